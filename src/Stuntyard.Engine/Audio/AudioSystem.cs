@@ -1,0 +1,77 @@
+namespace Stuntyard.Engine.Audio;
+
+/// <summary>What an audio output (the desktop's sound card) does with the engine's sources.</summary>
+public interface IAudioBackend
+{
+    void OnPlay(AudioSource source);
+    void OnStop(AudioSource source);
+    void OnVolumeChanged(AudioSource source);
+    void OnPitchChanged(AudioSource source);
+    void OnPauseChanged(bool paused);
+    /// <summary>Per frame: whether the back end still hears this source (null: follow the clock).</summary>
+    bool? IsStillPlaying(AudioSource source);
+}
+
+/// <summary>
+/// The playing sources of a runtime and the global audio pause. While paused nothing advances, so
+/// a track resumes where it stopped.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<AudioSource> _playing = new();
+    private bool _paused;
+
+    internal AudioSystem(Runtime runtime) => _runtime = runtime;
+
+    public IAudioBackend? Backend { get; set; }
+
+    /// <summary>The global audio pause: silences every source at once.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value) return;
+            _paused = value;
+            Backend?.OnPauseChanged(value);
+        }
+    }
+
+    public IReadOnlyList<AudioSource> Playing => _playing;
+
+    internal void Track(AudioSource source)
+    {
+        if (!_playing.Contains(source)) _playing.Add(source);
+    }
+
+    internal void Update()
+    {
+        float dt = _runtime.Time.UnscaledDeltaTime;
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            var s = _playing[i];
+            if (!s.IsPlaying || s.IsDestroyed || s.Clip is null)
+            {
+                _playing.RemoveAt(i);
+                continue;
+            }
+            if (_paused) continue;
+            s.PlaybackTime += dt * s.Pitch;
+            var heard = Backend?.IsStillPlaying(s);
+            bool over = heard is bool b ? !b : s.PlaybackTime >= s.Clip.Length;
+            if (!over) continue;
+            if (s.Loop)
+            {
+                s.PlaybackTime %= MathF.Max(s.Clip.Length, 1e-3f);
+                if (heard is not null) Backend!.OnPlay(s);
+            }
+            else
+            {
+                s.IsPlaying = false;
+                s.PlaybackTime = 0f;
+                _playing.RemoveAt(i);
+            }
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using Stuntyard.Engine.Diagnostics;
+using Stuntyard.Engine.Platform;
+using Stuntyard.Engine.Scenes;
+using Stuntyard.Engine.Storage;
+using Stuntyard.Engine.Timing;
+
+namespace Stuntyard.Engine;
+
+/// <summary>
+/// Everything a running game owns: its scenes, clock, preference store, log, random numbers and
+/// service slots. Static accessors such as <see cref="Time"/> reach the runtime that is current on
+/// this flow of execution, so game code reads like a single-process program while each test builds
+/// its own runtime and many run side by side.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static readonly AsyncLocal<Runtime?> s_current = new();
+    private readonly Dictionary<Type, object> _statics = new();
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Log = new GameLog(options.LogFilePath, options.EchoLogToConsole);
+        Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        Random = new GameRandom(options.Seed);
+        Time = new TimeState();
+        App = new AppServices(this, options.UrlOpener);
+        Objects = new ObjectRegistry(this);
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceScheduler(this);
+        Input = new Input.InputState();
+        Audio = new Audio.AudioSystem(this);
+        Ui = new UI.UiSystem(this);
+        Rendering = new Rendering.RenderRegistry();
+        Physics = new Physics.PhysicsWorld(this, options.DeterministicPhysics);
+        MakeCurrent();
+    }
+
+    /// <summary>The runtime of the calling flow. Throws when none was made current.</summary>
+    public static Runtime Current =>
+        s_current.Value ?? throw new InvalidOperationException("No game runtime is current on this thread; create a Runtime first.");
+
+    public static Runtime? CurrentOrNull => s_current.Value;
+
+    public GameLog Log { get; }
+    public PreferenceStore Prefs { get; }
+    public GameRandom Random { get; }
+    public TimeState Time { get; }
+    public AppServices App { get; }
+    public ObjectRegistry Objects { get; }
+    public SceneManager Scenes { get; }
+    public SequenceScheduler Sequences { get; }
+    public Input.InputState Input { get; }
+    public Audio.AudioSystem Audio { get; }
+    public UI.UiSystem Ui { get; }
+    public Rendering.RenderRegistry Rendering { get; }
+    public Physics.PhysicsWorld Physics { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Makes this runtime the one the static accessors reach on the calling flow.</summary>
+    public void MakeCurrent() => s_current.Value = this;
+
+    /// <summary>
+    /// Per-runtime home for state a class would otherwise keep in static fields
+    /// (service slots, process-wide game fields). Created on first use.
+    /// </summary>
+    public T Statics<T>() where T : class, new()
+    {
+        if (!_statics.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            _statics[typeof(T)] = value;
+        }
+        return (T)value;
+    }
+
+    /// <summary>
+    /// Runs one frame: input, fixed steps, first-frame hooks, per-frame hooks, timed sequences,
+    /// late per-frame hooks, then the end of the frame. Drawing, if any, is the host's, between
+    /// <see cref="Update"/> and <see cref="EndFrame"/>.
+    /// </summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        Update(realDeltaSeconds);
+        EndFrame();
+    }
+
+    /// <summary>Everything of a frame up to drawing.</summary>
+    public void Update(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        FrameCount++;
+        Time.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+        Ui.ProcessPointer();
+
+        int steps = Time.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Objects.RunFixedUpdate();
+            Physics.Step(Time.FixedDeltaTime);
+            Time.AdvanceFixedTime();
+        }
+
+        Objects.RunStarts();
+        Objects.RunUpdate();
+        Sequences.Tick();
+        Objects.RunLateUpdate();
+        Ui.UpdateTriggers();
+        Audio.Update();
+    }
+
+    /// <summary>Destroys, delayed calls, scene loads and the preference flush that close a frame.</summary>
+    public void EndFrame()
+    {
+        Objects.RunDelayed();
+        Objects.FlushDestroys();
+        Scenes.ApplyPendingLoad();
+        Prefs.FlushIfDirty(Log);
+        Input.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        Prefs.FlushIfDirty(Log);
+        Physics.Dispose();
+        Log.Dispose();
+        if (s_current.Value == this) s_current.Value = null;
+    }
+}
+
+public sealed class RuntimeOptions
+{
+    public PreferenceStore? Prefs { get; init; }
+    public int? Seed { get; init; }
+    public string? LogFilePath { get; init; }
+    public bool EchoLogToConsole { get; init; }
+    public IUrlOpener? UrlOpener { get; init; }
+    /// <summary>Single-threaded, repeatable physics (tests, replays).</summary>
+    public bool DeterministicPhysics { get; init; } = true;
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using Stuntyard.Engine.Scenes;
+
+namespace Stuntyard.Engine.Timing;
+
+/// <summary>Runs the timed sequences of a runtime once a frame, after the per-frame hooks.</summary>
+public sealed class SequenceScheduler
+{
+    private readonly Runtime _runtime;
+    private readonly List<Sequence> _running = new();
+
+    internal SequenceScheduler(Runtime runtime) => _runtime = runtime;
+
+    public int RunningCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in _running) if (!s.IsDone) n++;
+            return n;
+        }
+    }
+
+    internal Sequence Start(Behaviour owner, string? name, IEnumerator routine)
+    {
+        var seq = new Sequence(owner, name, routine);
+        if (!owner.IsLive)
+        {
+            // A switched-off behaviour cannot run sequences; the request is dropped, as it would
+            // be ended straight away anyway.
+            _runtime.Log.Error($"Sequence '{name ?? "(unnamed)"}' not started: {owner.GetType().Name} on '{owner.Name}' is not active.");
+            seq.Stop();
+            return seq;
+        }
+        _running.Add(seq);
+        seq.Advance(_runtime.Time);
+        return seq;
+    }
+
+    internal void StopByName(Behaviour owner, string name)
+    {
+        foreach (var s in _running)
+            if (s.Owner == owner && s.Name == name) s.Stop();
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var s in _running)
+            if (s.Owner == owner) s.Stop();
+    }
+
+    internal void Tick()
+    {
+        var time = _runtime.Time;
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var s = _running[i];
+            if (s.IsDue(time)) s.Advance(time);
+        }
+        DropFinished();
+    }
+
+    internal void DropFinished()
+    {
+        int w = 0;
+        for (int r = 0; r < _running.Count; r++)
+            if (!_running[r].IsDone) _running[w++] = _running[r];
+        if (w < _running.Count) _running.RemoveRange(w, _running.Count - w);
+    }
+}
