@@ -1,0 +1,5 @@
+namespace Stuntyard.Desktop.Tests;
+
+internal static class AssemblyInfo
+{
+}

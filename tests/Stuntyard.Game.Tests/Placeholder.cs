@@ -1,0 +1,5 @@
+namespace Stuntyard.Game.Tests;
+
+internal static class AssemblyInfo
+{
+}

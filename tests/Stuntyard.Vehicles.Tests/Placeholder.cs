@@ -1,0 +1,5 @@
+namespace Stuntyard.Vehicles.Tests;
+
+internal static class AssemblyInfo
+{
+}
