@@ -25,7 +25,8 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
     // Which hooks a subclass overrides, so the per-frame loops skip the empty ones.
-    internal HookMask Hooks => HookScan.Of(GetType());
+    private HookMask _hooks = HookMask.Unknown;
+    internal HookMask Hooks => _hooks == HookMask.Unknown ? _hooks = HookScan.Of(GetType()) : _hooks;
 
     // ---- timed sequences ----
 
@@ -100,6 +101,7 @@ internal enum HookMask
     Update = 1,
     LateUpdate = 2,
     FixedUpdate = 4,
+    Unknown = 1 << 30,
 }
 
 internal static class HookScan
