@@ -124,7 +124,8 @@ public sealed class ObjectRegistry
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.EnableRan) Disable(c);
+            if (c.EnableRan) Disable(c, objectGoesInactive: true);
+            else if (c is Behaviour b) _runtime.Sequences.StopAll(b);
         }
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -154,11 +155,15 @@ public sealed class ObjectRegistry
         c.OnEnable();
     }
 
-    internal void Disable(Component c)
+    /// <summary>
+    /// Runs the disable hook. Sequences end only when the object itself goes inactive or is
+    /// destroyed; a behaviour merely switched off keeps its sequences running.
+    /// </summary>
+    internal void Disable(Component c, bool objectGoesInactive = false)
     {
         if (!c.EnableRan) return;
         c.EnableRan = false;
-        if (c is Behaviour b) _runtime.Sequences.StopAll(b);
+        if (objectGoesInactive && c is Behaviour b) _runtime.Sequences.StopAll(b);
         c.OnDisable();
     }
 

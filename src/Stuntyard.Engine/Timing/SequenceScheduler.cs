@@ -24,10 +24,10 @@ public sealed class SequenceScheduler
     internal Sequence Start(Behaviour owner, string? name, IEnumerator routine)
     {
         var seq = new Sequence(owner, name, routine);
-        if (!owner.IsLive)
+        if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy || !owner.Object.Awoken)
         {
-            // A switched-off behaviour cannot run sequences; the request is dropped, as it would
-            // be ended straight away anyway.
+            // An inactive object cannot run sequences; the request is dropped, as it would be
+            // ended straight away anyway.
             _runtime.Log.Error($"Sequence '{name ?? "(unnamed)"}' not started: {owner.GetType().Name} on '{owner.Name}' is not active.");
             seq.Stop();
             return seq;

@@ -119,6 +119,17 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Switching_off_only_the_behaviour_keeps_its_sequences_running()
+    {
+        var (host, r) = Make();
+        using var _ = host;
+        r.StartCoroutine(r.Ticks("t"));
+        r.Enabled = false;
+        host.RunFrames(2);
+        Assert.Equal(["t:0", "t:1", "t:2"], r.Log);
+    }
+
+    [Fact]
     public void A_frame_wait_resumes_next_frame_not_the_same_one()
     {
         var (host, r) = Make();
