@@ -69,6 +69,9 @@ public sealed class ObjectRegistry
         return obj;
     }
 
+    /// <summary>Makes a copy of a template at a position, with the template's own rotation.</summary>
+    public SceneObject Instantiate(Prefab prefab, Vector3 position) => Instantiate(prefab, position, prefab.Rotation);
+
     internal void Register(SceneObject obj)
     {
         _objects.Add(obj);

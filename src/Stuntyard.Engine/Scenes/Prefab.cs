@@ -16,5 +16,8 @@ public sealed class Prefab
 
     public string Name { get; }
 
+    /// <summary>The template's own rotation, used when a copy is made without one.</summary>
+    public System.Numerics.Quaternion Rotation { get; init; } = System.Numerics.Quaternion.Identity;
+
     internal void Build(SceneObject root) => _build(root);
 }

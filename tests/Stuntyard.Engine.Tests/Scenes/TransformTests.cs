@@ -72,3 +72,25 @@ public class TransformTests
         Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f);
     }
 }
+
+public class MoveAndRotateTests
+{
+    [Fact]
+    public void Moves_and_turns_on_scaled_time_and_stands_still_when_paused()
+    {
+        using var host = new HeadlessHost();
+        var brick = new SceneObject("brick");
+        brick.AddComponent(new MoveAndRotate { Velocity = new Vector3(0, 15, 0), AngularVelocity = new Vector3(0, 90, 0) });
+        host.Step();                                   // first frame: start
+        var p0 = brick.Transform.Position;
+        float yaw0 = brick.Transform.EulerAngles.Y;
+        host.RunFor(1f);
+        Assert.Equal(15f, brick.Transform.Position.Y - p0.Y, 1);
+        Assert.Equal(90f, brick.Transform.EulerAngles.Y - yaw0, 1);
+
+        host.Runtime.Time.TimeScale = 0f;
+        var p1 = brick.Transform.Position;
+        host.RunFor(1f);
+        Assert.Equal(p1, brick.Transform.Position);
+    }
+}
