@@ -72,9 +72,8 @@ public sealed class HouseAdStage
         var badge = At(strip, "AdBadge", new Vector2(0, 0.5f), new Vector2(40, 24), new Vector2(16, 0));
         Fill(badge, Orange, ImageShape.RoundedRectangle).CornerRadius = 5;
         Label(Element(badge, "Label"), "AD", 16, Navy with { A = 1f }, bold: true);
-        string text = smart ? $"Stuntyard  ·  {ad.Headline}: {ad.Tagline}" : ad.Headline;
-        Label(Element(strip, "Text", r => r.Stretch(0)), text, smart ? 24 : 18, Color.White, bold: true)
-            .Alignment = TextAlignment.MiddleCenter;
+        string text = smart ? $"Stuntyard - {ad.Headline}" : ad.Headline;
+        Label(Element(strip, "Text", r => r.Stretch(0)), text, smart ? 26 : 18, Color.White, bold: true);
         return strip;
     }
 

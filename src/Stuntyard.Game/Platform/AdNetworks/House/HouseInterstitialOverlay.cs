@@ -26,7 +26,7 @@ public sealed class HouseInterstitialOverlay : Behaviour
     {
         var overlay = canvas.AddComponent(new HouseInterstitialOverlay { _closeAfter = closeAfterSeconds, _closed = closed });
 
-        Fill(Element(canvas, "Backdrop"), Navy, catchesPointer: true);
+        Fill(Element(canvas, "Backdrop"), Navy with { A = 1f }, catchesPointer: true);
         var card = At(canvas, "HouseAdCard", new Vector2(0.5f, 0.5f), new Vector2(820, 520));
         Fill(card, Panel, ImageShape.RoundedRectangle).CornerRadius = 24;
         var header = Element(card, "Header", r => { r.AnchorMin = new Vector2(0, 1); r.AnchorMax = new Vector2(1, 1); r.Pivot = new Vector2(0.5f, 1); r.SizeDelta = new Vector2(-24, 260); r.AnchoredPosition = new Vector2(0, -12); });
@@ -36,7 +36,7 @@ public sealed class HouseInterstitialOverlay : Behaviour
 
         Label(At(card, "Headline", new Vector2(0.5f, 0), new Vector2(760, 60), new Vector2(0, 170)), ad.Headline, 46, Color.White, bold: true);
         Label(At(card, "Tagline", new Vector2(0.5f, 0), new Vector2(760, 44), new Vector2(0, 112)), ad.Tagline, 26, Muted);
-        Label(At(card, "Footer", new Vector2(0.5f, 0), new Vector2(760, 30), new Vector2(0, 36)), "Stuntyard  ·  in the game now", 20, ad.Accent);
+        Label(At(card, "Footer", new Vector2(0.5f, 0), new Vector2(760, 30), new Vector2(0, 36)), "Stuntyard - in the game now", 20, ad.Accent);
 
         var countdown = At(canvas, "HouseAdCountdown", new Vector2(1, 1), new Vector2(220, 48), new Vector2(-24, -20));
         Fill(countdown, Navy with { A = 0.8f }, ImageShape.RoundedRectangle);

@@ -42,11 +42,11 @@ public sealed class HouseVideoOverlay : Behaviour
         Label(At(canvas, "Kind", new Vector2(0, 1), new Vector2(600, 40), new Vector2(96, -20)),
             rewarded ? "Rewarded video: watch to the end for your reward" : "Video ad", 24, Muted, alignment: TextAlignment.MiddleLeft);
 
-        var bar = Element(canvas, "HouseAdProgress", r => { r.AnchorMin = new Vector2(0, 0); r.AnchorMax = new Vector2(1, 0); r.Pivot = new Vector2(0.5f, 0); r.SizeDelta = new Vector2(-480, 16); r.AnchoredPosition = new Vector2(-60, 56); });
+        var bar = Element(canvas, "HouseAdProgress", r => { r.AnchorMin = new Vector2(0, 0); r.AnchorMax = new Vector2(1, 0); r.Pivot = new Vector2(0.5f, 0); r.SizeDelta = new Vector2(-560, 16); r.AnchoredPosition = new Vector2(-20, 56); });
         Fill(bar, Slate, ImageShape.RoundedRectangle).CornerRadius = 8;
         overlay._progress = Fill(Element(bar, "Fill"), Orange, ImageShape.RoundedRectangle);
         overlay._progress.CornerRadius = 8;
-        overlay._status = Label(At(canvas, "HouseAdTimeLeft", new Vector2(0, 0), new Vector2(200, 40), new Vector2(24, 44)), "", 24, Color.White, bold: true, alignment: TextAlignment.MiddleLeft);
+        overlay._status = Label(At(canvas, "HouseAdTimeLeft", new Vector2(0, 0), new Vector2(220, 40), new Vector2(24, 44)), "", 24, Color.White, bold: true, alignment: TextAlignment.MiddleLeft);
 
         overlay._skip = TextButton(canvas, "HouseAdSkip", "Skip", new Vector2(1, 0), new Vector2(160, 56), new Vector2(-24, 36), Slate, () => overlay.End(ShowResult.Skipped)).Object;
         overlay._close = CloseButton(canvas, "HouseAdClose", new Vector2(1, 1), new Vector2(-24, -20), () => overlay.End(ShowResult.Finished)).Object;
@@ -65,7 +65,7 @@ public sealed class HouseVideoOverlay : Behaviour
         float t = (float)(_elapsed / _length);
         _progress.Fill = t;
         // The "video": the picture crosses the screen from left to right.
-        _picture.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(-320 + 640 * t, 0);
+        _picture.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(-280 + 560 * t, 0);
         bool atEnd = HasRunToEnd;
         _skip.SetActive(!atEnd);
         _close.SetActive(atEnd);
