@@ -1,7 +1,8 @@
 namespace Stuntyard.Engine.UI;
 
 /// <summary>
-/// A coloured shape filling its element's rectangle. Images catch the pointer by default.
+/// A coloured shape filling its element's rectangle. Images catch the pointer by default, even
+/// fully transparent ones (invisible hit areas); switch <see cref="Graphic.RaycastTarget"/> off for decoration.
 /// <see cref="Fill"/> below 1 shows only the left part, for progress bars.
 /// </summary>
 public sealed class Image : Graphic
