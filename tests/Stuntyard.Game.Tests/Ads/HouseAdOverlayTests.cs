@@ -84,7 +84,8 @@ public class HouseAdOverlayTests
         Assert.False(driver.IsShown("Skip"));
         Assert.Empty(rig.HeardByMenu);       // nothing is paid until the player closes it
         driver.Click("HouseAdClose");
-        rig.Host.RunFrames(3);
+        Assert.Empty(rig.HeardByMenu);       // network callbacks come in a later frame
+        rig.Host.Step();
 
         Assert.Equal([true], rig.HeardByMenu);
         Assert.True(video.LoadCount > loadsBefore);   // the next video was asked for
@@ -193,5 +194,20 @@ public class HouseAdOverlayTests
         Assert.True(rig.Driver.IsShown("HouseBanner"));
         Assert.Equal(1, banner.LoadCount);
         Assert.Single(rig.House!.Main.Banners);
+    }
+
+    [Fact]
+    public void A_run_that_installed_no_networks_gets_the_house_networks_with_their_defaults()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("Loading", rt =>
+            new Stuntyard.Engine.Scenes.SceneObject(rt, "AdsManager").AddComponent(Stuntyard.Game.Ads.AdUnitIds.House.ApplyTo(new Stuntyard.Game.Ads.AdsManager())));
+        host.Runtime.Scenes.LoadNow("Loading");
+        host.RunFor(2);
+
+        var main = Assert.IsType<HouseMainAdNetwork>(AdNetworks.Of(host.Runtime).Main);
+        Assert.Equal("house-main-app", main.AppId);
+        Assert.True(new TestDriver(host).IsShown("HouseBanner"));
+        Assert.True(main.LatestInterstitial!.IsLoaded());
     }
 }

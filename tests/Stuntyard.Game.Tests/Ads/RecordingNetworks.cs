@@ -21,11 +21,6 @@ internal sealed class RecordingNetworks
     public RecordingCachedNetwork Cached { get; }
     public AdNetworkSet Set => new(Main, Video, Cached);
 
-    public int Count(string call) => Journal.Count(c => c == call);
-
-    /// <summary>The show calls of the journal: which network put an ad up.</summary>
-    public IEnumerable<string> Shows => Journal.Where(c => c.Contains(".show"));
-
     public void Write(string call) => Journal.Add(call);
 }
 

@@ -20,8 +20,6 @@ public sealed class HouseInterstitialOverlay : Behaviour
     private SceneObject _close = null!;
     private bool _done;
 
-    public bool IsClosable => _close.ActiveSelf;
-
     internal static HouseInterstitialOverlay Build(SceneObject canvas, HouseAdCreative ad, double closeAfterSeconds, Action closed)
     {
         var overlay = canvas.AddComponent(new HouseInterstitialOverlay { _closeAfter = closeAfterSeconds, _closed = closed });
