@@ -1,0 +1,49 @@
+using Stuntyard.Engine;
+
+namespace Stuntyard.Game.Platform.AdNetworks.House;
+
+/// <summary>
+/// Delivers the house networks' callbacks as a real ad SDK does: on the main thread, never inside the
+/// call that caused them but in a later frame, once the given real time has passed (so a paused or
+/// slowed game does not hold up its ads).
+/// </summary>
+public sealed class HouseAdClock
+{
+    private readonly Runtime _runtime;
+    private readonly List<Pending> _pending = new();
+    private readonly List<Pending> _due = new();
+
+    public HouseAdClock(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Callbacks waiting to be delivered.</summary>
+    public int PendingCount => _pending.Count;
+
+    /// <summary>Calls <paramref name="action"/> in a later frame, at least <paramref name="realSeconds"/> from now.</summary>
+    public void After(double realSeconds, Action action) =>
+        _pending.Add(new Pending(_runtime.Time.RealTimeSinceStartDouble + Math.Max(0, realSeconds), _runtime.FrameCount, action));
+
+    /// <summary>Delivers what is due, in the order it was asked for. Run once a frame.</summary>
+    public void Pump()
+    {
+        double now = _runtime.Time.RealTimeSinceStartDouble;
+        long frame = _runtime.FrameCount;
+        // Take the due ones out first: their callbacks may ask for more, which wait for a later frame.
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            if (p.Frame >= frame || p.Due > now + 1e-9) continue;
+            _due.Add(p);
+            _pending.RemoveAt(i--);
+        }
+        try
+        {
+            foreach (var p in _due) p.Action();
+        }
+        finally
+        {
+            _due.Clear();
+        }
+    }
+
+    private readonly record struct Pending(double Due, long Frame, Action Action);
+}

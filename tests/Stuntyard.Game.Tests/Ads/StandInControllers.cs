@@ -1,0 +1,23 @@
+using System.Collections;
+using Stuntyard.Engine.Scenes;
+
+namespace Stuntyard.Game.Tests.Ads;
+
+/// <summary>Base of the stand-in scene controllers: remembers every rewarded-video outcome it hears.</summary>
+internal abstract class OutcomeListener : Behaviour
+{
+    public List<bool> Heard { get; } = new();
+
+    // Started by name from the ad service, as the real controllers' sequences are.
+    private IEnumerator RewardedOrNotCoroutine(bool IsRewarded)
+    {
+        Heard.Add(IsRewarded);
+        yield break;
+    }
+}
+
+/// <summary>Stands in for the play scene's controller.</summary>
+internal sealed class PlayUIManager : OutcomeListener;
+
+/// <summary>Stands in for the menu scene's controller.</summary>
+internal sealed class MainUIManager : OutcomeListener;
