@@ -113,14 +113,14 @@ public sealed class Rigidbody : Component
     public float LinearDamping
     {
         get => _linearDamping;
-        set { _linearDamping = CheckDamping(value); ApplyDamping(Runtime?.Time.FixedDeltaTime ?? 1f / 60f); }
+        set { _linearDamping = CheckDamping(value); if (Body is not null) ApplyDamping(Runtime.Time.FixedDeltaTime); }
     }
 
     /// <summary>Loss of turning speed per second.</summary>
     public float AngularDamping
     {
         get => _angularDamping;
-        set { _angularDamping = CheckDamping(value); ApplyDamping(Runtime?.Time.FixedDeltaTime ?? 1f / 60f); }
+        set { _angularDamping = CheckDamping(value); if (Body is not null) ApplyDamping(Runtime.Time.FixedDeltaTime); }
     }
 
     /// <summary>Whether the body may fall asleep when it comes to rest (a driven car should not).</summary>
