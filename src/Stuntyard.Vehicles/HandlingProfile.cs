@@ -29,6 +29,8 @@ public sealed record HandlingProfile
     public bool TractionControl { get; init; } = true;
     /// <summary>Holds the brakes just short of locking the wheels.</summary>
     public bool AntiLock { get; init; } = true;
+    /// <summary>Holds the steering lock at speed to what the tyres can use.</summary>
+    public bool GripSteerLimit { get; init; } = true;
     /// <summary>0 to 1: how much rear grip the handbrake and hard throttle give up, for easy drifts.</summary>
     public float DriftEase { get; init; } = 0.3f;
 
@@ -59,6 +61,7 @@ public sealed record HandlingProfile
         AirControl = 0f,
         TractionControl = false,
         AntiLock = false,
+        GripSteerLimit = false,
         DriftEase = 0f,
     };
 
