@@ -68,7 +68,7 @@ public sealed record HandlingProfile
     public static HandlingProfile SemiArcade { get; } = new()
     {
         Behaviour = HandlingBehaviour.SemiArcade,
-        GripScale = 1.0f,
+        GripScale = 1.1f,
         BrakeScale = 1.15f,
         PowerScale = 1.3f,
         DownforceScale = 1.2f,

@@ -40,10 +40,15 @@ public sealed partial class VehicleController
         float steerDeg = _steer * lockDeg;
         if (vF > 3f && tuning.StabilityAssist > 0f)
         {
-            // Counter-steer towards where the car is going once the tail steps out, so a slide is caught.
+            // Counter-steer towards where the car is going once the tail steps out (the car slides
+            // towards the outside of its turn), so a slide is caught.
             float slideDeg = MathF.Atan2(Vector3.Dot(velocity, right), vF) * 180f / MathF.PI;
-            float beyond = MathF.Max(MathF.Abs(slideDeg) - 6f, 0f) * MathF.Sign(slideDeg);
-            steerDeg += beyond * tuning.StabilityAssist * 0.8f;
+            float yaw = Vector3.Dot(rb.AngularVelocity, up);
+            if (MathF.Sign(slideDeg) == MathF.Sign(yaw))
+            {
+                float beyond = MathF.Max(MathF.Abs(slideDeg) - 6f, 0f) * MathF.Sign(slideDeg);
+                steerDeg += beyond * tuning.StabilityAssist * 0.8f;
+            }
         }
         steerDeg = Math.Clamp(steerDeg, -spec.MaxSteerAngle, spec.MaxSteerAngle);
         SteerAngle = steerDeg;
@@ -71,7 +76,7 @@ public sealed partial class VehicleController
         // ---- wheels: probe the ground and load the springs ----
         var filter = QueryFilter.Excluding(rb);
         float travel = spec.SuspensionTravel;
-        float probeRadius = spec.WheelRadius * 0.5f;
+        float probeRadius = spec.WheelRadius * 0.95f;
         int grounded = 0, drivenGrounded = 0;
         for (int i = 0; i < 4; i++)
         {
@@ -141,6 +146,13 @@ public sealed partial class VehicleController
             float rollStop = MathF.Abs(vl) * quarterMass / dt;
             float fx = 0f, skid = 0f;
 
+            // Sideways first: what the tyre wants to hold the line. Traction control and anti-lock
+            // leave that much of the grip free, so power and brakes never take the steering away.
+            float slip = TyreModel.SlipAngle(vl, vs);
+            float fyWanted = -MathF.Sign(vs) * MathF.Min(latMax * TyreModel.LateralCurve(slip, profile.SlideGrip), MathF.Abs(vs) * quarterMass / dt);
+            float limit = MathF.Max(grip, latMax);
+            float spare = MathF.Sqrt(MathF.Max(limit * limit - fyWanted * fyWanted, 0f));
+
             if (handbrake && rear)
             {
                 fx = -MathF.Sign(vl) * MathF.Min(grip * profile.SlideGrip * 0.9f, rollStop);
@@ -152,32 +164,26 @@ public sealed partial class VehicleController
                 if (spec.IsDriven(i) && driveForce != 0f && drivenGrounded > 0)
                 {
                     float want = driveForce / drivenGrounded;
-                    if (MathF.Abs(want) > grip)
+                    if (profile.TractionControl) want = MathF.Sign(want) * MathF.Min(MathF.Abs(want), MathF.Max(spare, 0.3f * grip) * 0.98f);
+                    else if (MathF.Abs(want) > grip)
                     {
-                        if (profile.TractionControl) want = MathF.Sign(want) * grip * 0.98f;
-                        else
-                        {
-                            want = MathF.Sign(want) * grip * 0.88f;
-                            latScale *= 0.6f;
-                            skid = 1f;
-                            wheelspin = true;
-                        }
+                        want = MathF.Sign(want) * grip * 0.88f;
+                        latScale *= 0.6f;
+                        skid = 1f;
+                        wheelspin = true;
                     }
                     fx += want;
                 }
                 if (brake > 0f)
                 {
                     float want = brake * tuning.BrakeDeceleration * quarterMass;
-                    if (want > grip)
+                    if (profile.AntiLock) want = MathF.Min(want, MathF.Max(spare, 0.5f * grip) * 0.95f);
+                    else if (want > grip)
                     {
-                        if (profile.AntiLock) want = grip * 0.95f;
-                        else
-                        {
-                            // Locked: the tyre slides, and a sliding tyre cannot steer.
-                            want = grip * profile.SlideGrip;
-                            latScale *= 0.35f;
-                            if (MathF.Abs(vl) > 1f) skid = 1f;
-                        }
+                        // Locked: the tyre slides, and a sliding tyre cannot steer.
+                        want = grip * profile.SlideGrip;
+                        latScale *= 0.35f;
+                        if (MathF.Abs(vl) > 1f) skid = 1f;
                     }
                     fx -= MathF.Sign(vl) * MathF.Min(want, rollStop);
                 }
@@ -191,9 +197,7 @@ public sealed partial class VehicleController
                 fx -= MathF.Sign(vl) * MathF.Min(resist, rollStop);
             }
 
-            float slip = TyreModel.SlipAngle(vl, vs);
-            float fy = -MathF.Sign(vs) * MathF.Min(latMax * latScale * TyreModel.LateralCurve(slip, profile.SlideGrip), MathF.Abs(vs) * quarterMass / dt);
-            float limit = MathF.Max(grip, latMax);
+            float fy = fyWanted * latScale;
             float total = MathF.Sqrt(fx * fx + fy * fy);
             if (total > limit && total > 0f)
             {

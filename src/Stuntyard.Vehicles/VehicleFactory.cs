@@ -45,6 +45,8 @@ public static class VehicleFactory
             Center = new Vector3(0, spec.GroundClearance + spec.BodySize.Y / 2f, spec.BodyOffsetZ),
             Friction = 0.35f,
         });
+        if (spec.Chassis is var (size, height))
+            root.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0, height, 0) });
         // A ball at the top of each wheel's travel: the bump stop when the springs run out, and
         // what keeps the wheels out of walls.
         for (int i = 0; i < 4; i++)

@@ -23,6 +23,11 @@ public sealed record VehicleSpec
     public float GroundClearance { get; init; } = 0.25f;
     /// <summary>Body box offset along the car (−Z is forward), for cabs and long bonnets.</summary>
     public float BodyOffsetZ { get; init; }
+    /// <summary>
+    /// A second collision box under a high body (frame and skid plate), so balls and props are pushed
+    /// rather than passing under it: full extents and the height of its centre. Null for most vehicles.
+    /// </summary>
+    public (Vector3 Size, float CenterHeight)? Chassis { get; init; }
     /// <summary>Height of the centre of mass above the ground at rest.</summary>
     public required float CenterOfMassHeight { get; init; }
 

@@ -44,6 +44,9 @@ internal sealed class ProvingGround : IDisposable
         return ramp;
     }
 
+    /// <summary>The ramp the jump tests use: 10 m long rising 2.5 m (14 degrees), 8 m wide.</summary>
+    public SceneObject StandardRamp(float footZ) => Ramp(footZ, 10f, 2.5f);
+
     /// <summary>Drives for a time, asking <paramref name="input"/> each frame (given the seconds so far).</summary>
     public void Drive(VehicleController vehicle, float seconds, Func<float, DrivingInput> input, Action<float>? eachFrame = null)
     {

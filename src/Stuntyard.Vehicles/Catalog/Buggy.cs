@@ -48,7 +48,7 @@ internal static class Buggy
             .Add(BodyPart.Box("Engine", Paint.Chrome, 0, 0.95f, 1.15f, 0.7f, 0.36f, 0.5f))
             .Pair(BodyPart.Pipe("Exhaust", Paint.Chrome, -0.22f, 0.95f, 1.55f, 0.08f, 0.4f).Turned(70, 0, 0))
             // the roll cage: four posts, two hoops and the top rails
-            .Pair(BodyPart.Post("Cage Front Post", Paint.Accent, -0.6f, 1.2f, -0.35f, 0.07f, 0.9f).Turned(-18, 0, 0))
+            .Pair(BodyPart.Post("Cage Front Post", Paint.Accent, -0.6f, 1.2f, -0.35f, 0.07f, 0.9f).Turned(18, 0, 0))
             .Pair(BodyPart.Post("Cage Rear Post", Paint.Accent, -0.6f, 1.2f, 0.85f, 0.07f, 0.9f))
             .Add(BodyPart.Bar("Cage Front Hoop", Paint.Accent, 0, 1.64f, -0.2f, 0.07f, 1.27f))
             .Add(BodyPart.Bar("Cage Rear Hoop", Paint.Accent, 0, 1.64f, 0.85f, 0.07f, 1.27f))

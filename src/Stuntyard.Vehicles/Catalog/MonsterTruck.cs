@@ -18,6 +18,7 @@ internal static class MonsterTruck
         Mass = 2600,
         BodySize = new Vector3(2.0f, 1.35f, 4.3f),
         GroundClearance = 1.45f,
+        Chassis = (new Vector3(1.5f, 0.7f, 3.8f), 1.05f),
         CenterOfMassHeight = 1.0f,
         WheelRadius = 0.85f,
         WheelWidth = 0.62f,
@@ -48,7 +49,8 @@ internal static class MonsterTruck
         BodyColor = Color.FromHex("#FF8A00"),
         AccentColor = Color.FromHex("#1B1B1F"),
         Parts = new BodyKit()
-            // frame rails and cross members between the wheels
+            // frame rails, skid plate and cross members between the wheels
+            .Add(BodyPart.Box("Skid Plate", Paint.Trim, 0, 0.95f, 0f, 1.1f, 0.5f, 3.7f))
             .Pair(BodyPart.Box("Frame Rail", Paint.Trim, -0.55f, 1.2f, 0f, 0.16f, 0.22f, 4.0f))
             .Add(BodyPart.Box("Cross Member Front", Paint.Trim, 0, 1.2f, -1.4f, 1.5f, 0.18f, 0.22f))
             .Add(BodyPart.Box("Cross Member Rear", Paint.Trim, 0, 1.2f, 1.4f, 1.5f, 0.18f, 0.22f))
@@ -70,7 +72,7 @@ internal static class MonsterTruck
             .Add(BodyPart.Bar("Bull Bar Low", Paint.Chrome, 0, 1.6f, -2.25f, 0.1f, 1.6f))
             .Add(BodyPart.Bar("Bull Bar High", Paint.Chrome, 0, 2.0f, -2.25f, 0.1f, 1.3f))
             .Pair(BodyPart.Post("Bull Bar Post", Paint.Chrome, -0.5f, 1.8f, -2.25f, 0.1f, 0.45f))
-            .Flares(2.4f, 2.8f, 0.85f, 1.95f, width: 0.5f, paint: Paint.Accent)
+            .Flares(2.2f, 2.8f, 0.75f, 1.95f, width: 0.42f, paint: Paint.Accent)
             .Pair(BodyPart.Post("Exhaust Stack", Paint.Chrome, -0.95f, 2.55f, 0.85f, 0.12f, 1.0f))
             .Parts,
     };
