@@ -20,6 +20,8 @@ internal sealed class TiltScheme : OnScreenScheme
 
     private readonly Pedals _pedals;
     private readonly RectLayout _marker;
+    private Vector2? _firstMouse;
+    private bool _mouseMoved;
 
     public TiltScheme(SceneObject root) : base(root)
     {
@@ -38,8 +40,11 @@ internal sealed class TiltScheme : OnScreenScheme
 
     public override DrivingInput Read(InputState input, float dt)
     {
+        // Until the mouse has moved at all its position means nothing (no pointer yet, or one parked in a corner).
+        _firstMouse ??= input.MousePosition;
+        _mouseMoved |= input.MousePosition != _firstMouse.Value;
         bool mouseOnPedal = input.TouchCount == 0 && input.MouseHeld && _pedals.AnyHeld;
-        if (!mouseOnPedal) Tilt = TiltFromMouse(input.MousePosition.X, Root.Runtime.Ui.ScreenSize.X);
+        if (_mouseMoved && !mouseOnPedal) Tilt = TiltFromMouse(input.MousePosition.X, Root.Runtime.Ui.ScreenSize.X);
         _marker.AnchoredPosition = new Vector2(Tilt * (BarWidth / 2f - 15f), 0);
         return new DrivingInput(Tilt, _pedals.Gas.IsHeld ? 1f : 0f, _pedals.Brake.IsHeld ? 1f : 0f);
     }
