@@ -54,7 +54,8 @@ public class MotionTests
         using var scene = new PhysicsScene();
         scene.Floor();
         var box = scene.Box("Crate", new Vector3(0, 0.5f, 0));
-        scene.Steps(60); // let it settle (and fall asleep)
+        scene.Steps(150);
+        Assert.True(box.IsSleeping, "the box should be asleep before the push");
 
         var wall = new SceneObject(scene.Runtime, "Wall");
         wall.Transform.Position = new Vector3(-2f, 1f, 0);

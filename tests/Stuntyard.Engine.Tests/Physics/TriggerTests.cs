@@ -6,10 +6,12 @@ namespace Stuntyard.Engine.Tests.Physics;
 
 public class TriggerTests
 {
-    [Fact]
-    public void A_box_falls_through_a_trigger_onto_the_floor_and_rests()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_box_falls_through_a_trigger_onto_the_floor_and_rests(bool deterministic)
     {
-        using var scene = new PhysicsScene();
+        using var scene = new PhysicsScene(deterministic);
         scene.Floor();
         var zone = scene.Trigger("Zone", new Vector3(0, 3, 0), new Vector3(3, 1, 3));
         var box = scene.Box("Crate", new Vector3(0, 6, 0));
