@@ -11,6 +11,7 @@ namespace Stuntyard.Engine.Hosting;
 /// touches into the input and running frames, so the interface handles them exactly as it would a
 /// real finger. What a player could not do (click something hidden, switched off or covered)
 /// throws a <see cref="UiDriverException"/> that says which element and why.
+/// The driver owns the input's touch list: it rewrites it before every frame it runs.
 /// </summary>
 public sealed class TestDriver
 {
@@ -84,8 +85,9 @@ public sealed class TestDriver
     /// <summary>Lifts the finger that <see cref="Press"/> put on the element (one frame).</summary>
     public void Release(string nameOrText)
     {
-        var (byName, byText) = Matches(nameOrText);
-        var obj = byName.Concat(byText).FirstOrDefault(_held.ContainsKey)
+        // Held elements are searched directly: the press may have destroyed or hidden them since.
+        var obj = _held.Keys.FirstOrDefault(o => PathEndsWith(o, nameOrText))
+            ?? _held.Keys.FirstOrDefault(o => o.GetComponent<Text>()?.Value == nameOrText)
             ?? throw new UiDriverException($"'{nameOrText}' is not held; press it first.");
         Up(_held[obj]);
         _held.Remove(obj);

@@ -40,6 +40,12 @@ public sealed class Button : Component
     /// <summary>Held by at least one finger (or the mouse) that pressed it, while live and interactable.</summary>
     public bool IsHeld => HoldCount > 0 && IsLive && Interactable;
 
+    /// <summary>
+    /// The finger holding it (the latest to press, while several do; 0 is also the mouse), or −1.
+    /// Read its position with <see cref="UiSystem.TryGetPointerPosition"/>, e.g. for a steering wheel.
+    /// </summary>
+    public int HeldByFinger => IsHeld ? HolderFinger : -1;
+
     /// <summary>The mouse is over it (and it is the top-most element there).</summary>
     public bool IsHovered { get; internal set; }
 
@@ -52,4 +58,5 @@ public sealed class Button : Component
 
     /// <summary>Fingers holding it now.</summary>
     internal int HoldCount { get; set; }
+    internal int HolderFinger { get; set; } = -1;
 }

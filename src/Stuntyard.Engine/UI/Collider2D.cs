@@ -18,6 +18,9 @@ public sealed class Collider2D : Component
     /// <summary>The layout pass that last placed this collider; older means it is not shown.</summary>
     internal int PlacedInPass { get; private set; }
 
+    /// <summary>A small number naming this collider in the contact table; given when first enabled.</summary>
+    internal int TrackerId { get; set; }
+
     internal void Place(UiRect rect, int pass)
     {
         Bounds = rect;

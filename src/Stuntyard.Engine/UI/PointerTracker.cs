@@ -88,6 +88,7 @@ internal sealed class PointerTracker(UiSystem ui)
             {
                 f.Pressed = button;
                 button.HoldCount++;
+                button.HolderFinger = id;
                 Invoke(button.OnPress);
             }
         }
@@ -114,6 +115,9 @@ internal sealed class PointerTracker(UiSystem ui)
     private void Release(Button button)
     {
         button.HoldCount = Math.Max(0, button.HoldCount - 1);
+        button.HolderFinger = -1;
+        for (int i = _fingers.Length - 1; i >= 0; i--)
+            if (_fingers[i].InUse && _fingers[i].Pressed == button) button.HolderFinger = _fingers[i].Id;
         Invoke(button.OnRelease);
     }
 

@@ -1,28 +1,34 @@
+using System.Runtime.InteropServices;
 using Stuntyard.Engine.Scenes;
 
 namespace Stuntyard.Engine.UI;
 
 /// <summary>
 /// Finds which enabled 2D colliders overlap each frame and sends enter and exit events when that
-/// changes. Lists are kept and reused, so a steady frame allocates nothing.
+/// changes. Contacts are kept by pair in a reused table, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class TriggerTracker2D
 {
     private struct Contact
     {
         public Collider2D A, B;
-        public bool Seen, New;
+        public int SeenInFrame;
+        public bool New;
     }
 
     private readonly List<Collider2D> _live = new();
-    private readonly List<Contact> _contacts = new();
-    private readonly List<Contact> _ended = new();
+    private readonly Dictionary<long, Contact> _contacts = new();
+    private readonly List<long> _ended = new();
+    private readonly List<long> _entered = new();
     private Collider2D[] _scratch = new Collider2D[16];
+    private int _nextId;
+    private int _frame;
 
     public bool HasColliders => _live.Count > 0 || _contacts.Count > 0;
 
     public void Add(Collider2D c)
     {
+        if (c.TrackerId == 0) c.TrackerId = ++_nextId;
         if (!_live.Contains(c)) _live.Add(c);
     }
 
@@ -30,17 +36,11 @@ internal sealed class TriggerTracker2D
 
     public void Update(int layoutPass)
     {
+        _frame++;
         // Event handlers may switch colliders on or off; work on a copy of the set taken now.
         int n = _live.Count;
         if (_scratch.Length < n) _scratch = new Collider2D[Math.Max(n, _scratch.Length * 2)];
         _live.CopyTo(_scratch);
-
-        for (int i = 0; i < _contacts.Count; i++)
-        {
-            var c = _contacts[i];
-            c.Seen = false;
-            _contacts[i] = c;
-        }
 
         for (int i = 0; i < n; i++)
         {
@@ -51,55 +51,39 @@ internal sealed class TriggerTracker2D
                 var b = _scratch[j];
                 if (b.PlacedInPass != layoutPass || a.Object == b.Object) continue;
                 if (!(a.IsTrigger || b.IsTrigger) || !a.Bounds.Overlaps(b.Bounds)) continue;
-                int k = Find(a, b);
-                if (k >= 0)
-                {
-                    var c = _contacts[k];
-                    c.Seen = true;
-                    _contacts[k] = c;
-                }
-                else _contacts.Add(new Contact { A = a, B = b, Seen = true, New = true });
+                ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, Key(a, b), out bool known);
+                if (!known) contact = new Contact { A = a, B = b, New = true };
+                contact.SeenInFrame = _frame;
             }
         }
         Array.Clear(_scratch, 0, n);
 
-        _ended.Clear();
-        int kept = 0;
-        for (int i = 0; i < _contacts.Count; i++)
+        foreach (var (key, contact) in _contacts)
         {
-            var c = _contacts[i];
-            if (c.Seen) _contacts[kept++] = c;
-            else _ended.Add(c);
+            if (contact.SeenInFrame != _frame) _ended.Add(key);
+            else if (contact.New) _entered.Add(key);
         }
-        _contacts.RemoveRange(kept, _contacts.Count - kept);
 
         for (int i = 0; i < _ended.Count; i++)
         {
-            Send(_ended[i].A, _ended[i].B, enter: false);
-            Send(_ended[i].B, _ended[i].A, enter: false);
+            _contacts.Remove(_ended[i], out var c);
+            Send(c.A, c.B, enter: false);
+            Send(c.B, c.A, enter: false);
+        }
+        for (int i = 0; i < _entered.Count; i++)
+        {
+            ref var c = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, _entered[i]);
+            c.New = false;
+            var (a, b) = (c.A, c.B);
+            Send(a, b, enter: true);
+            Send(b, a, enter: true);
         }
         _ended.Clear();
-
-        for (int i = 0; i < _contacts.Count; i++)
-        {
-            var c = _contacts[i];
-            if (!c.New) continue;
-            c.New = false;
-            _contacts[i] = c;
-            Send(c.A, c.B, enter: true);
-            Send(c.B, c.A, enter: true);
-        }
+        _entered.Clear();
     }
 
-    private int Find(Collider2D a, Collider2D b)
-    {
-        for (int i = 0; i < _contacts.Count; i++)
-        {
-            var c = _contacts[i];
-            if ((c.A == a && c.B == b) || (c.A == b && c.B == a)) return i;
-        }
-        return -1;
-    }
+    private static long Key(Collider2D a, Collider2D b) =>
+        a.TrackerId < b.TrackerId ? ((long)a.TrackerId << 32) | (uint)b.TrackerId : ((long)b.TrackerId << 32) | (uint)a.TrackerId;
 
     private static void Send(Collider2D to, Collider2D other, bool enter)
     {

@@ -6,7 +6,15 @@ namespace Stuntyard.Engine.UI;
 /// <summary>
 /// One thing for the renderer to draw, fully resolved: its rectangle in screen pixels (top-left
 /// origin, y down), its final colour (a button's state tint already multiplied in) and sizes already
-/// in pixels. Draw the items in list order; later ones are on top.
+/// in pixels. Draw the items in list order; later ones are on top. Graphics of one object come in
+/// the order they were added. Items that would be fully transparent are left out.
+/// <list type="bullet">
+/// <item>Images: draw <see cref="Shape"/> to fill <see cref="Rect"/> (a circle becomes an ellipse in a
+/// stretched rect; a star, padlock or icon fits the rect keeping its proportions), clipped to
+/// <see cref="FilledRect"/>. Icons are named by <see cref="Icon"/>, see <see cref="Image.IconNames"/>.</item>
+/// <item>Texts: <see cref="Text"/> (lines split at '\n') at <see cref="FontSize"/> pixels, placed in
+/// <see cref="Rect"/> by <see cref="Alignment"/>, bold when <see cref="Bold"/>. No wrapping or clipping.</item>
+/// </list>
 /// </summary>
 public readonly struct UiDrawItem
 {

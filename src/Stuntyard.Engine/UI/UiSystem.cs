@@ -13,6 +13,12 @@ namespace Stuntyard.Engine.UI;
 /// hierarchy order (parent before children, earlier siblings first): later is on top. The pointer
 /// goes to the top-most element that catches it.
 /// </para>
+/// <para>
+/// For the host: keep <see cref="ScreenSize"/> at the window size in pixels; after
+/// <c>Runtime.Update</c> call <see cref="BuildDrawList"/> and draw its items in order (each one says
+/// where, in what colour and at what pixel size); then <c>Runtime.EndFrame</c>. Pointer input comes
+/// from the runtime's <c>InputState</c>: touches, else the mouse as finger 0.
+/// </para>
 /// </summary>
 public sealed class UiSystem
 {
@@ -95,17 +101,29 @@ public sealed class UiSystem
     /// <summary>That finger (0 is the mouse when no touch is down) is over an element that catches it.</summary>
     public bool IsPointerOverElement(int fingerId)
     {
-        var input = _runtime.Input;
-        Vector2? at = null;
-        if (input.TouchCount == 0) { if (fingerId == 0) at = input.MousePosition; }
-        else
-        {
-            for (int i = 0; i < input.TouchCount; i++)
-                if (input.Touches[i].FingerId == fingerId) { at = input.Touches[i].Position; break; }
-        }
-        if (at is null) return false;
+        if (!TryGetPointerPosition(fingerId, out var at)) return false;
         Layout();
-        return HitTest(at.Value) >= 0;
+        return HitTest(at) >= 0;
+    }
+
+    /// <summary>Where a finger is now (finger 0 is the mouse while no touch is down); false when it is not there.</summary>
+    public bool TryGetPointerPosition(int fingerId, out Vector2 position)
+    {
+        var input = _runtime.Input;
+        position = default;
+        if (input.TouchCount == 0)
+        {
+            if (fingerId != 0) return false;
+            position = input.MousePosition;
+            return true;
+        }
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            if (input.Touches[i].FingerId != fingerId) continue;
+            position = input.Touches[i].Position;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The top-most element that catches the pointer at a screen point, or null.</summary>

@@ -124,7 +124,11 @@ public class ClickTests
         s.Driver.Press("Brake");
         s.Host.RunFrames(5);
         Assert.True(gas.IsHeld && brake.IsHeld);
+        Assert.NotEqual(gas.HeldByFinger, brake.HeldByFinger);
+        Assert.True(s.Ui.TryGetPointerPosition(brake.HeldByFinger, out var brakeFinger));
+        Assert.Equal(brake.Object.GetComponent<RectLayout>()!.GetScreenRect().Center, brakeFinger);
         s.Driver.Release("Gas");
+        Assert.Equal(-1, gas.HeldByFinger);
         Assert.False(gas.IsHeld);
         Assert.True(brake.IsHeld);
 
