@@ -9,6 +9,7 @@ public static class Program
     private static readonly Dictionary<string, (string About, Func<string[], int> Run)> s_cases = new(StringComparer.OrdinalIgnoreCase)
     {
         ["physics"] = ("step time and allocations of the physics layer against bare Jitter2", PhysicsBench.Run),
+        ["vehicle"] = ("physics cost and allocations of driving vehicles, per step", VehicleBench.Run),
     };
 
     public static int Main(string[] args)

@@ -16,14 +16,12 @@ internal sealed class SteeringWheelScheme : OnScreenScheme
     public const float FullLock = 120f;
     private const float ReturnSpeed = 420f;
     private const float KnobRadius = 98f;
-    private const int Mouse = -1;
-    private const int Nobody = int.MinValue;
 
     private readonly Button _wheel;
     private readonly RectLayout _wheelLayout;
     private readonly RectLayout _knob;
     private readonly Pedals _pedals;
-    private int _finger = Nobody;
+    private int _finger = -1;
     private float _lastAngle;
     private bool _hasAngle;
 
@@ -47,21 +45,18 @@ internal sealed class SteeringWheelScheme : OnScreenScheme
 
     public override DrivingInput Read(InputState input, float dt)
     {
-        if (_wheel.IsHeld)
+        int finger = _wheel.HeldByFinger;
+        if (finger != _finger) _hasAngle = false;
+        _finger = finger;
+        // Follow the finger step by step, so a drag of more than half a turn still adds up.
+        if (finger >= 0 && Root.Runtime.Ui.TryGetPointerPosition(finger, out var at) && TryAngleAt(at, out float angle))
         {
-            if (_finger == Nobody) Grab(input);
-            // Follow the finger step by step, so a drag of more than half a turn still adds up.
-            if (_finger != Nobody && TryFingerPosition(input, _finger, out var at) && TryAngleAt(at, out float angle))
-            {
-                if (_hasAngle) Turn = Math.Clamp(Turn + WrapDegrees(angle - _lastAngle), -FullLock, FullLock);
-                _lastAngle = angle;
-                _hasAngle = true;
-            }
+            if (_hasAngle) Turn = Math.Clamp(Turn + WrapDegrees(angle - _lastAngle), -FullLock, FullLock);
+            _lastAngle = angle;
+            _hasAngle = true;
         }
-        else
+        else if (finger < 0)
         {
-            _finger = Nobody;
-            _hasAngle = false;
             float step = ReturnSpeed * dt;
             Turn = MathF.Abs(Turn) <= step ? 0f : Turn - MathF.Sign(Turn) * step;
         }
@@ -73,45 +68,9 @@ internal sealed class SteeringWheelScheme : OnScreenScheme
 
     public override void Reset()
     {
-        _finger = Nobody;
+        _finger = -1;
         _hasAngle = false;
         Turn = 0f;
-    }
-
-    private void Grab(InputState input)
-    {
-        var rect = _wheelLayout.GetScreenRect();
-        if (input.TouchCount == 0) _finger = Mouse;
-        else
-        {
-            for (int i = 0; i < input.TouchCount; i++)
-            {
-                var touch = input.Touches[i];
-                if (rect.Contains(touch.Position) && touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
-                {
-                    _finger = touch.FingerId;
-                    break;
-                }
-            }
-        }
-        _hasAngle = false;
-    }
-
-    private static bool TryFingerPosition(InputState input, int finger, out Vector2 at)
-    {
-        if (finger == Mouse)
-        {
-            at = input.MousePosition;
-            return input.TouchCount == 0;
-        }
-        for (int i = 0; i < input.TouchCount; i++)
-            if (input.Touches[i].FingerId == finger)
-            {
-                at = input.Touches[i].Position;
-                return true;
-            }
-        at = default;
-        return false;
     }
 
     /// <summary>
