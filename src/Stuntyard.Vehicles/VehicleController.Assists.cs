@@ -31,25 +31,7 @@ public sealed partial class VehicleController
         if (GroundedWheels == 0)
         {
             _airTime += dt;
-            if (_airTime > 0.12f && tuning.AirControl > 0f)
-            {
-                // Level the car gently. Past about 100 degrees of tilt it cannot help: a bad landing still flips.
-                var worldUp = Vector3.UnitY;
-                float upright = up.Y;
-                var change = Vector3.Zero;
-                if (upright > -0.2f)
-                {
-                    var tilt = Vector3.Cross(up, worldUp);
-                    var tumble = spin - worldUp * Vector3.Dot(spin, worldUp);
-                    change += (tilt * 3.5f - tumble * 1.8f) * tuning.AirControl;
-                }
-                // The driver nudges the car too: steer to turn, gas to dip the nose, brake to lift it.
-                change += worldUp * (input.Steer * 2f * tuning.AirControl);
-                change += right * ((input.Brake - input.Throttle) * 2.5f * tuning.AirControl);
-                float most = 4f;
-                if (change.Length() > most) change = Vector3.Normalize(change) * most;
-                spin += change * dt;
-            }
+            if (_airTime > 0.12f && tuning.AirControl > 0f) spin += AirControl(tuning.AirControl, input, up, Vector3.Cross(up, right), spin) * dt;
         }
         else _airTime = 0f;
 
@@ -61,6 +43,33 @@ public sealed partial class VehicleController
             if (_upsideDownTime >= RightingDelay) Right();
         }
         else _upsideDownTime = 0f;
+    }
+
+    /// <summary>
+    /// Turning acceleration in the air: level the car gently, tipped a little nose-down on the gas and
+    /// nose-up on the brake, and yaw it with the steering. Aims, not pushes, so holding the gas over a
+    /// jump tips the nose a little and no more. Past about 100 degrees of tilt the levelling gives up:
+    /// a bad landing still flips the car.
+    /// </summary>
+    private static Vector3 AirControl(float strength, DrivingInput input, Vector3 up, Vector3 forward, Vector3 spin)
+    {
+        const float tip = 0.36f; // tan of 20 degrees
+        var worldUp = Vector3.UnitY;
+        var change = Vector3.Zero;
+        if (up.Y > -0.2f)
+        {
+            var target = worldUp;
+            var flat = new Vector3(forward.X, 0f, forward.Z);
+            if (flat.LengthSquared() > 0.01f)
+                target = Vector3.Normalize(worldUp + Vector3.Normalize(flat) * ((input.Throttle - input.Brake) * tip));
+            var tilt = Vector3.Cross(up, target);
+            var tumble = spin - worldUp * Vector3.Dot(spin, worldUp);
+            change += (tilt * 3.5f - tumble * 1.8f) * strength;
+        }
+        float yawWanted = -input.Steer * 1.5f;
+        change += worldUp * ((yawWanted - Vector3.Dot(spin, worldUp)) * 2f * strength);
+        const float most = 4f;
+        return change.Length() > most ? Vector3.Normalize(change) * most : change;
     }
 
     /// <summary>Stands the vehicle back on its wheels a little above where it lies, facing the way it faced.</summary>

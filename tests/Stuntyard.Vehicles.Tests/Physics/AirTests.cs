@@ -23,6 +23,23 @@ public class AirTests
         else Assert.InRange(tilt, 22f, 28f);
     }
 
+    [Theory]
+    [MemberData(nameof(Vehicles.All), MemberType = typeof(Vehicles))]
+    public void A_big_jump_taken_with_the_gas_held_down_lands_on_the_wheels(int number)
+    {
+        using var ground = new ProvingGround();
+        var car = ground.Spawn(number);
+        ground.Ramp(footZ: -80f, length: 14f, height: 5f);
+        ground.Drive(car, 1f, DrivingInput.None);
+        float longestAir = 0f;
+        ground.Drive(car, 14f, _ => ProvingGround.Cruise(car, 28f, 0f), _ => longestAir = MathF.Max(longestAir, car.AirTime));
+
+        Assert.InRange(longestAir, 1.4f, 2.5f);
+        Assert.True(car.Transform.Up.Y > 0.99f, $"landed askew: up {car.Transform.Up}");
+        Assert.Equal(4, car.GroundedWheels);
+        Assert.True(car.ForwardSpeed > 20f, $"lost its speed on landing: {car.ForwardSpeed} m/s");
+    }
+
     [Fact]
     public void Gas_in_the_air_dips_the_nose_and_brake_lifts_it()
     {
@@ -36,8 +53,22 @@ public class AirTests
 
         float gas = Pitch(new DrivingInput(0, 1, 0));
         float brake = Pitch(new DrivingInput(0, 0, 1));
-        Assert.True(gas < -3f, $"gas left the nose at {gas:0.0} degrees");
-        Assert.True(brake > 3f, $"brake left the nose at {brake:0.0} degrees");
+        // Tipped, not tumbling: held all the way, the nose settles about 20 degrees over.
+        Assert.InRange(gas, -25f, -10f);
+        Assert.InRange(brake, 10f, 25f);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Steering_in_the_air_turns_the_car_the_way_it_steers(float steer)
+    {
+        using var ground = new ProvingGround();
+        var car = ground.Spawn(7, new Vector3(0, 60f, 0));
+        ground.Drive(car, 1.5f, new DrivingInput(steer, 0, 0));
+        float heading = MathF.Atan2(-car.Transform.Forward.X, -car.Transform.Forward.Z) * 180f / MathF.PI;
+        // Turning right is clockwise from above: the heading angle falls.
+        Assert.True(heading * steer < -20f, $"heading {heading:0} degrees after steering {steer}");
     }
 
     [Fact]
