@@ -98,7 +98,7 @@ public sealed partial class VehicleController
             var rig = rigs[i];
             ref var w = ref _wheels[i];
             float compression = w.Grounded ? Math.Clamp(w.Compression, 0f, travel) : 0f;
-            var mount = Spec.WheelMount(i);
+            var mount = rig.Mount;
             rig.Pivot.LocalPosition = mount with { Y = mount.Y - (travel - compression) };
             if (i < 2) rig.Pivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer);
 

@@ -65,7 +65,7 @@ internal sealed class BodyKit
     public BodyKit TailLights(float x, float y, float zRear, float size)
     {
         Pair(BodyPart.Box("Tail Light", Paint.TailLight, -x, y, zRear + 0.02f, size * 1.6f, size * 0.8f, 0.05f));
-        Pair(BodyPart.Box("Brake Lamp", Paint.BrakeLeft, -x, y, zRear + 0.05f, size * 0.9f, size * 0.45f, 0.04f));
+        Pair(BodyPart.Box("Brake Lamp", Paint.BrakeLeft, -x, y, zRear + 0.05f, size * 1.2f, size * 0.55f, 0.04f));
         return this;
     }
 

@@ -28,8 +28,12 @@ public static class VehicleLook
     private static WheelRig BuildWheel(SceneObject root, VehicleSpec spec, VehicleMaterials materials, int index)
     {
         float r = spec.WheelRadius, w = spec.WheelWidth;
+        // Drawn a touch outside the body's flank, so tyre and body never fight over the same face.
+        var mount = spec.WheelMount(index);
+        float outward = MathF.Max(0f, spec.BodySize.X / 2f + 0.03f - (spec.TrackWidth / 2f + w / 2f));
+        mount.X += MathF.Sign(mount.X) * outward;
         var pivot = new SceneObject(root.Runtime, WheelNames[index], root);
-        pivot.Transform.LocalPosition = spec.WheelMount(index) with { Y = r };
+        pivot.Transform.LocalPosition = mount with { Y = r };
         var spin = new SceneObject(root.Runtime, "Spin", pivot);
 
         var across = new Vector3(0, 0, 90);
@@ -39,7 +43,7 @@ public static class VehicleLook
         AddShape(spin, "Spoke A", Shape.Box, materials.For(Paint.Trim), Vector3.Zero, new(w * 1.08f, 1.1f * r, 0.16f * r), default);
         AddShape(spin, "Spoke B", Shape.Box, materials.For(Paint.Trim), Vector3.Zero, new(w * 1.08f, 0.16f * r, 1.1f * r), default);
         AddShape(spin, "Hub", Shape.Cylinder, materials.For(Paint.Chrome), Vector3.Zero, new(0.35f * r, w * 1.12f, 0.35f * r), across);
-        return new WheelRig(pivot.Transform, spin.Transform);
+        return new WheelRig(pivot.Transform, spin.Transform, mount);
     }
 
     private static void AddShape(SceneObject parent, string name, Shape shape, Material material, Vector3 center, Vector3 size, Vector3 turn)

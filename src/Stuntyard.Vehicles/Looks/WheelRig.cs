@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntyard.Engine.Scenes;
 
 namespace Stuntyard.Vehicles.Looks;
@@ -8,11 +9,15 @@ namespace Stuntyard.Vehicles.Looks;
 /// </summary>
 public sealed class WheelRig
 {
-    internal WheelRig(Transform pivot, Transform spin)
+    internal WheelRig(Transform pivot, Transform spin, Vector3 mount)
     {
         Pivot = pivot;
         Spin = spin;
+        Mount = mount;
     }
+
+    /// <summary>Where the drawn wheel's centre sits at full compression, in the vehicle's frame.</summary>
+    public Vector3 Mount { get; }
 
     public Transform Pivot { get; }
     public Transform Spin { get; }
