@@ -80,7 +80,8 @@ public sealed class DrivingControls : Behaviour
 
     protected override void OnDisable()
     {
-        if (Vehicle is { IsDestroyed: false } v) v.Input = DrivingInput.None;
+        // Switched off, the controls let go of the pedals rather than leave the car driving itself.
+        if ((Vehicle ?? _camera?.PlayerVehicle) is { IsDestroyed: false } v) v.Input = DrivingInput.None;
         if (IsBraking)
         {
             IsBraking = false;

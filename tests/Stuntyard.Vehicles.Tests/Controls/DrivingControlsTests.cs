@@ -222,6 +222,26 @@ public class DrivingControlsTests
     }
 
     [Fact]
+    public void Switching_the_controls_off_lets_go_of_the_pedals_and_the_brake()
+    {
+        using var ground = new ProvingGround();
+        var car = ground.Spawn(5);
+        new SceneObject(ground.Runtime, "Player Camera").AddComponent(new PlayerCamera { PlayerVehicle = car });
+        var controls = new SceneObject(ground.Runtime, "Controls").AddComponent(new DrivingControls());
+        int releases = 0;
+        controls.OnBrakeRelease.AddListener(() => releases++);
+        ground.Runtime.Input.SetKey(Key.Down, true);
+        ground.Host.RunFrames(3);
+        Assert.Equal(1f, car.Input.Brake);
+
+        controls.Enabled = false;
+
+        Assert.Equal(DrivingInput.None, car.Input);
+        Assert.Equal(1, releases);
+        Assert.False(controls.IsBraking);
+    }
+
+    [Fact]
     public void Hiding_the_on_screen_controls_leaves_the_keyboard_working()
     {
         using var rig = new Rig(MobileControlScheme.TouchButtons);
