@@ -18,4 +18,7 @@ internal sealed class Pedals
     public Button Brake { get; }
 
     public bool AnyHeld => Gas.IsHeld || Brake.IsHeld;
+
+    /// <summary>The pedals as pressed now, with the steering the scheme read.</summary>
+    public DrivingInput With(float steer) => new(steer, Gas.IsHeld ? 1f : 0f, Brake.IsHeld ? 1f : 0f);
 }

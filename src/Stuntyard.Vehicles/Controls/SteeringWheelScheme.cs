@@ -63,7 +63,7 @@ internal sealed class SteeringWheelScheme : OnScreenScheme
 
         float rad = Turn * MathF.PI / 180f;
         _knob.AnchoredPosition = new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * KnobRadius;
-        return new DrivingInput(Turn / FullLock, _pedals.Gas.IsHeld ? 1f : 0f, _pedals.Brake.IsHeld ? 1f : 0f);
+        return _pedals.With(Turn / FullLock);
     }
 
     public override void Reset()

@@ -46,7 +46,7 @@ internal sealed class TiltScheme : OnScreenScheme
         bool mouseOnPedal = input.TouchCount == 0 && input.MouseHeld && _pedals.AnyHeld;
         if (_mouseMoved && !mouseOnPedal) Tilt = TiltFromMouse(input.MousePosition.X, Root.Runtime.Ui.ScreenSize.X);
         _marker.AnchoredPosition = new Vector2(Tilt * (BarWidth / 2f - 15f), 0);
-        return new DrivingInput(Tilt, _pedals.Gas.IsHeld ? 1f : 0f, _pedals.Brake.IsHeld ? 1f : 0f);
+        return _pedals.With(Tilt);
     }
 
     public override void Reset() => Tilt = 0f;

@@ -19,8 +19,6 @@ internal sealed class TouchButtonsScheme : OnScreenScheme
         _pedals = new Pedals(root);
     }
 
-    public override DrivingInput Read(InputState input, float dt) => new(
-        (_right.IsHeld ? 1f : 0f) - (_left.IsHeld ? 1f : 0f),
-        _pedals.Gas.IsHeld ? 1f : 0f,
-        _pedals.Brake.IsHeld ? 1f : 0f);
+    public override DrivingInput Read(InputState input, float dt) =>
+        _pedals.With((_right.IsHeld ? 1f : 0f) - (_left.IsHeld ? 1f : 0f));
 }
