@@ -167,6 +167,22 @@ public class MotionTests
     }
 
     [Fact]
+    public void A_switched_off_floor_lets_what_rests_on_it_fall()
+    {
+        using var scene = new PhysicsScene();
+        var floor = scene.Floor().GetComponent<BoxCollider>()!;
+        var box = scene.Box("Crate", new Vector3(0, 0.5f, 0));
+        scene.Steps(150);
+        Assert.True(box.IsSleeping);
+
+        floor.Enabled = false;
+        scene.Steps(30);
+
+        Assert.True(box.Transform.Position.Y < -0.5f, $"crate still at {box.Transform.Position.Y}");
+        Assert.False(scene.Physics.Raycast(new Vector3(5, 5, 5), -Vector3.UnitY, 20f, out _));
+    }
+
+    [Fact]
     public void Bad_settings_are_refused_with_the_object_named()
     {
         using var scene = new PhysicsScene();

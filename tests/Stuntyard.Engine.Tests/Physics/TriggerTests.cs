@@ -171,6 +171,23 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Two_triggers_meeting_report_to_both_once()
+    {
+        using var scene = new PhysicsScene();
+        var checkpoint = scene.Trigger("Checkpoint", new Vector3(6, 0, 0), new Vector3(0.5f, 3, 3));
+        var car = new SceneObject(scene.Runtime, "Car");
+        var carLog = car.AddComponent(new TriggerLog());
+        car.AddComponent(new BoxCollider { Size = new Vector3(2, 0.5f, 1), IsTrigger = true });
+        var rb = car.AddComponent(new Rigidbody { UseGravity = false, LinearDamping = 0f });
+        rb.Velocity = new Vector3(8, 0, 0);
+
+        scene.Steps(120);
+
+        Assert.Equal(new[] { "enter Car", "exit Car" }, checkpoint.Events);
+        Assert.Equal(new[] { "enter Checkpoint", "exit Checkpoint" }, carLog.Events);
+    }
+
+    [Fact]
     public void Destroying_an_object_inside_a_trigger_reports_its_exit_to_the_trigger()
     {
         using var scene = new PhysicsScene();
