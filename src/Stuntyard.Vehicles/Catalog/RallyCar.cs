@@ -1,0 +1,60 @@
+using System.Numerics;
+using Stuntyard.Engine.Rendering;
+using Stuntyard.Vehicles.Looks;
+
+namespace Stuntyard.Vehicles.Catalog;
+
+/// <summary>Vehicle 7: all-wheel-drive rally hatch; loose, playful, happy in the air.</summary>
+internal static class RallyCar
+{
+    public static VehicleSpec Spec { get; } = new()
+    {
+        Number = 7,
+        Name = "Gravel",
+        Kind = VehicleKind.RallyCar,
+        Mass = 1200,
+        BodySize = new Vector3(1.78f, 1.12f, 4.0f),
+        GroundClearance = 0.26f,
+        CenterOfMassHeight = 0.5f,
+        WheelRadius = 0.33f,
+        WheelWidth = 0.24f,
+        TrackWidth = 1.56f,
+        Wheelbase = 2.55f,
+        SuspensionTravel = 0.3f,
+        DampingRatio = 0.5f,
+        Drive = DriveLayout.AllWheels,
+        Power = 210,
+        LaunchAcceleration = 8.2f,
+        TopSpeed = 38,
+        Gears = 6,
+        BrakeDeceleration = 10.5f,
+        Grip = 1.05f,
+        RearGripBias = 1.02f,
+        MaxSteerAngle = 38,
+        HighSpeedSteer = 0.35f,
+        AirControl = 0.7f,
+        StabilityAssist = 0.3f,
+        CameraDistance = 6.3f,
+        CameraHeight = 2.3f,
+        HoodCameraPoint = new Vector3(0, 1.1f, -0.55f),
+        BodyColor = Color.FromHex("#F4F4F4"),
+        AccentColor = Color.FromHex("#1F5BD8"),
+        Parts = new BodyKit()
+            .Hull(1.78f, 0.5f, 3.95f, 0.26f, bumpers: Paint.Accent)
+            .Cabin(1.5f, 0.5f, 1.5f, 0.76f, 0.3f, screen: 0.75f, rearScreen: 0.45f)
+            .Add(BodyPart.Box("Roof Scoop", Paint.Accent, 0, 1.38f, -0.1f, 0.35f, 0.1f, 0.4f))
+            .Wing(1.6f, 1.02f, 1.75f, chord: 0.32f, postHeight: 0.22f)
+            .Pair(BodyPart.Box("Door Stripe", Paint.Accent, -0.9f, 0.55f, 0.2f, 0.02f, 0.16f, 3.6f))
+            .Pair(BodyPart.Lamp("Door Roundel", Paint.Checker, -0.9f, 0.52f, 0.3f, 0.4f, 0.02f).Turned(0, 0, 90))
+            .Add(BodyPart.Box("Lamp Pod", Paint.Trim, 0, 0.8f, -2.02f, 1.2f, 0.18f, 0.08f))
+            .Add(BodyPart.Lamp("Pod Lamp 1", Paint.Headlight, -0.45f, 0.8f, -2.07f, 0.16f))
+            .Add(BodyPart.Lamp("Pod Lamp 2", Paint.Headlight, -0.15f, 0.8f, -2.07f, 0.16f))
+            .Add(BodyPart.Lamp("Pod Lamp 3", Paint.Headlight, 0.15f, 0.8f, -2.07f, 0.16f))
+            .Add(BodyPart.Lamp("Pod Lamp 4", Paint.Headlight, 0.45f, 0.8f, -2.07f, 0.16f))
+            .Headlights(0.62f, 0.58f, -2.0f, 0.17f)
+            .TailLights(0.65f, 0.62f, 2.0f, 0.17f)
+            .Pair(BodyPart.Box("Mud Flap", Paint.Accent, -0.72f, 0.25f, 1.62f, 0.28f, 0.3f, 0.02f))
+            .Exhausts(0.5f, 0.32f, 2.0f, 0.1f, twin: false)
+            .Parts,
+    };
+}

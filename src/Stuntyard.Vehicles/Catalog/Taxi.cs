@@ -1,0 +1,58 @@
+using System.Numerics;
+using Stuntyard.Engine.Rendering;
+using Stuntyard.Vehicles.Looks;
+
+namespace Stuntyard.Vehicles.Catalog;
+
+/// <summary>Vehicle 8: a roomy saloon with a roof sign and a checker band; soft and forgiving.</summary>
+internal static class Taxi
+{
+    public static VehicleSpec Spec { get; } = new()
+    {
+        Number = 8,
+        Name = "Cabby",
+        Kind = VehicleKind.Taxi,
+        Mass = 1400,
+        BodySize = new Vector3(1.8f, 1.15f, 4.6f),
+        GroundClearance = 0.2f,
+        CenterOfMassHeight = 0.52f,
+        WheelRadius = 0.33f,
+        WheelWidth = 0.22f,
+        TrackWidth = 1.56f,
+        Wheelbase = 2.75f,
+        SuspensionTravel = 0.25f,
+        Sag = 0.5f,
+        DampingRatio = 0.4f,
+        Drive = DriveLayout.FrontWheels,
+        Power = 115,
+        LaunchAcceleration = 5.8f,
+        TopSpeed = 33,
+        Gears = 5,
+        Grip = 0.96f,
+        RearGripBias = 1.12f,
+        StabilityAssist = 0.45f,
+        CameraDistance = 6.8f,
+        CameraHeight = 2.4f,
+        HoodCameraPoint = new Vector3(0, 1.05f, -0.5f),
+        BodyColor = Color.FromHex("#FFD100"),
+        AccentColor = Color.FromHex("#1A1A1A"),
+        Parts = new BodyKit()
+            .Hull(1.8f, 0.55f, 4.6f, 0.2f, bumpers: Paint.Chrome)
+            .Cabin(1.55f, 0.52f, 1.6f, 0.75f, 0.25f, screen: 0.7f, rearScreen: 0.6f)
+            .Add(BodyPart.Box("Roof Sign", Paint.Headlight, 0, 1.44f, 0.25f, 0.7f, 0.18f, 0.25f))
+            .Add(BodyPart.Box("Roof Sign Base", Paint.Accent, 0, 1.34f, 0.25f, 0.76f, 0.04f, 0.3f))
+            .Pair(BodyPart.Box("Checker A", Paint.Accent, -0.905f, 0.62f, -0.6f, 0.02f, 0.1f, 0.2f))
+            .Pair(BodyPart.Box("Checker B", Paint.Checker, -0.905f, 0.62f, -0.4f, 0.02f, 0.1f, 0.2f))
+            .Pair(BodyPart.Box("Checker C", Paint.Accent, -0.905f, 0.62f, -0.2f, 0.02f, 0.1f, 0.2f))
+            .Pair(BodyPart.Box("Checker D", Paint.Checker, -0.905f, 0.62f, 0.0f, 0.02f, 0.1f, 0.2f))
+            .Pair(BodyPart.Box("Checker E", Paint.Accent, -0.905f, 0.62f, 0.2f, 0.02f, 0.1f, 0.2f))
+            .Pair(BodyPart.Box("Checker F", Paint.Checker, -0.905f, 0.62f, 0.4f, 0.02f, 0.1f, 0.2f))
+            .Pair(BodyPart.Box("Checker G", Paint.Accent, -0.905f, 0.62f, 0.6f, 0.02f, 0.1f, 0.2f))
+            .Pair(BodyPart.Box("Checker H", Paint.Checker, -0.905f, 0.62f, 0.8f, 0.02f, 0.1f, 0.2f))
+            .Headlights(0.62f, 0.55f, -2.3f, 0.19f)
+            .TailLights(0.66f, 0.6f, 2.3f, 0.18f)
+            .Grille(0.8f, 0.16f, 0.5f, -2.3f, Paint.Chrome)
+            .Mirrors(0.84f, 0.88f, -0.45f)
+            .Parts,
+    };
+}

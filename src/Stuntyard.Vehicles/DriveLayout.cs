@@ -1,0 +1,9 @@
+namespace Stuntyard.Vehicles;
+
+/// <summary>Which wheels the engine turns.</summary>
+public enum DriveLayout
+{
+    FrontWheels,
+    RearWheels,
+    AllWheels,
+}

@@ -1,0 +1,117 @@
+namespace Stuntyard.Vehicles.Looks;
+
+/// <summary>
+/// Builds the usual pieces of a car body from primitives so each catalogue entry only says how
+/// big they are. Lengths in metres in the vehicle's frame (ground at y = 0, front towards −Z).
+/// </summary>
+internal sealed class BodyKit
+{
+    private readonly List<BodyPart> _parts = new();
+
+    public IReadOnlyList<BodyPart> Parts => _parts;
+
+    public BodyKit Add(BodyPart part)
+    {
+        _parts.Add(part);
+        return this;
+    }
+
+    /// <summary>Adds a part and its mirror image on the other side.</summary>
+    public BodyKit Pair(BodyPart part)
+    {
+        _parts.Add(part);
+        _parts.Add(part.Mirrored());
+        return this;
+    }
+
+    /// <summary>The main tub of the body with bumpers at both ends.</summary>
+    public BodyKit Hull(float width, float height, float length, float bottom, float z = 0f, Paint bumpers = Paint.Trim)
+    {
+        Add(BodyPart.Box("Hull", Paint.Body, 0, bottom + height / 2, z, width, height, length));
+        float bumperH = MathF.Min(0.22f, height * 0.45f);
+        Add(BodyPart.Box("Front Bumper", bumpers, 0, bottom + bumperH / 2 + 0.02f, z - length / 2 - 0.05f, width * 1.02f, bumperH, 0.14f));
+        Add(BodyPart.Box("Rear Bumper", bumpers, 0, bottom + bumperH / 2 + 0.02f, z + length / 2 + 0.05f, width * 1.02f, bumperH, 0.14f));
+        return this;
+    }
+
+    /// <summary>
+    /// A glass house with a painted roof, corner pillars, a sloping windscreen ahead of it and a
+    /// sloping rear window behind it (either slope may be 0 long for upright vans and cabs).
+    /// </summary>
+    public BodyKit Cabin(float width, float height, float length, float bottom, float z, float screen, float rearScreen, Paint roof = Paint.Body)
+    {
+        Add(BodyPart.Box("Cabin", Paint.Glass, 0, bottom + height / 2, z, width * 0.98f, height, length));
+        Add(BodyPart.Box("Roof", roof, 0, bottom + height + 0.03f, z, width, 0.07f, length + 0.04f));
+        float pillar = 0.07f;
+        Pair(BodyPart.Box("Pillar Front", Paint.Body, -width / 2 + pillar / 2, bottom + height / 2, z - length / 2 + pillar / 2, pillar, height, pillar));
+        Pair(BodyPart.Box("Pillar Rear", Paint.Body, -width / 2 + pillar / 2, bottom + height / 2, z + length / 2 - pillar / 2, pillar, height, pillar * 2.5f));
+        if (screen > 0)
+            Add(BodyPart.Slope("Windscreen", Paint.Glass, 0, bottom + height / 2, z - length / 2 - screen / 2, width * 0.96f, height, screen, yaw: 180));
+        if (rearScreen > 0)
+            Add(BodyPart.Slope("Rear Window", Paint.Glass, 0, bottom + height / 2, z + length / 2 + rearScreen / 2, width * 0.96f, height, rearScreen));
+        return this;
+    }
+
+    /// <summary>Round or square headlamps at the front corners.</summary>
+    public BodyKit Headlights(float x, float y, float zFront, float size, bool round = false)
+    {
+        Pair(round
+            ? BodyPart.Lamp("Headlight", Paint.Headlight, -x, y, zFront - 0.02f, size)
+            : BodyPart.Box("Headlight", Paint.Headlight, -x, y, zFront - 0.02f, size * 1.6f, size * 0.7f, 0.06f));
+        return this;
+    }
+
+    /// <summary>Red tail-light housings with the brake lamps set into them.</summary>
+    public BodyKit TailLights(float x, float y, float zRear, float size)
+    {
+        Pair(BodyPart.Box("Tail Light", Paint.TailLight, -x, y, zRear + 0.02f, size * 1.6f, size * 0.8f, 0.05f));
+        Pair(BodyPart.Box("Brake Lamp", Paint.BrakeLeft, -x, y, zRear + 0.05f, size * 1.2f, size * 0.55f, 0.04f));
+        return this;
+    }
+
+    /// <summary>A rear wing on two posts.</summary>
+    public BodyKit Wing(float width, float y, float z, float chord = 0.35f, float postHeight = 0.25f, Paint paint = Paint.Accent)
+    {
+        Add(BodyPart.Box("Wing", paint, 0, y + postHeight, z, width, 0.05f, chord).Turned(-6, 0, 0));
+        Pair(BodyPart.Box("Wing Post", Paint.Trim, -width * 0.35f, y + postHeight / 2, z, 0.06f, postHeight, 0.12f));
+        Pair(BodyPart.Box("Wing Plate", paint, -width / 2, y + postHeight, z, 0.03f, 0.16f, chord * 1.1f));
+        return this;
+    }
+
+    /// <summary>Door mirrors just behind the windscreen.</summary>
+    public BodyKit Mirrors(float x, float y, float z)
+    {
+        Pair(BodyPart.Box("Mirror", Paint.Body, -x, y, z, 0.14f, 0.09f, 0.08f));
+        return this;
+    }
+
+    /// <summary>A dark grille panel across the nose.</summary>
+    public BodyKit Grille(float width, float height, float y, float zFront, Paint paint = Paint.Trim)
+    {
+        Add(BodyPart.Box("Grille", paint, 0, y, zFront - 0.015f, width, height, 0.04f));
+        return this;
+    }
+
+    /// <summary>A stripe laid along the top of the body (bonnet, roof and boot may be separate stripes).</summary>
+    public BodyKit Stripe(string name, float width, float y, float z, float length, float x = 0f, Paint paint = Paint.Accent)
+    {
+        Add(BodyPart.Box(name, paint, x, y + 0.01f, z, width, 0.02f, length));
+        return this;
+    }
+
+    /// <summary>Exhaust tips poking out of the rear.</summary>
+    public BodyKit Exhausts(float x, float y, float zRear, float diameter = 0.09f, bool twin = true)
+    {
+        var pipe = BodyPart.Pipe("Exhaust", Paint.Chrome, -x, y, zRear + 0.08f, diameter, 0.22f);
+        if (twin) Pair(pipe); else Add(pipe);
+        return this;
+    }
+
+    /// <summary>Dark wheel-arch flares over each wheel (off-roaders and trucks).</summary>
+    public BodyKit Flares(float trackWidth, float wheelbase, float wheelRadius, float y, float width = 0.22f, Paint paint = Paint.Trim)
+    {
+        foreach (float z in new[] { -wheelbase / 2, wheelbase / 2 })
+            Pair(BodyPart.Box(z < 0 ? "Flare Front" : "Flare Rear", paint, -trackWidth / 2, y, z, width, 0.08f, wheelRadius * 2.3f));
+        return this;
+    }
+}

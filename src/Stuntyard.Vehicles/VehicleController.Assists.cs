@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Stuntyard.Vehicles;
+
+// Driving aids and the drawn wheels.
+public sealed partial class VehicleController
+{
+    /// <summary>Seconds a vehicle must lie stuck on its roof or side before it is put back on its wheels.</summary>
+    public const float RightingDelay = 2.5f;
+
+    private void ApplyAssists(VehicleTuning tuning, DrivingInput input, Vector3 up, Vector3 right, float vF, float steerRad, bool handbrake, float dt)
+    {
+        var rb = Body;
+        var spec = tuning.Spec;
+        var spin = rb.AngularVelocity;
+
+        if (GroundedWheels >= 3 && vF > 4f && tuning.StabilityAssist > 0f)
+        {
+            // Trim yaw beyond what the steering asks for (the tail stepping out), never add any;
+            // a held handbrake lets the tail swing.
+            float yaw = Vector3.Dot(spin, up);
+            float wanted = vF * MathF.Tan(steerRad) / spec.Wheelbase;
+            float excess = MathF.Abs(yaw) - (MathF.Sign(wanted) == MathF.Sign(yaw) ? MathF.Abs(wanted) : 0f);
+            if (excess > 0f)
+            {
+                float rate = tuning.StabilityAssist * 3f * (handbrake ? 0.3f : 1f);
+                spin -= up * (MathF.Sign(yaw) * excess * MathF.Min(rate * dt, 1f));
+            }
+        }
+
+        if (GroundedWheels == 0)
+        {
+            _airTime += dt;
+            if (_airTime > 0.12f && tuning.AirControl > 0f) spin += AirControl(tuning.AirControl, input, up, Vector3.Cross(up, right), spin) * dt;
+        }
+        else _airTime = 0f;
+
+        rb.AngularVelocity = spin;
+
+        if (AutoRight && up.Y < 0.35f && rb.Velocity.Length() < 1.5f && spin.Length() < 1.5f)
+        {
+            _upsideDownTime += dt;
+            if (_upsideDownTime >= RightingDelay) Right();
+        }
+        else _upsideDownTime = 0f;
+    }
+
+    /// <summary>
+    /// Turning acceleration in the air: level the car gently, tipped a little nose-down on the gas and
+    /// nose-up on the brake, and yaw it with the steering. Aims, not pushes, so holding the gas over a
+    /// jump tips the nose a little and no more. Past about 100 degrees of tilt the levelling gives up:
+    /// a bad landing still flips the car.
+    /// </summary>
+    private static Vector3 AirControl(float strength, DrivingInput input, Vector3 up, Vector3 forward, Vector3 spin)
+    {
+        const float tip = 0.36f; // tan of 20 degrees
+        var worldUp = Vector3.UnitY;
+        var change = Vector3.Zero;
+        if (up.Y > -0.2f)
+        {
+            var target = worldUp;
+            var flat = new Vector3(forward.X, 0f, forward.Z);
+            if (flat.LengthSquared() > 0.01f)
+                target = Vector3.Normalize(worldUp + Vector3.Normalize(flat) * ((input.Throttle - input.Brake) * tip));
+            var tilt = Vector3.Cross(up, target);
+            var tumble = spin - worldUp * Vector3.Dot(spin, worldUp);
+            change += (tilt * 3.5f - tumble * 1.8f) * strength;
+        }
+        float yawWanted = -input.Steer * 1.5f;
+        change += worldUp * ((yawWanted - Vector3.Dot(spin, worldUp)) * 2f * strength);
+        const float most = 4f;
+        return change.Length() > most ? Vector3.Normalize(change) * most : change;
+    }
+
+    /// <summary>Stands the vehicle back on its wheels a little above where it lies, facing the way it faced.</summary>
+    private void Right()
+    {
+        var fwd = Vector3.Transform(-Vector3.UnitZ, Body.Rotation);
+        var flat = new Vector3(fwd.X, 0f, fwd.Z);
+        if (flat.LengthSquared() < 1e-4f)
+        {
+            var r = Vector3.Transform(Vector3.UnitX, Body.Rotation);
+            flat = Vector3.Cross(Vector3.UnitY, new Vector3(r.X, 0f, r.Z));
+        }
+        if (flat.LengthSquared() < 1e-4f) flat = -Vector3.UnitZ;
+        var heading = Engine.Scenes.EulerMath.LookRotation(flat, Vector3.UnitY);
+        PlaceAt(Body.Position + Vector3.UnitY * (Spec.BodySize.Y + Spec.GroundClearance + 0.3f), heading);
+    }
+
+    private void UpdateWheelRigs(float dt)
+    {
+        var rigs = WheelRigs;
+        if (rigs.Count < 4 || Spec is null) return;
+        float travel = Spec.SuspensionTravel;
+        float steer = -SteerAngle * MathF.PI / 180f;
+        for (int i = 0; i < 4; i++)
+        {
+            var rig = rigs[i];
+            ref var w = ref _wheels[i];
+            float compression = w.Grounded ? Math.Clamp(w.Compression, 0f, travel) : 0f;
+            var mount = rig.Mount;
+            rig.Pivot.LocalPosition = mount with { Y = mount.Y - (travel - compression) };
+            if (i < 2) rig.Pivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer);
+
+            _spin[i] -= _wheelSpeed[i] / Spec.WheelRadius * dt;
+            if (_spin[i] > MathF.Tau || _spin[i] < -MathF.Tau) _spin[i] %= MathF.Tau;
+            rig.Spin.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spin[i]);
+        }
+    }
+}

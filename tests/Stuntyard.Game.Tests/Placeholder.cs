@@ -1,5 +1,0 @@
-namespace Stuntyard.Game.Tests;
-
-internal static class AssemblyInfo
-{
-}

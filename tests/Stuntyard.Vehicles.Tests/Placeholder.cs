@@ -1,5 +1,0 @@
-namespace Stuntyard.Vehicles.Tests;
-
-internal static class AssemblyInfo
-{
-}
