@@ -150,10 +150,15 @@ public sealed class Rigidbody : Component
         set
         {
             if (_centerOfMass == value) return;
+            if (Body is not { } b)
+            {
+                // Not in the world yet (set-up in an initialiser): the body picks it up when made.
+                _centerOfMass = value;
+                return;
+            }
             var pos = Position;
             var rot = Rotation;
             _centerOfMass = value;
-            if (Body is not { } b) return;
             b.Position = ToJ(pos + Vector3.Transform(value, rot));
             RebuildColliders();
         }

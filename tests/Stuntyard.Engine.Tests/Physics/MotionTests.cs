@@ -207,3 +207,19 @@ internal sealed class MovePositionDriver : Behaviour
         rb.MovePosition(rb.Position + Step);
     }
 }
+
+public class RigidbodySetupTests
+{
+    [Fact]
+    public void A_centre_of_mass_given_in_the_set_up_is_kept_when_the_body_joins_the_world()
+    {
+        using var scene = new PhysicsScene();
+        var car = new SceneObject(scene.Runtime, "Car");
+        car.Transform.Position = new Vector3(0, 3, 0);
+        var body = car.AddComponent(new Rigidbody { Mass = 800, CenterOfMass = new Vector3(0, -0.4f, 0) });
+        car.AddComponent(new BoxCollider { Size = new Vector3(2, 1, 4) });
+        scene.Steps(1);
+        Assert.Equal(new Vector3(0, -0.4f, 0), body.CenterOfMass);
+        Assert.True(body.WorldCenterOfMass.Y < car.Transform.Position.Y - 0.3f);
+    }
+}
