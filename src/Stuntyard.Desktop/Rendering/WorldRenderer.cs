@@ -1,0 +1,226 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntyard.Engine.Rendering;
+using Material = Stuntyard.Engine.Rendering.Material;
+
+namespace Stuntyard.Desktop.Rendering;
+
+/// <summary>
+/// Draws every enabled camera's view of the scene: the sky, the merged static level and the
+/// instanced moving props, lit by the sun with a shadow map, hemisphere ambient and fog. Works
+/// from reused buffers only, so a steady frame allocates nothing.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private readonly ShapeLibrary _shapes = new();
+    private readonly StaticLevel _level;
+    private readonly MovingProps _props = new();
+    private readonly ShadowMap _shadow = new();
+    private readonly LitProgram _staticLit;
+    private readonly LitProgram _instancedLit;
+    private readonly ShaderProgram _staticDepth;
+    private readonly ShaderProgram _instancedDepth;
+    private readonly ShaderProgram _sky;
+    // Its own sphere: the prop sphere's vertex array carries instancing state the sky must not see.
+    private readonly Mesh _skyDome;
+    private readonly int _skyTop, _skyHorizon, _skyBelow, _skySunDir, _skySunColor;
+    private readonly Material _fallback = new("Unpainted", Stuntyard.Engine.Rendering.Color.FromHex("#B8BEC8"));
+    private FrameDrawStats _stats;
+
+    public WorldRenderer()
+    {
+        _level = new StaticLevel(_shapes);
+        _staticLit = new LitProgram("level", ShaderSources.StaticLitVertex, instanced: false, _shadow.Texture);
+        _instancedLit = new LitProgram("prop", ShaderSources.InstancedLitVertex, instanced: true, _shadow.Texture);
+        _staticDepth = new ShaderProgram("level shadow", ShaderSources.StaticDepthVertex, ShaderSources.DepthFragment, instanced: false);
+        _instancedDepth = new ShaderProgram("prop shadow", ShaderSources.InstancedDepthVertex, ShaderSources.DepthFragment, instanced: true);
+        _sky = new ShaderProgram("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment, instanced: false);
+        _skyDome = MeshUpload.Upload(UnitShapes.Build(Shape.Sphere));
+        _skyTop = _sky.Location("skyTop");
+        _skyHorizon = _sky.Location("skyHorizon");
+        _skyBelow = _sky.Location("skyBelow");
+        _skySunDir = _sky.Location("sunDir");
+        _skySunColor = _sky.Location("sunColor");
+    }
+
+    public FrameDrawStats Stats => _stats;
+    public int StaticRebuilds => _level.Rebuilds;
+
+    public void Draw(RenderRegistry registry, int width, int height)
+    {
+        _stats.Reset();
+        _level.Sync(registry, _fallback);
+        _props.Gather(registry, _level, _fallback);
+        _stats.StaticMeshes = _level.CastingMeshes.Count + _level.PlainMeshes.Count;
+        var look = registry.Look;
+        var cameras = registry.Cameras;
+        var main = registry.Main;
+        if (main is null)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(look.SkyTop), Colors.ToRaylib(look.SkyHorizon));
+            return;
+        }
+
+        bool shadows = look.Shadows;
+        if (shadows)
+        {
+            var casters = _level.CasterBounds;
+            casters.Add(_props.CasterBounds);
+            _shadow.Fit(look.SunDirection, casters, main.Transform.Position, main.Transform.Forward);
+            DrawShadowCasters();
+        }
+        _staticLit.ApplyLook(look, shadows, _shadow);
+        _instancedLit.ApplyLook(look, shadows, _shadow);
+        _level.Palette.Upload(_staticLit.Program.Shader, _staticLit.PaletteLocation);
+        ApplySky(look);
+
+        for (int i = 0; i < cameras.Count; i++) DrawView(cameras[i], look, width, height);
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private void DrawShadowCasters()
+    {
+        _shadow.Begin();
+        var identity = Matrix4x4.Identity;
+        foreach (var mesh in _level.CastingMeshes) DrawMesh(mesh, _staticDepth.Material, identity);
+        for (int s = 0; s < ShapeLibrary.All.Length; s++)
+            DrawInstances(_shapes.Mesh((Shape)s), _instancedDepth.Material, _props.Casting(s));
+        _shadow.End();
+    }
+
+    private void DrawView(Camera camera, SceneLook look, int width, int height)
+    {
+        var vp = camera.Viewport;
+        int x = (int)MathF.Round(vp.X * width), y = (int)MathF.Round(vp.Y * height);
+        int w = (int)MathF.Round(vp.W * width), h = (int)MathF.Round(vp.H * height);
+        if (w <= 0 || h <= 0) return;
+        _stats.Cameras++;
+        int glY = height - y - h;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, glY, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, glY, w, h);
+        if (camera.ClearSky)
+        {
+            var c = Colors.ToRaylib(look.SkyHorizon);
+            Rlgl.ClearColor(c.R, c.G, c.B, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            // Keep the picture below, start a fresh depth buffer for this view.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DisableScissorTest();
+
+        var t = camera.Transform;
+        var eye = t.Position;
+        var view = Raymath.MatrixLookAt(eye, eye + t.Forward, t.Up);
+        float aspect = (float)w / h;
+        float near = MathF.Max(camera.Near, 0.001f), far = MathF.Max(camera.Far, near + 0.01f);
+        bool ortho = camera.OrthographicSize > 0f;
+        Matrix4x4 projection;
+        if (ortho)
+        {
+            float half = camera.OrthographicSize * 0.5f;
+            projection = Raymath.MatrixOrtho(-half * aspect, half * aspect, -half, half, near, far);
+        }
+        else
+        {
+            projection = Raymath.MatrixPerspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far);
+        }
+
+        Begin3D(projection, view);
+        if (camera.ClearSky && !ortho) DrawSky(eye, far);
+        _staticLit.ApplyView(eye);
+        _instancedLit.ApplyView(eye);
+        var identity = Matrix4x4.Identity;
+        foreach (var mesh in _level.CastingMeshes) DrawMesh(mesh, _staticLit.Program.Material, identity);
+        foreach (var mesh in _level.PlainMeshes) DrawMesh(mesh, _staticLit.Program.Material, identity);
+        for (int s = 0; s < ShapeLibrary.All.Length; s++)
+        {
+            var mesh = _shapes.Mesh((Shape)s);
+            DrawInstances(mesh, _instancedLit.Program.Material, _props.Casting(s));
+            DrawInstances(mesh, _instancedLit.Program.Material, _props.Plain(s));
+        }
+        End3D();
+    }
+
+    private void ApplySky(SceneLook look)
+    {
+        var top = LitProgram.Rgb(look.SkyTop);
+        var horizon = LitProgram.Rgb(look.SkyHorizon);
+        _sky.Set(_skyTop, top);
+        _sky.Set(_skyHorizon, horizon);
+        _sky.Set(_skyBelow, Vector3.Lerp(horizon, top, 0.45f) * 0.92f);
+        var dir = look.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(look.SunDirection) : -Vector3.UnitY;
+        _sky.Set(_skySunDir, dir);
+        _sky.Set(_skySunColor, LitProgram.Rgb(look.SunColor) * look.SunIntensity);
+    }
+
+    private void DrawSky(Vector3 eye, float far)
+    {
+        float diameter = MathF.Min(far, 1000f);
+        var dome = Matrix4x4.Transpose(Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateTranslation(eye));
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(_skyDome, _sky.Material, dome);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMesh(Mesh mesh, Raylib_cs.Material material, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(mesh, material, transform);
+        _stats.DrawCalls++;
+    }
+
+    private void DrawInstances(Mesh mesh, Raylib_cs.Material material, InstanceList list)
+    {
+        if (list.Count == 0) return;
+        fixed (Matrix4x4* items = list.Items)
+            Raylib.DrawMeshInstanced(mesh, material, items, list.Count);
+        _stats.DrawCalls++;
+        _stats.Instances += list.Count;
+    }
+
+    private static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void Dispose()
+    {
+        _level.Dispose();
+        _staticLit.Dispose();
+        _instancedLit.Dispose();
+        _staticDepth.Dispose();
+        _instancedDepth.Dispose();
+        _sky.Dispose();
+        Raylib.UnloadMesh(_skyDome);
+        _shadow.Dispose();
+        _shapes.Dispose();
+    }
+}
