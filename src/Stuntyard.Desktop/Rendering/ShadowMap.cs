@@ -75,25 +75,14 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(LightProjection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(LightView);
+        ViewMatrices.Push(LightProjection, LightView);
         Rlgl.ClearScreenBuffers();
-        Rlgl.EnableDepthTest();
     }
 
     public void End()
     {
-        Rlgl.DrawRenderBatchActive();
+        ViewMatrices.Pop();
         Rlgl.DisableFramebuffer();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
     }
 
     // Unloading the framebuffer deletes its depth texture with it.

@@ -133,7 +133,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             projection = Raymath.MatrixPerspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far);
         }
 
-        Begin3D(projection, view);
+        ViewMatrices.Push(projection, view);
         if (camera.ClearSky && !ortho) DrawSky(eye, far);
         _staticLit.ApplyView(eye);
         _instancedLit.ApplyView(eye);
@@ -146,7 +146,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawInstances(mesh, _instancedLit.Program.Material, _props.Casting(s));
             DrawInstances(mesh, _instancedLit.Program.Material, _props.Plain(s));
         }
-        End3D();
+        ViewMatrices.Pop();
     }
 
     private void ApplySky(SceneLook look)
@@ -187,28 +187,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.DrawMeshInstanced(mesh, material, items, list.Count);
         _stats.DrawCalls++;
         _stats.Instances += list.Count;
-    }
-
-    private static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.EnableDepthTest();
-    }
-
-    private static void End3D()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
     }
 
     public void Dispose()
