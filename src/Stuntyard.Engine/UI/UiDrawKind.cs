@@ -1,0 +1,3 @@
+namespace Stuntyard.Engine.UI;
+
+public enum UiDrawKind { Image, Text }
