@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stuntyard.Engine;
+using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Rendering;
+using Stuntyard.Engine.UI;
 using Stuntyard.Engine.Scenes;
 
 namespace Stuntyard.Desktop.Demo;
@@ -19,14 +21,16 @@ internal static class DemoScene
         look.FogDensity = 0.004f;
 
         var camera = new SceneObject(runtime, "Main Camera");
-        camera.Transform.Position = new Vector3(-9f, 9.5f, 17f);
-        camera.Transform.LookAt(new Vector3(1f, 0.5f, -1f));
+        camera.Transform.Position = new Vector3(-6f, 9.5f, 18f);
+        camera.Transform.LookAt(new Vector3(5.5f, 0.5f, -1f));
         camera.AddComponent(new Camera { FieldOfView = 50f, Depth = 0 });
 
         BuildPlatform(runtime, p);
         BuildRamp(runtime, p, new Vector3(2.5f, 0.5f, 0f));
         BuildGate(runtime, p, new Vector3(-4f, 0.5f, -3.5f));
         BuildProps(runtime, p);
+        var ringLabel = DemoHud.Build(runtime);
+        BuildDrop(runtime, p, ringLabel);
 
         // Sea far below, and a few clouds: what the course floats above.
         Piece(runtime, "Sea", Shape.Plane, p.Sea, new Vector3(0, -70f, 0), new Vector3(3000f, 1f, 3000f), isStatic: true, shadows: false);
@@ -90,6 +94,35 @@ internal static class DemoScene
         pill.AddComponent(new Spin { DegreesPerSecond = new Vector3(0, 0, 0), BobHeight = 0.2f });
         var crate = Piece(runtime, "Crate", Shape.Box, p.Crate, new Vector3(6.5f, 1.25f, -3.5f), new Vector3(1.5f));
         crate.AddComponent(new Spin { DegreesPerSecond = new Vector3(0, 25, 0) });
+    }
+
+    /// <summary>A box that keeps dropping through a trigger ring onto the ramp.</summary>
+    private static void BuildDrop(Runtime runtime, DemoPalette p, Text ringLabel)
+    {
+        var platform = new SceneObject(runtime, "Platform collider");
+        platform.Transform.LocalScale = new Vector3(18f, 1f, 12f);
+        platform.AddComponent(new BoxCollider());
+        var ramp = new SceneObject(runtime, "Ramp collider");
+        ramp.Transform.LocalPosition = new Vector3(2.5f, 1.4f, -1f);
+        ramp.Transform.LocalScale = new Vector3(4.2f, 1.8f, 5f);
+        ramp.AddComponent(new WedgeCollider());
+
+        var ringAt = new Vector3(2.5f, 5.5f, -2.2f);
+        var ring = new Material("Ring", Color.FromHex("#27C9F2")) { Emission = 0.3f, Gloss = 0.6f };
+        Piece(runtime, "Ring N", Shape.Box, ring, ringAt + new Vector3(0, 0, -1.1f), new Vector3(2.4f, 0.2f, 0.2f), isStatic: true);
+        Piece(runtime, "Ring S", Shape.Box, ring, ringAt + new Vector3(0, 0, 1.1f), new Vector3(2.4f, 0.2f, 0.2f), isStatic: true);
+        Piece(runtime, "Ring W", Shape.Box, ring, ringAt + new Vector3(-1.1f, 0, 0), new Vector3(0.2f, 0.2f, 2.0f), isStatic: true);
+        Piece(runtime, "Ring E", Shape.Box, ring, ringAt + new Vector3(1.1f, 0, 0), new Vector3(0.2f, 0.2f, 2.0f), isStatic: true);
+        var zone = new SceneObject(runtime, "Ring trigger");
+        zone.Transform.LocalPosition = ringAt;
+        zone.Transform.LocalScale = new Vector3(2f, 0.4f, 2f);
+        zone.AddComponent(new BoxCollider { IsTrigger = true });
+        zone.AddComponent(new RingTrigger { Ring = ring, Idle = ring.MainColor, Lit = Color.FromHex("#FFFFFF"), Label = ringLabel });
+
+        var box = Piece(runtime, "Drop box", Shape.Box, p.Crate, ringAt + new Vector3(0, 5f, 0), new Vector3(0.9f));
+        box.AddComponent(new Rigidbody { Mass = 2f });
+        box.AddComponent(new BoxCollider());
+        box.AddComponent(new DropLoop { From = ringAt + new Vector3(0, 5f, 0) });
     }
 
     private static void Cloud(Runtime runtime, DemoPalette p, Vector3 at, float size)

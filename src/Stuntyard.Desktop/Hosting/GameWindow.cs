@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Stuntyard.Desktop.Audio;
 using Stuntyard.Desktop.Input;
@@ -25,6 +26,7 @@ internal sealed class GameWindow : IDisposable
     private readonly WorldRenderer _world;
     private readonly FontBook _fonts;
     private readonly TextPainter _text;
+    private readonly UiPainter _ui;
     private readonly RaylibAudioBackend? _audio;
     private bool _settingsDirty;
     private bool _fullscreen;
@@ -62,6 +64,7 @@ internal sealed class GameWindow : IDisposable
         _fonts = new FontBook(runtime.Log);
         _fonts.Preload();
         _text = new TextPainter(_fonts);
+        _ui = new UiPainter(_text, runtime.Log);
     }
 
     public int Run(string firstScene)
@@ -75,6 +78,7 @@ internal sealed class GameWindow : IDisposable
             bool screenshot = HandleHostKeys();
 
             _input.Pump(_runtime.Input, _runtime.Log);
+            _runtime.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = Raylib.GetFrameTime();
             _runtime.Update(dt);
             _audio?.Update();
@@ -82,6 +86,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
             _world.Draw(_runtime.Rendering, w, h);
+            _ui.Draw(_runtime.Ui.BuildDrawList());
             _overlay.Draw(_text, _world.Stats, UiScale(h));
             if (screenshot) ScreenCapture.Save(ScreenCapture.NextInFolder(_dataDir, DateTime.Now), _runtime.Log);
             if (last && _options.ScreenshotPath is string path) ScreenCapture.Save(path, _runtime.Log);

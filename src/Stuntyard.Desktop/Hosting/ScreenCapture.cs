@@ -21,6 +21,8 @@ internal static class ScreenCapture
             log.Error($"Could not save the screenshot '{full}': {e.Message}");
             return false;
         }
+        // Shapes still waiting in raylib's batch are not on the screen yet.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

@@ -1,20 +1,22 @@
 using System.Numerics;
-using Raylib_cs;
+using System.Runtime.InteropServices;
 
 namespace Stuntyard.Desktop.Rendering;
 
+/// <summary>Receives one finished chunk of merged geometry.</summary>
+internal delegate void MeshChunkReady(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals,
+    ReadOnlySpan<ushort> indices, ReadOnlySpan<byte> rgba);
+
 /// <summary>
-/// Gathers world-space triangles of many static shapes into as few meshes as the 16-bit index
+/// Gathers world-space triangles of many static shapes into as few chunks as the 16-bit index
 /// limit allows; each vertex carries its material's palette slot in its colour.
 /// </summary>
-internal sealed class MeshBuilder
+internal sealed class MeshBuilder(MeshChunkReady sink)
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<byte> _colors = new();
     private readonly List<ushort> _indices = new();
-
-    public List<Mesh> Meshes { get; } = new();
 
     public void Add(ShapeGeometry shape, in Matrix4x4 localToWorld, int slot, ref Bounds bounds)
     {
@@ -49,20 +51,11 @@ internal sealed class MeshBuilder
     public void Flush()
     {
         if (_positions.Count == 0) return;
-        Meshes.Add(MeshUpload.Upload(
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_positions),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_normals),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_indices),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_colors)));
+        sink(CollectionsMarshal.AsSpan(_positions), CollectionsMarshal.AsSpan(_normals),
+            CollectionsMarshal.AsSpan(_indices), CollectionsMarshal.AsSpan(_colors));
         _positions.Clear();
         _normals.Clear();
         _colors.Clear();
         _indices.Clear();
-    }
-
-    public void Unload()
-    {
-        foreach (var m in Meshes) Raylib.UnloadMesh(m);
-        Meshes.Clear();
     }
 }

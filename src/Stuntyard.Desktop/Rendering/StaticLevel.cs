@@ -9,16 +9,21 @@ namespace Stuntyard.Desktop.Rendering;
 internal sealed class StaticLevel : IDisposable
 {
     private readonly ShapeLibrary _shapes;
-    private readonly MeshBuilder _casting = new();
-    private readonly MeshBuilder _plain = new();
+    private readonly MeshBuilder _casting;
+    private readonly MeshBuilder _plain;
     private RenderRegistry? _registry;
     private int _version;
 
-    public StaticLevel(ShapeLibrary shapes) => _shapes = shapes;
+    public StaticLevel(ShapeLibrary shapes)
+    {
+        _shapes = shapes;
+        _casting = new MeshBuilder((p, n, i, c) => CastingMeshes.Add(MeshUpload.Upload(p, n, i, c)));
+        _plain = new MeshBuilder((p, n, i, c) => PlainMeshes.Add(MeshUpload.Upload(p, n, i, c)));
+    }
 
     public MaterialPalette Palette { get; } = new();
-    public List<Raylib_cs.Mesh> CastingMeshes => _casting.Meshes;
-    public List<Raylib_cs.Mesh> PlainMeshes => _plain.Meshes;
+    public List<Raylib_cs.Mesh> CastingMeshes { get; } = new();
+    public List<Raylib_cs.Mesh> PlainMeshes { get; } = new();
     /// <summary>Static renderers beyond the palette's reach: drawn with the moving ones instead.</summary>
     public List<ShapeRenderer> Overflow { get; } = new();
     public Bounds CasterBounds { get; private set; } = Bounds.Empty;
@@ -60,8 +65,10 @@ internal sealed class StaticLevel : IDisposable
 
     private void Unload()
     {
-        _casting.Unload();
-        _plain.Unload();
+        foreach (var m in CastingMeshes) Raylib_cs.Raylib.UnloadMesh(m);
+        foreach (var m in PlainMeshes) Raylib_cs.Raylib.UnloadMesh(m);
+        CastingMeshes.Clear();
+        PlainMeshes.Clear();
         Palette.Clear();
         Overflow.Clear();
     }

@@ -1,0 +1,71 @@
+using System.Text.Json.Nodes;
+
+namespace Stuntyard.Desktop.Tests;
+
+/// <summary>
+/// Runs the real program in a window (under Xvfb when there is no display) and looks at what it
+/// drew and wrote.
+/// </summary>
+public class WindowTests
+{
+    [WindowFact]
+    public void A_smoke_run_draws_the_demo_and_saves_the_last_frame()
+    {
+        using var dir = new TempFolder();
+        var shot = dir.File("out/last.png");
+        var data = dir.File("data");
+        var r = GameProcess.RunWindowed("--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "7");
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 500, $"only {image.DistinctColours()} colours: the frame looks blank");
+
+        // Sky at the top left: blue over red.
+        var sky = image.Pixel(20, 20);
+        Assert.True(sky.B > sky.R + 20, $"sky pixel {sky}");
+        // The demo panel on the right: dark translucent navy.
+        var panel = image.Pixel(895, 300);
+        Assert.True(panel.R < 90 && panel.G < 110 && panel.B > panel.R + 20, $"panel pixel {panel}");
+        // Its orange button.
+        var button = image.Pixel(950, 410);
+        Assert.True(button.R > 200 && button.G is > 90 and < 190 && button.B < 90, $"button pixel {button}");
+
+        var log = File.ReadAllText(Path.Combine(data, "stuntyard.log"));
+        Assert.Contains("closing after 300 frames", log);
+        Assert.Contains($"Screenshot saved to '{shot}'", log);
+        Assert.DoesNotContain("ERROR", log);
+    }
+
+    [WindowTheory]
+    [InlineData(1024, 600, null, 1024, 600)]
+    [InlineData(1024, 600, "800x450", 800, 450)]
+    public void The_window_opens_at_the_remembered_size_unless_a_size_is_given(int savedW, int savedH, string? size, int expectW, int expectH)
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), new JsonObject { ["windowWidth"] = savedW, ["windowHeight"] = savedH }.ToJsonString());
+        var shot = dir.File("shot.png");
+        string[] args = size is null
+            ? ["--frames", "3", "--screenshot", shot, "--data-dir", data]
+            : ["--frames", "3", "--screenshot", shot, "--data-dir", data, "--size", size];
+
+        var r = GameProcess.RunWindowed(args);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((expectW, expectH), (image.Width, image.Height));
+    }
+
+    [WindowFact]
+    public void An_unknown_start_scene_is_named_and_the_exit_code_is_2()
+    {
+        using var dir = new TempFolder();
+        var r = GameProcess.RunWindowed("--scene", "nowhere", "--frames", "3", "--data-dir", dir.Path);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--scene", r.StdErr);
+        Assert.Contains("'nowhere'", r.StdErr);
+        Assert.Contains("demo", r.StdErr);
+    }
+}
