@@ -20,12 +20,13 @@ public class MeshBuilderTests
         var (builder, chunks) = NewBuilder();
         var sphere = UnitShapes.Build(Shape.Sphere);
         var bounds = Bounds.Empty;
-        const int count = 400;
+        const int count = 700;
         for (int i = 0; i < count; i++)
             builder.Add(sphere, Matrix4x4.CreateTranslation(i * 2f, 0, 0), slot: i % 7, ref bounds);
         builder.Flush();
 
-        Assert.True(chunks.Count >= 3, $"{chunks.Count} chunks");
+        int fewest = (int)Math.Ceiling(count * sphere.VertexCount / 65535.0);
+        Assert.True(fewest >= 3 && chunks.Count >= fewest, $"{chunks.Count} chunks");
         Assert.All(chunks, c => Assert.True(c.Positions.Length < 65536));
         Assert.All(chunks, c => Assert.All(c.Indices, idx => Assert.True(idx < c.Positions.Length)));
         Assert.Equal(count * sphere.VertexCount, chunks.Sum(c => c.Positions.Length));

@@ -28,6 +28,7 @@ internal sealed class GameWindow : IDisposable
     private readonly TextPainter _text;
     private readonly UiPainter _ui;
     private readonly RaylibAudioBackend? _audio;
+    private string? _requestedShot;
     private bool _settingsDirty;
     private bool _fullscreen;
 
@@ -67,39 +68,57 @@ internal sealed class GameWindow : IDisposable
         _ui = new UiPainter(_text, runtime.Log);
     }
 
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>The fixed frame time to feed the runtime instead of the measured one (benchmarks), or null.</summary>
+    public float? FixedFrameSeconds { get; set; }
+
     public int Run(string firstScene)
     {
-        _runtime.Scenes.LoadNow(firstScene);
-        int frame = 0;
-        while (true)
-        {
-            bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
-            bool last = closing || (_options.Frames is int limit && frame + 1 >= limit);
-            bool screenshot = HandleHostKeys();
-
-            _input.Pump(_runtime.Input, _runtime.Log);
-            _runtime.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            float dt = Raylib.GetFrameTime();
-            _runtime.Update(dt);
-            _audio?.Update();
-
-            Raylib.BeginDrawing();
-            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            _world.Draw(_runtime.Rendering, w, h);
-            _ui.Draw(_runtime.Ui.BuildDrawList());
-            _overlay.Draw(_text, _world.Stats, UiScale(h));
-            if (screenshot) ScreenCapture.Save(ScreenCapture.NextInFolder(_dataDir, DateTime.Now), _runtime.Log);
-            if (last && _options.ScreenshotPath is string path) ScreenCapture.Save(path, _runtime.Log);
-            Raylib.EndDrawing();
-
-            _runtime.EndFrame();
-            _overlay.Record(dt);
-            frame++;
-            if (last) break;
-        }
-        _runtime.Log.Info($"Stuntyard closing after {frame} frames.");
+        Start(firstScene);
+        while (Frame()) { }
+        _runtime.Log.Info($"Stuntyard closing after {FramesRun} frames.");
         return 0;
     }
+
+    public void Start(string firstScene) => _runtime.Scenes.LoadNow(firstScene);
+
+    /// <summary>One whole frame: input, update, drawing, presenting, end of frame. False after the last one.</summary>
+    public bool Frame()
+    {
+        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
+        bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
+        bool screenshot = HandleHostKeys();
+
+        _input.Pump(_runtime.Input, _runtime.Log);
+        _runtime.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        float dt = FixedFrameSeconds ?? Raylib.GetFrameTime();
+        _runtime.Update(dt);
+        _audio?.Update();
+
+        Raylib.BeginDrawing();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        _world.Draw(_runtime.Rendering, w, h);
+        _ui.Draw(_runtime.Ui.BuildDrawList());
+        _overlay.Draw(_text, _world.Stats, UiScale(h));
+        if (screenshot) ScreenCapture.Save(ScreenCapture.NextInFolder(_dataDir, DateTime.Now), _runtime.Log);
+        if (last && _options.ScreenshotPath is string path) ScreenCapture.Save(path, _runtime.Log);
+        if (_requestedShot is string requested) ScreenCapture.Save(requested, _runtime.Log);
+        _requestedShot = null;
+        Raylib.EndDrawing();
+
+        _runtime.EndFrame();
+        _overlay.Record(dt);
+        FramesRun++;
+        return !last;
+    }
+
+    /// <summary>Saves the next frame drawn to this PNG, just before it is shown.</summary>
+    internal void SaveNextFrame(string path) => _requestedShot = path;
+
+    internal FrameDrawStats DrawStats => _world.Stats;
+    internal UiPainter Interface => _ui;
 
     private static float UiScale(int height) => Math.Clamp(height / 720f, 0.75f, 3f);
 

@@ -34,8 +34,7 @@ internal sealed class LitProgram : IDisposable
 
     public void ApplyLook(SceneLook look, bool shadows, ShadowMap shadow)
     {
-        var dir = look.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(look.SunDirection) : -Vector3.UnitY;
-        Program.Set(_sunDir, dir);
+        Program.Set(_sunDir, SunDirection(look));
         Program.Set(_sunColor, Rgb(look.SunColor) * look.SunIntensity);
         Program.Set(_skyAmbient, Rgb(look.SkyAmbient));
         Program.Set(_groundAmbient, Rgb(look.GroundAmbient));
@@ -49,6 +48,10 @@ internal sealed class LitProgram : IDisposable
     }
 
     public void ApplyView(Vector3 viewPosition) => Program.Set(_viewPos, viewPosition);
+
+    /// <summary>The way sunlight travels, straight down when the scene gives no usable direction.</summary>
+    public static Vector3 SunDirection(SceneLook look) =>
+        look.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(look.SunDirection) : -Vector3.UnitY;
 
     public static Vector3 Rgb(Stuntyard.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 

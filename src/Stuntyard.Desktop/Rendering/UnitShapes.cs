@@ -9,7 +9,7 @@ namespace Stuntyard.Desktop.Rendering;
 /// </summary>
 internal static class UnitShapes
 {
-    public const int RoundSegments = 24;
+    public const int RoundSegments = 20;
 
     public static ShapeGeometry Build(Shape shape) => shape switch
     {
@@ -71,7 +71,7 @@ internal static class UnitShapes
     private static ShapeGeometry Sphere()
     {
         var g = new ShapeGeometry();
-        g.AddRevolvedBands(Rings(0f, MathF.PI, 16, 0f, 0.5f), RoundSegments);
+        g.AddRevolvedBands(Rings(0f, MathF.PI, 12, 0f, 0.5f), RoundSegments);
         return g;
     }
 
@@ -83,8 +83,8 @@ internal static class UnitShapes
     {
         var g = new ShapeGeometry();
         var profile = new List<(float, float, Vector2)>();
-        profile.AddRange(Rings(0f, MathF.PI / 2, 8, 0.25f, 0.25f));
-        profile.AddRange(Rings(MathF.PI / 2, MathF.PI, 8, -0.25f, 0.25f));
+        profile.AddRange(Rings(0f, MathF.PI / 2, 6, 0.25f, 0.25f));
+        profile.AddRange(Rings(MathF.PI / 2, MathF.PI, 6, -0.25f, 0.25f));
         g.AddRevolvedBands(profile, RoundSegments);
         return g;
     }

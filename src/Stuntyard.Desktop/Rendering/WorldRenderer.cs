@@ -12,35 +12,24 @@ namespace Stuntyard.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    private readonly ShapeLibrary _shapes = new();
+    private readonly LitPipeline _gpu = new();
+    private readonly ShapeLibrary _shapes;
     private readonly StaticLevel _level;
     private readonly MovingProps _props = new();
-    private readonly ShadowMap _shadow = new();
+    private readonly ShadowMap _shadow;
     private readonly LitProgram _staticLit;
     private readonly LitProgram _instancedLit;
     private readonly ShaderProgram _staticDepth;
     private readonly ShaderProgram _instancedDepth;
-    private readonly ShaderProgram _sky;
-    // Its own sphere: the prop sphere's vertex array carries instancing state the sky must not see.
-    private readonly Mesh _skyDome;
-    private readonly int _skyTop, _skyHorizon, _skyBelow, _skySunDir, _skySunColor;
+    private readonly SkyDome _sky;
     private readonly Material _fallback = new("Unpainted", Stuntyard.Engine.Rendering.Color.FromHex("#B8BEC8"));
     private FrameDrawStats _stats;
 
     public WorldRenderer()
     {
+        (_shapes, _shadow, _sky) = (_gpu.Shapes, _gpu.Shadow, _gpu.Sky);
+        (_staticLit, _instancedLit, _staticDepth, _instancedDepth) = (_gpu.StaticLit, _gpu.InstancedLit, _gpu.StaticDepth, _gpu.InstancedDepth);
         _level = new StaticLevel(_shapes);
-        _staticLit = new LitProgram("level", ShaderSources.StaticLitVertex, instanced: false, _shadow.Texture);
-        _instancedLit = new LitProgram("prop", ShaderSources.InstancedLitVertex, instanced: true, _shadow.Texture);
-        _staticDepth = new ShaderProgram("level shadow", ShaderSources.StaticDepthVertex, ShaderSources.DepthFragment, instanced: false);
-        _instancedDepth = new ShaderProgram("prop shadow", ShaderSources.InstancedDepthVertex, ShaderSources.DepthFragment, instanced: true);
-        _sky = new ShaderProgram("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment, instanced: false);
-        _skyDome = MeshUpload.Upload(UnitShapes.Build(Shape.Sphere));
-        _skyTop = _sky.Location("skyTop");
-        _skyHorizon = _sky.Location("skyHorizon");
-        _skyBelow = _sky.Location("skyBelow");
-        _skySunDir = _sky.Location("sunDir");
-        _skySunColor = _sky.Location("sunColor");
     }
 
     public FrameDrawStats Stats => _stats;
@@ -72,7 +61,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _staticLit.ApplyLook(look, shadows, _shadow);
         _instancedLit.ApplyLook(look, shadows, _shadow);
         _level.Palette.Upload(_staticLit.Program.Shader, _staticLit.PaletteLocation);
-        ApplySky(look);
+        _sky.ApplyLook(look);
 
         for (int i = 0; i < cameras.Count; i++) DrawView(cameras[i], look, width, height);
         Rlgl.Viewport(0, 0, width, height);
@@ -134,7 +123,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         ViewMatrices.Push(projection, view);
-        if (camera.ClearSky && !ortho) DrawSky(eye, far);
+        if (camera.ClearSky && !ortho)
+        {
+            _sky.Draw(eye, far);
+            _stats.DrawCalls++;
+        }
         _staticLit.ApplyView(eye);
         _instancedLit.ApplyView(eye);
         var identity = Matrix4x4.Identity;
@@ -147,31 +140,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawInstances(mesh, _instancedLit.Program.Material, _props.Plain(s));
         }
         ViewMatrices.Pop();
-    }
-
-    private void ApplySky(SceneLook look)
-    {
-        var top = LitProgram.Rgb(look.SkyTop);
-        var horizon = LitProgram.Rgb(look.SkyHorizon);
-        _sky.Set(_skyTop, top);
-        _sky.Set(_skyHorizon, horizon);
-        _sky.Set(_skyBelow, Vector3.Lerp(horizon, top, 0.45f) * 0.92f);
-        var dir = look.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(look.SunDirection) : -Vector3.UnitY;
-        _sky.Set(_skySunDir, dir);
-        _sky.Set(_skySunColor, LitProgram.Rgb(look.SunColor) * look.SunIntensity);
-    }
-
-    private void DrawSky(Vector3 eye, float far)
-    {
-        float diameter = MathF.Min(far, 1000f);
-        var dome = Matrix4x4.Transpose(Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateTranslation(eye));
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        DrawMesh(_skyDome, _sky.Material, dome);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
     }
 
     private void DrawMesh(Mesh mesh, Raylib_cs.Material material, Matrix4x4 transform)
@@ -192,13 +160,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         _level.Dispose();
-        _staticLit.Dispose();
-        _instancedLit.Dispose();
-        _staticDepth.Dispose();
-        _instancedDepth.Dispose();
-        _sky.Dispose();
-        Raylib.UnloadMesh(_skyDome);
-        _shadow.Dispose();
-        _shapes.Dispose();
+        _gpu.Dispose();
     }
 }
