@@ -1,11 +1,22 @@
 namespace Stuntyard.Bench;
 
+/// <summary>
+/// Runs one benchmark by name: <c>dotnet run -c Release --project bench/Stuntyard.Bench -- physics</c>.
+/// Add a case to <see cref="s_cases"/>; the rest of the arguments go to it.
+/// </summary>
 public static class Program
 {
+    private static readonly Dictionary<string, (string About, Func<string[], int> Run)> s_cases = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["physics"] = ("step time and allocations of the physics layer against bare Jitter2", PhysicsBench.Run),
+        ["render"] = ("frame time and allocations of the desktop host loop against bare raylib (needs a display or xvfb-run)", RenderBench.Run),
+    };
+
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "render") return RenderBench.Run(args[1..]);
-        Console.WriteLine("usage: dotnet run -c Release --project bench/Stuntyard.Bench -- <benchmark>");
-        return 0;
+        if (args.Length > 0 && s_cases.TryGetValue(args[0], out var bench)) return bench.Run(args[1..]);
+        Console.WriteLine("usage: dotnet run -c Release --project bench/Stuntyard.Bench -- <benchmark> [options]");
+        foreach (var (name, (about, _)) in s_cases) Console.WriteLine($"  {name,-12} {about}");
+        return args.Length == 0 ? 0 : 1;
     }
 }

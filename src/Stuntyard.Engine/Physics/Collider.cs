@@ -165,6 +165,14 @@ public abstract class Collider : Component
         AttachedTo = null;
     }
 
+    /// <summary>Forgets the body as the world shuts down.</summary>
+    internal void ReleaseBody()
+    {
+        OwnLink = null;
+        OwnIndex = TriggerIndex = -1;
+        Shapes.Clear();
+    }
+
     private void CreateOwnBody(PhysicsWorld world, bool trigger)
     {
         var worldPos = Transform.Position;

@@ -6,7 +6,7 @@ using static Stuntyard.Engine.Physics.PhysicsMath;
 namespace Stuntyard.Engine.Physics;
 
 /// <summary>The convex hull of a set of points in the object's local space, stretched by its scale.</summary>
-public class ConvexCollider : Collider
+public sealed class ConvexCollider : Collider
 {
     private IReadOnlyList<Vector3> _points = Array.Empty<Vector3>();
 
@@ -16,13 +16,13 @@ public class ConvexCollider : Collider
         set { _points = value ?? throw new ArgumentNullException(nameof(value), $"Points of the convex collider on '{Object?.Name}' cannot be null."); Rebuild(); }
     }
 
-    /// <summary>The points the hull is built from; the wedge supplies its own.</summary>
-    internal virtual IReadOnlyList<Vector3> HullPoints => _points;
+    internal override void CreateShapes(Vector3 scale, Vector3 offsetPosition, Quaternion offsetRotation, List<RigidBodyShape> into) =>
+        AddHull(this, _points, scale, offsetPosition, offsetRotation, into);
 
-    internal override void CreateShapes(Vector3 scale, Vector3 offsetPosition, Quaternion offsetRotation, List<RigidBodyShape> into)
+    /// <summary>Adds the hull of points given in a collider's local space, placed and scaled for its body.</summary>
+    internal static void AddHull(Collider owner, IReadOnlyList<Vector3> points, Vector3 scale, Vector3 offsetPosition, Quaternion offsetRotation, List<RigidBodyShape> into)
     {
-        var points = HullPoints;
-        if (points.Count < 4) { ReportBadGeometry($"{points.Count} points cannot enclose a volume (4 or more needed)"); return; }
+        if (points.Count < 4) { owner.ReportBadGeometry($"{points.Count} points cannot enclose a volume (4 or more needed)"); return; }
         var local = new JVector[points.Count];
         for (int i = 0; i < local.Length; i++)
             local[i] = ToJ(offsetPosition + Vector3.Transform(points[i] * scale, offsetRotation));
@@ -32,7 +32,7 @@ public class ConvexCollider : Collider
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
         {
-            ReportBadGeometry($"the points do not enclose a volume ({e.Message})");
+            owner.ReportBadGeometry($"the points do not enclose a volume ({e.Message})");
         }
     }
 }

@@ -33,8 +33,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Sweeps a sphere from <paramref name="origin"/> along a direction; the hit point is where it first
-    /// touches a collider, the distance how far its centre travelled. A sturdier probe than a ray on
-    /// mesh edges.
+    /// touches a collider, the distance how far its centre travelled. A sphere that starts touching
+    /// hits at distance 0 with a zero normal. A sturdier probe than a ray on mesh edges.
     /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, QueryFilter filter = default)
     {
@@ -50,8 +50,11 @@ public sealed partial class PhysicsWorld
             out var proxy, out _, out var pointB, out var normal, out float lambda);
         _queryExclude = null;
         if (!found || !TryColliderOf(proxy, out var collider)) return false;
-        // The sweep's normal points from the sphere into the surface; ours faces the caster.
-        hit = new RaycastHit(ToN(pointB), -ToN(normal), lambda, collider);
+        // The sweep's normal points from the sphere into the surface; ours faces the caster. Starting
+        // inside, the sweep gives no contact point: report the origin, as a ray does.
+        hit = lambda > 0f
+            ? new RaycastHit(ToN(pointB), -ToN(normal), lambda, collider)
+            : new RaycastHit(origin, Vector3.Zero, 0f, collider);
         return true;
     }
 
@@ -72,9 +75,10 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private static bool TryDirection(Vector3 direction, float maxDistance, out Vector3 unit)
+    private bool TryDirection(Vector3 direction, float maxDistance, out Vector3 unit)
     {
         unit = default;
+        if (World.IsDisposed) return false; // the runtime has ended: nothing left to hit
         float length = direction.Length();
         if (!(length > 1e-12f) || float.IsInfinity(length) || !(maxDistance > 0f)) return false;
         unit = direction / length;

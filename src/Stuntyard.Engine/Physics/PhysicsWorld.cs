@@ -89,9 +89,20 @@ public sealed partial class PhysicsWorld : IDisposable
         _triggerTracker.Dispatch();
     }
 
+    /// <summary>
+    /// Ends the simulation. Components let go of their bodies first (a rigidbody keeps its last
+    /// velocities), so nothing reads the simulation's memory after it is freed.
+    /// </summary>
     public void Dispose()
     {
-        if (!World.IsDisposed) World.Dispose();
+        if (World.IsDisposed) return;
+        for (int i = _rigidbodies.Count - 1; i >= 0; i--) _rigidbodies[i].ReleaseBody();
+        for (int i = _ownBodies.Count - 1; i >= 0; i--) _ownBodies[i].ReleaseBody();
+        _rigidbodies.Clear();
+        _ownBodies.Clear();
+        _triggers.Clear();
+        _shapeOwners.Clear();
+        World.Dispose();
     }
 
     // ---- registries (swap-remove keeps them compact and allocation-free) ----

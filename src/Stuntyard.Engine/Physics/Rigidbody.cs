@@ -289,6 +289,18 @@ public sealed class Rigidbody : Component
         _force = _torque = Vector3.Zero;
     }
 
+    /// <summary>Forgets the body as the world shuts down, keeping its motion.</summary>
+    internal void ReleaseBody()
+    {
+        if (Link is null) return;
+        _velocity = Velocity;
+        _angularVelocity = AngularVelocity;
+        foreach (var c in _colliders) c.Shapes.Clear();
+        _colliders.Clear();
+        Link = null;
+        WorldIndex = -1;
+    }
+
     protected internal override void OnDestroy()
     {
         // Colliders left behind become static (or join a rigidbody further up).

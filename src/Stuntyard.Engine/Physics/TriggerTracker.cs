@@ -140,8 +140,9 @@ internal sealed class TriggerTracker
             var ts = shapes[i];
             var tsBox = ts.WorldBoundingBox;
             if (JBoundingBox.Disjoint(in tsBox, in shapeBox)) continue;
-            if (NarrowPhase.Overlap(in ts, in shape, in tb.Data.Orientation, in cb.Data.Orientation, in tb.Data.Position, in cb.Data.Position))
-                return true;
+            bool overlap = TriggerOverlap.Test(ts, tb, shape, cb)
+                ?? NarrowPhase.Overlap(in ts, in shape, in tb.Data.Orientation, in cb.Data.Orientation, in tb.Data.Position, in cb.Data.Position);
+            if (overlap) return true;
         }
         if (!sweep) return false;
 

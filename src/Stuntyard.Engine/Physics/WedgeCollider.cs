@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Stuntyard.Engine.Physics;
 
@@ -7,7 +8,7 @@ namespace Stuntyard.Engine.Physics;
 /// (+Z) to full height at its front edge (−Z), centred on the object and stretched by its scale.
 /// A car driving along the wedge's forward climbs it.
 /// </summary>
-public sealed class WedgeCollider : ConvexCollider
+public sealed class WedgeCollider : Collider
 {
     private static readonly Vector3[] s_points =
     [
@@ -16,5 +17,6 @@ public sealed class WedgeCollider : ConvexCollider
         new(-0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, -0.5f),
     ];
 
-    internal override IReadOnlyList<Vector3> HullPoints => s_points;
+    internal override void CreateShapes(Vector3 scale, Vector3 offsetPosition, Quaternion offsetRotation, List<RigidBodyShape> into) =>
+        ConvexCollider.AddHull(this, s_points, scale, offsetPosition, offsetRotation, into);
 }

@@ -113,4 +113,24 @@ public class LifecycleTests
         Assert.Same(box, hit.Collider);
         Assert.Null(hit.Rigidbody);
     }
+
+    [Fact]
+    public void After_the_runtime_ends_components_keep_their_last_motion_and_can_be_destroyed()
+    {
+        var scene = new PhysicsScene();
+        var puck = scene.Ball("Puck", Vector3.Zero);
+        puck.UseGravity = false;
+        puck.Velocity = new Vector3(3, 0, 0);
+        var gate = scene.Trigger("Gate", new Vector3(5, 0, 0), Vector3.One);
+        scene.Steps(5);
+
+        scene.Dispose();
+
+        Assert.Null(puck.Body);
+        Assert.Equal(3f, puck.Velocity.X, 3);
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 10f, out _));
+        scene.Runtime.Objects.DestroyImmediate(puck.Object);
+        scene.Runtime.Objects.DestroyImmediate(gate.Object);
+        Assert.True(puck.IsDestroyed);
+    }
 }

@@ -54,7 +54,8 @@ public class MotionTests
         using var scene = new PhysicsScene();
         scene.Floor();
         var box = scene.Box("Crate", new Vector3(0, 0.5f, 0));
-        scene.Steps(60); // let it settle (and fall asleep)
+        scene.Steps(150);
+        Assert.True(box.IsSleeping, "the box should be asleep before the push");
 
         var wall = new SceneObject(scene.Runtime, "Wall");
         wall.Transform.Position = new Vector3(-2f, 1f, 0);
@@ -163,6 +164,22 @@ public class MotionTests
         Assert.Equal(4f, floating.Transform.Position.Y, 3);
         Assert.False(awake.IsSleeping);
         Assert.True(normal.IsSleeping);
+    }
+
+    [Fact]
+    public void A_switched_off_floor_lets_what_rests_on_it_fall()
+    {
+        using var scene = new PhysicsScene();
+        var floor = scene.Floor().GetComponent<BoxCollider>()!;
+        var box = scene.Box("Crate", new Vector3(0, 0.5f, 0));
+        scene.Steps(150);
+        Assert.True(box.IsSleeping);
+
+        floor.Enabled = false;
+        scene.Steps(30);
+
+        Assert.True(box.Transform.Position.Y < -0.5f, $"crate still at {box.Transform.Position.Y}");
+        Assert.False(scene.Physics.Raycast(new Vector3(5, 5, 5), -Vector3.UnitY, 20f, out _));
     }
 
     [Fact]

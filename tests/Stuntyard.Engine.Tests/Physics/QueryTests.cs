@@ -69,6 +69,23 @@ public class QueryTests
     }
 
     [Fact]
+    public void Casts_that_start_inside_a_collider_hit_it_at_once()
+    {
+        var (scene, crate) = Stack();
+        using var _ = scene;
+        var inside = new Vector3(0.2f, 1f, 0.1f);
+
+        Assert.True(scene.Physics.Raycast(inside, -Vector3.UnitY, 5f, out var ray));
+        Assert.True(scene.Physics.SphereCast(inside, 0.2f, -Vector3.UnitY, 5f, out var sphere));
+
+        foreach (var hit in new[] { ray, sphere })
+        {
+            Assert.Same(crate, hit.Rigidbody);
+            Assert.Equal((0f, inside, Vector3.Zero), (hit.Distance, hit.Point, hit.Normal));
+        }
+    }
+
+    [Fact]
     public void Casts_hit_children_of_a_compound_body_and_name_both()
     {
         using var scene = new PhysicsScene();

@@ -6,10 +6,12 @@ namespace Stuntyard.Engine.Tests.Physics;
 
 public class TriggerTests
 {
-    [Fact]
-    public void A_box_falls_through_a_trigger_onto_the_floor_and_rests()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_box_falls_through_a_trigger_onto_the_floor_and_rests(bool deterministic)
     {
-        using var scene = new PhysicsScene();
+        using var scene = new PhysicsScene(deterministic);
         scene.Floor();
         var zone = scene.Trigger("Zone", new Vector3(0, 3, 0), new Vector3(3, 1, 3));
         var box = scene.Box("Crate", new Vector3(0, 6, 0));
@@ -166,6 +168,23 @@ public class TriggerTests
 
         Assert.True(car.Transform.Position.X > 10f);
         Assert.Equal(new[] { "enter Post", "exit Post" }, carLog.Events);
+    }
+
+    [Fact]
+    public void Two_triggers_meeting_report_to_both_once()
+    {
+        using var scene = new PhysicsScene();
+        var checkpoint = scene.Trigger("Checkpoint", new Vector3(6, 0, 0), new Vector3(0.5f, 3, 3));
+        var car = new SceneObject(scene.Runtime, "Car");
+        var carLog = car.AddComponent(new TriggerLog());
+        car.AddComponent(new BoxCollider { Size = new Vector3(2, 0.5f, 1), IsTrigger = true });
+        var rb = car.AddComponent(new Rigidbody { UseGravity = false, LinearDamping = 0f });
+        rb.Velocity = new Vector3(8, 0, 0);
+
+        scene.Steps(120);
+
+        Assert.Equal(new[] { "enter Car", "exit Car" }, checkpoint.Events);
+        Assert.Equal(new[] { "enter Checkpoint", "exit Checkpoint" }, carLog.Events);
     }
 
     [Fact]
