@@ -34,12 +34,14 @@ public static class GameProcess
     }
 
     /// <summary>Runs the program with a window: directly on a reachable display, else under xvfb-run.</summary>
-    public static ProcessResult RunWindowed(params string[] args)
+    public static ProcessResult RunWindowed(params string[] args) => RunWindowed(args, environment: null);
+
+    public static ProcessResult RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
-        if (DisplayCheck.IsDisplayAvailable()) return Run(args, environment: null);
+        if (DisplayCheck.IsDisplayAvailable()) return Run(args, environment);
         var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("No display and no xvfb-run.");
         string[] wrapped = ["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath, .. args];
-        return Start(xvfb, wrapped, environment: null);
+        return Start(xvfb, wrapped, environment);
     }
 
     /// <summary>Runs the program straight, with environment variables changed (null removes one).</summary>

@@ -17,3 +17,15 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
         if (GameProcess.WhyNoWindow() is string reason) Skip = reason;
     }
 }
+
+/// <summary>A window test that also needs ALSA's library, whose null device stands in for a sound card.</summary>
+public sealed class SoundWindowFactAttribute : FactAttribute
+{
+    public SoundWindowFactAttribute()
+    {
+        if (GameProcess.WhyNoWindow() is string reason) Skip = reason;
+        else if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libasound.so.2", out var handle))
+            Skip = "SKIPPED: ALSA (libasound.so.2) is not installed, so no stand-in sound device can be made.";
+        else System.Runtime.InteropServices.NativeLibrary.Free(handle);
+    }
+}

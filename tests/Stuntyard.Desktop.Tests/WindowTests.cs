@@ -58,6 +58,29 @@ public class WindowTests
         Assert.Equal((expectW, expectH), (image.Width, image.Height));
     }
 
+    /// <summary>
+    /// ALSA's null device stands in for a sound card (it plays far faster than real time), so the
+    /// demo's looping music really streams through raylib and its one-shot sounds load.
+    /// </summary>
+    [SoundWindowFact]
+    public void With_a_sound_device_the_demo_streams_its_music_and_ends_cleanly()
+    {
+        using var dir = new TempFolder();
+        var home = dir.File("home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var data = dir.File("data");
+        var r = GameProcess.RunWindowed(["--frames", "120", "--data-dir", data],
+            new Dictionary<string, string?> { ["HOME"] = home, ["ALSA_CONFIG_PATH"] = null });
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var log = File.ReadAllText(Path.Combine(data, "stuntyard.log"));
+        Assert.DoesNotContain("runs silent", log);
+        Assert.DoesNotContain("raylib", log);
+        Assert.DoesNotContain("ERROR", log);
+        Assert.Contains("closing after 120 frames", log);
+    }
+
     [WindowFact]
     public void An_unknown_start_scene_is_named_and_the_exit_code_is_2()
     {

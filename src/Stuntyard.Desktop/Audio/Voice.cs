@@ -24,6 +24,8 @@ internal sealed unsafe class Voice : IDisposable
         _streaming = loop;
         if (_streaming)
         {
+            // Our refills are exactly one buffer long; raylib refuses (and keeps asking) otherwise.
+            Raylib.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
             _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
         }
         else
@@ -93,7 +95,8 @@ internal sealed unsafe class Voice : IDisposable
     public void Update()
     {
         if (!_streaming || !_playing) return;
-        while (Raylib.IsAudioStreamProcessed(_stream)) Refill();
+        // The stream has two buffers; never loop on a stream that does not take what we give it.
+        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++) Refill();
     }
 
     private void Refill()

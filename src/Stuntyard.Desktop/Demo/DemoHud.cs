@@ -78,6 +78,8 @@ internal static class DemoHud
 
         var sound = root.AddComponent(new AudioSource { Clip = ClickSound.Create() });
         sound.Volume = 0.8f; // the volume setter needs the source attached first
+        var pad = root.AddComponent(new AudioSource { Clip = AmbientPad.Create(), Loop = true, IsMusic = true, PlayOnAwake = true });
+        pad.Volume = 0.25f;
         var counter = root.AddComponent(new ClickCounter { Label = status, Sound = sound });
         click.OnClick.AddListener(counter.OnClicked);
         root.AddComponent(new HudClock { Clock = clock, Progress = fill });

@@ -18,10 +18,13 @@ internal sealed class InputPump
     public void Pump(InputState input, GameLog log)
     {
         _gamepad.Poll(log);
+        // Alt+Enter is the host's fullscreen key; the game must not see it as Return.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, keys) in KeyBindings.Keyboard)
         {
             bool held = false;
-            foreach (var k in keys) held |= Raylib.IsKeyDown(k);
+            if (!(alt && key == Key.Return))
+                foreach (var k in keys) held |= Raylib.IsKeyDown(k);
             foreach (var (padKey, button) in KeyBindings.Gamepad)
                 if (padKey == key) held |= _gamepad.IsDown(button);
             input.SetKey(key, held);
