@@ -24,6 +24,20 @@ public sealed class PngImage
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
     }
 
+    /// <summary>Mean absolute channel difference from another image of the same size, over a rectangle.</summary>
+    public double MeanDifference(PngImage other, int x0, int y0, int width, int height)
+    {
+        long sum = 0;
+        for (int y = y0; y < y0 + height; y++)
+            for (int x = x0; x < x0 + width; x++)
+            {
+                var (r1, g1, b1) = Pixel(x, y);
+                var (r2, g2, b2) = other.Pixel(x, y);
+                sum += Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2);
+            }
+        return sum / (3.0 * width * height);
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();

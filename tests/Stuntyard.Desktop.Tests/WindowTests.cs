@@ -62,6 +62,25 @@ public class WindowTests
     /// ALSA's null device stands in for a sound card (it plays far faster than real time), so the
     /// demo's looping music really streams through raylib and its one-shot sounds load.
     /// </summary>
+    [WindowFact]
+    public void Extra_cameras_draw_into_their_own_viewports_only()
+    {
+        using var dir = new TempFolder();
+        var plain = dir.File("plain.png");
+        var views = dir.File("views.png");
+        var r1 = GameProcess.RunWindowed("--frames", "20", "--screenshot", plain, "--data-dir", dir.File("a"), "--seed", "3");
+        var r2 = GameProcess.RunWindowed("--scene", "demo-views", "--frames", "20", "--screenshot", views, "--data-dir", dir.File("b"), "--seed", "3");
+        Assert.True(r1.ExitCode == 0 && r2.ExitCode == 0, r1.StdErr + r2.StdErr);
+        var a = PngImage.Load(plain);
+        var b = PngImage.Load(views);
+
+        // The picture in picture (top, 30–60% across) and the map (lower left) show other views...
+        Assert.True(a.MeanDifference(b, 400, 110, 360, 60) > 15, "the picture in picture did not draw");
+        Assert.True(a.MeanDifference(b, 40, 440, 280, 190) > 15, "the map did not draw");
+        // ...while the rest of the main view is the same picture (the scene moves a little between runs).
+        Assert.True(a.MeanDifference(b, 700, 600, 160, 100) < 8, "the main view changed outside the insets");
+    }
+
     [SoundWindowFact]
     public void With_a_sound_device_the_demo_streams_its_music_and_ends_cleanly()
     {

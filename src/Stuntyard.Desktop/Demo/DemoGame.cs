@@ -6,10 +6,17 @@ namespace Stuntyard.Desktop.Demo;
 public static class DemoGame
 {
     public const string SceneName = "demo";
+    /// <summary>The same scene seen by three cameras at once: main view, a top-down map and a picture in picture.</summary>
+    public const string ViewsSceneName = "demo-views";
 
     public static string Register(Runtime runtime)
     {
         runtime.Scenes.Register(SceneName, DemoScene.Build);
+        runtime.Scenes.Register(ViewsSceneName, rt =>
+        {
+            DemoScene.Build(rt);
+            DemoScene.AddExtraViews(rt);
+        });
         return SceneName;
     }
 }

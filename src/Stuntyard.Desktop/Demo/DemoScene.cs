@@ -39,6 +39,20 @@ internal static class DemoScene
         Cloud(runtime, p, new Vector3(-55f, 10f, -110f), 12f);
     }
 
+    /// <summary>A top-down map drawn over the main view (no sky) and a picture in picture from the far side.</summary>
+    public static void AddExtraViews(Runtime runtime)
+    {
+        var map = new SceneObject(runtime, "Map Camera");
+        map.Transform.Position = new Vector3(0f, 40f, 0f);
+        map.Transform.LookAt(Vector3.Zero, -Vector3.UnitZ);
+        map.AddComponent(new Camera { OrthographicSize = 16f, Depth = 1, ClearSky = false, Viewport = (0.02f, 0.6f, 0.25f, 0.3f) });
+
+        var back = new SceneObject(runtime, "Back Camera");
+        back.Transform.Position = new Vector3(8f, 6f, -16f);
+        back.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        back.AddComponent(new Camera { FieldOfView = 55f, Depth = 2, Viewport = (0.3f, 0.02f, 0.3f, 0.25f) });
+    }
+
     private static void BuildPlatform(Runtime runtime, DemoPalette p)
     {
         const float w = 18f, d = 12f;

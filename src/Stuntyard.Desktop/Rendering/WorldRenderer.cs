@@ -43,7 +43,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _stats.StaticMeshes = _level.CastingMeshes.Count + _level.PlainMeshes.Count;
         var look = registry.Look;
         var cameras = registry.Cameras;
-        var main = registry.Main;
+        var main = Viewer(cameras);
         if (main is null)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(look.SkyTop), Colors.ToRaylib(look.SkyHorizon));
@@ -65,6 +65,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         for (int i = 0; i < cameras.Count; i++) DrawView(cameras[i], look, width, height);
         Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>
+    /// The camera the player mostly looks through: the one covering most of the window (the last
+    /// of equals). Shadows are fitted to its view; maps and insets drawn on top share them.
+    /// </summary>
+    private static Camera? Viewer(IReadOnlyList<Camera> cameras)
+    {
+        Camera? best = null;
+        float bestArea = -1f;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var vp = cameras[i].Viewport;
+            float area = MathF.Max(vp.W, 0f) * MathF.Max(vp.H, 0f);
+            if (area >= bestArea)
+            {
+                best = cameras[i];
+                bestArea = area;
+            }
+        }
+        return best;
     }
 
     private void DrawShadowCasters()
