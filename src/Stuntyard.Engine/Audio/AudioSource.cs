@@ -20,14 +20,17 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => _volume;
-        set { _volume = Math.Clamp(value, 0f, 1f); Runtime.Audio.Backend?.OnVolumeChanged(this); }
+        set { _volume = Math.Clamp(value, 0f, 1f); Backend?.OnVolumeChanged(this); }
     }
 
     public float Pitch
     {
         get => _pitch;
-        set { _pitch = Math.Clamp(value, 0.1f, 4f); Runtime.Audio.Backend?.OnPitchChanged(this); }
+        set { _pitch = Math.Clamp(value, 0.1f, 4f); Backend?.OnPitchChanged(this); }
     }
+
+    // Null until the source is on an object (set-up may give volume and pitch first).
+    private IAudioBackend? Backend => Object is null ? null : Runtime.Audio.Backend;
 
     /// <summary>Seconds of the clip played so far.</summary>
     public float PlaybackTime { get; internal set; }

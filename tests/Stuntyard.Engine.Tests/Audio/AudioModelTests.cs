@@ -55,10 +55,12 @@ public class AudioModelTests
     }
 
     [Fact]
-    public void Volume_is_kept_within_zero_and_one_and_bad_clips_are_refused()
+    public void Volume_and_pitch_can_be_set_up_front_volume_stays_within_zero_and_one_and_bad_clips_are_refused()
     {
         using var host = new HeadlessHost();
-        var s = new SceneObject("s").AddComponent<AudioSource>();
+        var s = new SceneObject("s").AddComponent(new AudioSource { Volume = 0.4f, Pitch = 1.2f });
+        Assert.Equal(0.4f, s.Volume);
+        Assert.Equal(1.2f, s.Pitch);
         s.Volume = 1.5f;
         Assert.Equal(1f, s.Volume);
         s.Volume = 0.1f;
