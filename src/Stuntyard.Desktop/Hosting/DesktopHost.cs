@@ -1,0 +1,76 @@
+using Stuntyard.Engine;
+using Stuntyard.Engine.Diagnostics;
+using Stuntyard.Engine.Platform;
+using Stuntyard.Engine.Storage;
+
+namespace Stuntyard.Desktop.Hosting;
+
+/// <summary>
+/// Starts the game in a window: checks there is a display, sets up the data folder, log,
+/// preferences and settings, lets the game register its scenes, then runs the frame loop.
+/// </summary>
+public static class DesktopHost
+{
+    /// <summary>Exit code for a run that could not start as asked (bad flags, no display).</summary>
+    public const int UsageError = 2;
+
+    public static int Run(LaunchOptions options, GameEntry game)
+    {
+        if (!DisplayCheck.IsDisplayAvailable())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return UsageError;
+        }
+
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            string via = options.DataDir is null ? "" : " (given by --data-dir)";
+            Console.Error.WriteLine($"Cannot use the data folder '{dataDir}'{via}: {e.Message}");
+            return UsageError;
+        }
+
+        string logPath = Path.Combine(dataDir, DataFolder.LogFile);
+        FilePreferenceStore prefs;
+        // The preference store reports a damaged file while loading, before the runtime's log exists.
+        using (var bootLog = new GameLog(logPath))
+            prefs = new FilePreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFile), bootLog);
+
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Prefs = prefs,
+            Seed = options.Seed,
+            LogFilePath = logPath,
+            UrlOpener = new SystemUrlOpener(),
+        });
+        runtime.Log.Info($"Stuntyard starting; data folder '{dataDir}'.");
+        var settings = DesktopSettings.Load(Path.Combine(dataDir, DataFolder.SettingsFile), runtime.Log);
+
+        string firstScene = game(runtime);
+        if (options.Scene is not null)
+        {
+            if (!runtime.Scenes.IsRegistered(options.Scene))
+            {
+                Console.Error.WriteLine($"--scene: there is no scene named '{options.Scene}' (known: {string.Join(", ", runtime.Scenes.Registered.Order(StringComparer.Ordinal))}).");
+                return UsageError;
+            }
+            firstScene = options.Scene;
+        }
+
+        using var window = new GameWindow(runtime, settings, options, dataDir);
+        try
+        {
+            return window.Run(firstScene);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"The game stopped on an unexpected error: {e}");
+            Console.Error.WriteLine($"Stuntyard stopped on an unexpected error: {e.Message} (details in '{logPath}').");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Stuntyard.Engine.Diagnostics;
+
+namespace Stuntyard.Desktop.Hosting;
+
+/// <summary>
+/// The desktop's own settings (window size, fullscreen, volumes, frame cap) in settings.json beside
+/// the preferences. Keys written by other parts of the program are kept as they are when we save;
+/// a value of the wrong kind falls back to its default with a log line; a file that is not JSON is
+/// moved aside so nothing is lost, and the defaults apply.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private readonly JsonObject _root;
+
+    // A damaged file that could not be moved aside is never written over.
+    private readonly bool _readOnly;
+
+    private DesktopSettings(string path, JsonObject root, bool readOnly = false)
+    {
+        FilePath = path;
+        _root = root;
+        _readOnly = readOnly;
+    }
+
+    public string FilePath { get; }
+
+    public int WindowWidth { get; set; } = DefaultWidth;
+    public int WindowHeight { get; set; } = DefaultHeight;
+    public bool Fullscreen { get; set; }
+    public float MasterVolume { get; set; } = 1f;
+    public float MusicVolume { get; set; } = 0.8f;
+    public float EffectsVolume { get; set; } = 1f;
+    /// <summary>Upper bound on frames per second, on top of vsync (which a driver may ignore).</summary>
+    public int FrameCap { get; set; } = 120;
+
+    public static DesktopSettings Load(string path, GameLog log)
+    {
+        path = Path.GetFullPath(path);
+        if (!File.Exists(path)) return new DesktopSettings(path, new JsonObject());
+        JsonObject? root = null;
+        string problem;
+        try
+        {
+            root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject;
+            problem = "the top level is not an object";
+        }
+        catch (JsonException e) { problem = $"not valid JSON: {e.Message}"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
+
+        if (root is null)
+        {
+            bool movedAside = SetAside(path, problem, log);
+            return new DesktopSettings(path, new JsonObject(), readOnly: !movedAside);
+        }
+        var s = new DesktopSettings(path, root);
+        s.WindowWidth = s.ReadInt("windowWidth", DefaultWidth, LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide, log);
+        s.WindowHeight = s.ReadInt("windowHeight", DefaultHeight, LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide, log);
+        s.Fullscreen = s.ReadBool("fullscreen", false, log);
+        s.MasterVolume = s.ReadVolume("masterVolume", 1f, log);
+        s.MusicVolume = s.ReadVolume("musicVolume", 0.8f, log);
+        s.EffectsVolume = s.ReadVolume("effectsVolume", 1f, log);
+        s.FrameCap = s.ReadInt("frameCap", 120, 15, 1000, log);
+        return s;
+    }
+
+    /// <summary>Writes the file by atomic replace; false (with a log line) when the disk says no.</summary>
+    public bool Save(GameLog log)
+    {
+        if (_readOnly) return false;
+        _root["windowWidth"] = WindowWidth;
+        _root["windowHeight"] = WindowHeight;
+        _root["fullscreen"] = Fullscreen;
+        _root["masterVolume"] = Math.Round(MasterVolume, 3);
+        _root["musicVolume"] = Math.Round(MusicVolume, 3);
+        _root["effectsVolume"] = Math.Round(EffectsVolume, 3);
+        _root["frameCap"] = FrameCap;
+        var temp = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+                    _root.WriteTo(w);
+                fs.WriteByte((byte)'\n');
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not save settings to '{FilePath}': {e.Message}");
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    private int ReadInt(string key, int fallback, int min, int max, GameLog log)
+    {
+        if (!_root.TryGetPropertyValue(key, out var node) || node is null) return fallback;
+        if (node is JsonValue v && v.TryGetValue(out JsonElement e) && e.ValueKind == JsonValueKind.Number
+            && e.TryGetInt32(out int i) && i >= min && i <= max)
+            return i;
+        log.Error($"Settings file '{FilePath}': \"{key}\" should be a whole number from {min} to {max}, found {node.ToJsonString()}; using {fallback}.");
+        return fallback;
+    }
+
+    private float ReadVolume(string key, float fallback, GameLog log)
+    {
+        if (!_root.TryGetPropertyValue(key, out var node) || node is null) return fallback;
+        if (node is JsonValue v && v.TryGetValue(out JsonElement e) && e.ValueKind == JsonValueKind.Number
+            && e.TryGetDouble(out double d) && d >= 0 && d <= 1)
+            return (float)d;
+        log.Error($"Settings file '{FilePath}': \"{key}\" should be a number from 0 to 1, found {node.ToJsonString()}; using {fallback}.");
+        return fallback;
+    }
+
+    private bool ReadBool(string key, bool fallback, GameLog log)
+    {
+        if (!_root.TryGetPropertyValue(key, out var node) || node is null) return fallback;
+        if (node is JsonValue v && v.TryGetValue(out JsonElement e) && e.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            return e.GetBoolean();
+        log.Error($"Settings file '{FilePath}': \"{key}\" should be true or false, found {node.ToJsonString()}; using {fallback.ToString().ToLowerInvariant()}.");
+        return fallback;
+    }
+
+    private static bool SetAside(string path, string problem, GameLog log)
+    {
+        var aside = $"{path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
+        try
+        {
+            File.Move(path, aside);
+            log.Error($"Settings file '{path}' is damaged ({problem}); kept it as '{aside}' and started from the defaults.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Settings file '{path}' is damaged ({problem}) and could not be moved aside ({e.Message}); using the defaults without saving over it.");
+            return false;
+        }
+    }
+}

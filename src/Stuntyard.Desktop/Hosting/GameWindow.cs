@@ -1,0 +1,160 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntyard.Desktop.Audio;
+using Stuntyard.Desktop.Input;
+using Stuntyard.Desktop.Interface;
+using Stuntyard.Desktop.Rendering;
+using Stuntyard.Engine;
+
+namespace Stuntyard.Desktop.Hosting;
+
+/// <summary>
+/// The open window and its frame loop: input in, the runtime's update, the world and the
+/// interface drawn, then the end of the frame. Host keys: F3 overlay, F11 or Alt+Enter
+/// fullscreen, F12 screenshot.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private const string Title = "Stuntyard";
+
+    private readonly Runtime _runtime;
+    private readonly DesktopSettings _settings;
+    private readonly LaunchOptions _options;
+    private readonly string _dataDir;
+    private readonly InputPump _input = new();
+    private readonly FrameTimeOverlay _overlay = new();
+    private readonly WorldRenderer _world;
+    private readonly FontBook _fonts;
+    private readonly TextPainter _text;
+    private readonly UiPainter _ui;
+    private readonly RaylibAudioBackend? _audio;
+    private string? _requestedShot;
+    private bool _settingsDirty;
+    private bool _fullscreen;
+
+    public GameWindow(Runtime runtime, DesktopSettings settings, LaunchOptions options, string dataDir)
+    {
+        _runtime = runtime;
+        _settings = settings;
+        _options = options;
+        _dataDir = dataDir;
+
+        RaylibLogBridge.Attach(runtime.Log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape belongs to the game (back, pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(settings.FrameCap);
+        if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen(remember: false);
+
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            _audio = new RaylibAudioBackend(settings, runtime.Log);
+            runtime.Audio.Backend = _audio;
+        }
+        else
+        {
+            runtime.Log.Info("No audio device is available; the game runs silent.");
+        }
+
+        _world = new WorldRenderer();
+        _fonts = new FontBook(runtime.Log);
+        _fonts.Preload();
+        _text = new TextPainter(_fonts);
+        _ui = new UiPainter(_text, runtime.Log);
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>The fixed frame time to feed the runtime instead of the measured one (benchmarks), or null.</summary>
+    public float? FixedFrameSeconds { get; set; }
+
+    public int Run(string firstScene)
+    {
+        Start(firstScene);
+        while (Frame()) { }
+        _runtime.Log.Info($"Stuntyard closing after {FramesRun} frames.");
+        return 0;
+    }
+
+    public void Start(string firstScene) => _runtime.Scenes.LoadNow(firstScene);
+
+    /// <summary>One whole frame: input, update, drawing, presenting, end of frame. False after the last one.</summary>
+    public bool Frame()
+    {
+        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
+        bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
+        bool screenshot = HandleHostKeys();
+
+        _input.Pump(_runtime.Input, _runtime.Log);
+        _runtime.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        float dt = FixedFrameSeconds ?? Raylib.GetFrameTime();
+        _runtime.Update(dt);
+        _audio?.Update();
+
+        Raylib.BeginDrawing();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        _world.Draw(_runtime.Rendering, w, h);
+        _ui.Draw(_runtime.Ui.BuildDrawList());
+        _overlay.Draw(_text, _world.Stats, UiScale(h));
+        if (screenshot) ScreenCapture.Save(ScreenCapture.NextInFolder(_dataDir, DateTime.Now), _runtime.Log);
+        if (last && _options.ScreenshotPath is string path) ScreenCapture.Save(path, _runtime.Log);
+        if (_requestedShot is string requested) ScreenCapture.Save(requested, _runtime.Log);
+        _requestedShot = null;
+        Raylib.EndDrawing();
+
+        _runtime.EndFrame();
+        _overlay.Record(dt);
+        FramesRun++;
+        return !last;
+    }
+
+    /// <summary>Saves the next frame drawn to this PNG, just before it is shown.</summary>
+    internal void SaveNextFrame(string path) => _requestedShot = path;
+
+    internal FrameDrawStats DrawStats => _world.Stats;
+    internal UiPainter Interface => _ui;
+
+    private static float UiScale(int height) => Math.Clamp(height / 720f, 0.75f, 3f);
+
+    /// <summary>Handles the keys the host keeps for itself; true when a screenshot was asked for.</summary>
+    private bool HandleHostKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen(remember: true);
+        if (Raylib.IsWindowResized() && !_fullscreen)
+        {
+            _settings.WindowWidth = Math.Clamp(Raylib.GetScreenWidth(), LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide);
+            _settings.WindowHeight = Math.Clamp(Raylib.GetScreenHeight(), LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide);
+            _settingsDirty = true;
+        }
+        return Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+
+    private void ToggleFullscreen(bool remember)
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+        if (!remember) return;
+        _settings.Fullscreen = _fullscreen;
+        _settingsDirty = true;
+    }
+
+    public void Dispose()
+    {
+        if (_settingsDirty) _settings.Save(_runtime.Log);
+        _audio?.Dispose();
+        _runtime.Audio.Backend = null;
+        _fonts.Dispose();
+        _world.Dispose();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+        RaylibLogBridge.Detach();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Stuntyard.Desktop.Hosting;
+
+/// <summary>What the command line asked for. Unset values fall back to the saved settings.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Quit after this many frames (smoke runs), or run until the window closes.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Save the last frame drawn to this PNG.</summary>
+    public string? ScreenshotPath { get; init; }
+    public string? DataDir { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool Fullscreen { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Scene to start in instead of the game's first scene.</summary>
+    public string? Scene { get; init; }
+    public bool Help { get; init; }
+}

@@ -1,0 +1,43 @@
+using Raylib_cs;
+using Stuntyard.Engine.Diagnostics;
+
+namespace Stuntyard.Desktop.Hosting;
+
+/// <summary>
+/// Saves what is on screen as a PNG at a full path (raylib's own screenshot call drops the folder
+/// and writes into the working directory). Call before the frame is presented.
+/// </summary>
+internal static class ScreenCapture
+{
+    public static bool Save(string path, GameLog log)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not save the screenshot '{full}': {e.Message}");
+            return false;
+        }
+        // Shapes still waiting in raylib's batch are not on the screen yet.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) log.Info($"Screenshot saved to '{full}'.");
+        else log.Error($"Could not save the screenshot '{full}'.");
+        return ok;
+    }
+
+    /// <summary>A fresh timestamped name in the data folder's screenshots/ folder.</summary>
+    public static string NextInFolder(string dataDir, DateTime now)
+    {
+        var folder = Path.Combine(dataDir, "screenshots");
+        var stem = $"stuntyard-{now:yyyyMMdd-HHmmss}";
+        var path = Path.Combine(folder, stem + ".png");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stem}-{n}.png");
+        return path;
+    }
+}

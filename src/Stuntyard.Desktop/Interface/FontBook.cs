@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Stuntyard.Engine.Diagnostics;
+
+namespace Stuntyard.Desktop.Interface;
+
+/// <summary>
+/// The system's sans-serif TTF (found through fontconfig) in a few atlas sizes, regular and bold;
+/// text picks the nearest atlas at or above its size so it stays crisp. Without a usable TTF the
+/// built-in font stands in.
+/// </summary>
+internal sealed class FontBook : IDisposable
+{
+    private static readonly int[] s_sizes = [14, 18, 24, 32, 40, 48, 64, 80, 96, 128];
+    private static readonly int[] s_codepoints = BuildCodepoints();
+
+    private readonly string?[] _paths = new string?[2];
+    private readonly Font?[,] _fonts = new Font?[2, s_sizes.Length];
+    private readonly GameLog _log;
+
+    public FontBook(GameLog log)
+    {
+        _log = log;
+        _paths[0] = FindSystemFont("sans");
+        _paths[1] = FindSystemFont("sans:bold") ?? _paths[0];
+        if (_paths[0] is null) log.Info("No system TTF font found through fontconfig; using the built-in font.");
+    }
+
+    public bool UsesSystemFont => _paths[0] is not null;
+
+    /// <summary>Loads the sizes most screens use, so the first frames do not stall on atlas building.</summary>
+    public void Preload()
+    {
+        foreach (int size in (ReadOnlySpan<int>)[18, 24, 32, 48])
+        {
+            Get(size, bold: false);
+            Get(size, bold: true);
+        }
+    }
+
+    public Font Get(float pixelSize, bool bold)
+    {
+        int style = bold ? 1 : 0;
+        var path = _paths[style];
+        if (path is null) return Raylib.GetFontDefault();
+        int bucket = s_sizes.Length - 1;
+        for (int i = 0; i < s_sizes.Length; i++)
+            if (s_sizes[i] >= pixelSize) { bucket = i; break; }
+        if (_fonts[style, bucket] is Font f) return f;
+
+        var font = Raylib.LoadFontEx(path, s_sizes[bucket], s_codepoints, s_codepoints.Length);
+        if (!Raylib.IsFontValid(font))
+        {
+            _log.Error($"Font '{path}' could not be loaded; using the built-in font.");
+            _paths[style] = null;
+            return Raylib.GetFontDefault();
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[style, bucket] = font;
+        return font;
+    }
+
+    /// <summary>Letter spacing that suits the font: the built-in bitmap font needs air between glyphs.</summary>
+    public static float SpacingFor(Font font, float size) =>
+        font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;
+
+    internal static string? FindSystemFont(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var p = Process.Start(psi);
+            if (p is null) return null;
+            string file = p.StandardOutput.ReadToEnd().Trim();
+            if (!p.WaitForExit(3000)) return null;
+            bool usable = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            return usable && File.Exists(file) ? file : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        // Typography and symbols the interface uses beyond Latin-1.
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x00D7, 0x2605, 0x2713]);
+        return list.Distinct().ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts)
+            if (f is Font font) Raylib.UnloadFont(font);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Stuntyard.Desktop.Rendering;
+
+/// <summary>What the last frame sent to the GPU, for the frame-time overlay.</summary>
+internal struct FrameDrawStats
+{
+    public int DrawCalls;
+    public int Instances;
+    public int StaticMeshes;
+    public int Cameras;
+
+    public void Reset() => this = default;
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntyard.Engine.Rendering;
+using Material = Stuntyard.Engine.Rendering.Material;
+
+namespace Stuntyard.Desktop.Rendering;
+
+/// <summary>
+/// Draws every enabled camera's view of the scene: the sky, the merged static level and the
+/// instanced moving props, lit by the sun with a shadow map, hemisphere ambient and fog. Works
+/// from reused buffers only, so a steady frame allocates nothing.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private readonly LitPipeline _gpu = new();
+    private readonly ShapeLibrary _shapes;
+    private readonly StaticLevel _level;
+    private readonly MovingProps _props = new();
+    private readonly ShadowMap _shadow;
+    private readonly LitProgram _staticLit;
+    private readonly LitProgram _instancedLit;
+    private readonly ShaderProgram _staticDepth;
+    private readonly ShaderProgram _instancedDepth;
+    private readonly SkyDome _sky;
+    private readonly Material _fallback = new("Unpainted", Stuntyard.Engine.Rendering.Color.FromHex("#B8BEC8"));
+    private FrameDrawStats _stats;
+
+    public WorldRenderer()
+    {
+        (_shapes, _shadow, _sky) = (_gpu.Shapes, _gpu.Shadow, _gpu.Sky);
+        (_staticLit, _instancedLit, _staticDepth, _instancedDepth) = (_gpu.StaticLit, _gpu.InstancedLit, _gpu.StaticDepth, _gpu.InstancedDepth);
+        _level = new StaticLevel(_shapes);
+    }
+
+    public FrameDrawStats Stats => _stats;
+    public int StaticRebuilds => _level.Rebuilds;
+
+    public void Draw(RenderRegistry registry, int width, int height)
+    {
+        _stats.Reset();
+        _level.Sync(registry, _fallback);
+        _props.Gather(registry, _level, _fallback);
+        _stats.StaticMeshes = _level.CastingMeshes.Count + _level.PlainMeshes.Count;
+        var look = registry.Look;
+        var cameras = registry.Cameras;
+        var main = Viewer(cameras);
+        if (main is null)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToRaylib(look.SkyTop), Colors.ToRaylib(look.SkyHorizon));
+            return;
+        }
+
+        bool shadows = look.Shadows;
+        if (shadows)
+        {
+            var casters = _level.CasterBounds;
+            casters.Add(_props.CasterBounds);
+            _shadow.Fit(look.SunDirection, casters, main.Transform.Position, main.Transform.Forward);
+            DrawShadowCasters();
+        }
+        _staticLit.ApplyLook(look, shadows, _shadow);
+        _instancedLit.ApplyLook(look, shadows, _shadow);
+        _level.Palette.Upload(_staticLit.Program.Shader, _staticLit.PaletteLocation);
+        _sky.ApplyLook(look);
+
+        for (int i = 0; i < cameras.Count; i++) DrawView(cameras[i], look, width, height);
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>
+    /// The camera the player mostly looks through: the one covering most of the window (the last
+    /// of equals). Shadows are fitted to its view; maps and insets drawn on top share them.
+    /// </summary>
+    private static Camera? Viewer(IReadOnlyList<Camera> cameras)
+    {
+        Camera? best = null;
+        float bestArea = -1f;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var vp = cameras[i].Viewport;
+            float area = MathF.Max(vp.W, 0f) * MathF.Max(vp.H, 0f);
+            if (area >= bestArea)
+            {
+                best = cameras[i];
+                bestArea = area;
+            }
+        }
+        return best;
+    }
+
+    private void DrawShadowCasters()
+    {
+        _shadow.Begin();
+        var identity = Matrix4x4.Identity;
+        foreach (var mesh in _level.CastingMeshes) DrawMesh(mesh, _staticDepth.Material, identity);
+        for (int s = 0; s < ShapeLibrary.All.Length; s++)
+            DrawInstances(_shapes.Mesh((Shape)s), _instancedDepth.Material, _props.Casting(s));
+        _shadow.End();
+    }
+
+    private void DrawView(Camera camera, SceneLook look, int width, int height)
+    {
+        var vp = camera.Viewport;
+        int x = (int)MathF.Round(vp.X * width), y = (int)MathF.Round(vp.Y * height);
+        int w = (int)MathF.Round(vp.W * width), h = (int)MathF.Round(vp.H * height);
+        if (w <= 0 || h <= 0) return;
+        _stats.Cameras++;
+        int glY = height - y - h;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, glY, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, glY, w, h);
+        if (camera.ClearSky)
+        {
+            var c = Colors.ToRaylib(look.SkyHorizon);
+            Rlgl.ClearColor(c.R, c.G, c.B, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            // Keep the picture below, start a fresh depth buffer for this view.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DisableScissorTest();
+
+        var t = camera.Transform;
+        var eye = t.Position;
+        var view = Raymath.MatrixLookAt(eye, eye + t.Forward, t.Up);
+        float aspect = (float)w / h;
+        float near = MathF.Max(camera.Near, 0.001f), far = MathF.Max(camera.Far, near + 0.01f);
+        bool ortho = camera.OrthographicSize > 0f;
+        Matrix4x4 projection;
+        if (ortho)
+        {
+            float half = camera.OrthographicSize * 0.5f;
+            projection = Raymath.MatrixOrtho(-half * aspect, half * aspect, -half, half, near, far);
+        }
+        else
+        {
+            projection = Raymath.MatrixPerspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far);
+        }
+
+        ViewMatrices.Push(projection, view);
+        if (camera.ClearSky && !ortho)
+        {
+            _sky.Draw(eye, far);
+            _stats.DrawCalls++;
+        }
+        _staticLit.ApplyView(eye);
+        _instancedLit.ApplyView(eye);
+        var identity = Matrix4x4.Identity;
+        foreach (var mesh in _level.CastingMeshes) DrawMesh(mesh, _staticLit.Program.Material, identity);
+        foreach (var mesh in _level.PlainMeshes) DrawMesh(mesh, _staticLit.Program.Material, identity);
+        for (int s = 0; s < ShapeLibrary.All.Length; s++)
+        {
+            var mesh = _shapes.Mesh((Shape)s);
+            DrawInstances(mesh, _instancedLit.Program.Material, _props.Casting(s));
+            DrawInstances(mesh, _instancedLit.Program.Material, _props.Plain(s));
+        }
+        ViewMatrices.Pop();
+    }
+
+    private void DrawMesh(Mesh mesh, Raylib_cs.Material material, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(mesh, material, transform);
+        _stats.DrawCalls++;
+    }
+
+    private void DrawInstances(Mesh mesh, Raylib_cs.Material material, InstanceList list)
+    {
+        if (list.Count == 0) return;
+        fixed (Matrix4x4* items = list.Items)
+            Raylib.DrawMeshInstanced(mesh, material, items, list.Count);
+        _stats.DrawCalls++;
+        _stats.Instances += list.Count;
+    }
+
+    public void Dispose()
+    {
+        _level.Dispose();
+        _gpu.Dispose();
+    }
+}

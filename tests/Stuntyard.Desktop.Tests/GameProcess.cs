@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Stuntyard.Desktop.Hosting;
+
+namespace Stuntyard.Desktop.Tests;
+
+/// <summary>What a run of the built program printed and returned.</summary>
+public sealed record ProcessResult(int ExitCode, string StdOut, string StdErr);
+
+/// <summary>
+/// Runs the built game program (Stuntyard.dll beside the tests) in its own process, under the
+/// display there is, or under a virtual X server when there is none.
+/// </summary>
+public static class GameProcess
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public static string ProgramPath
+    {
+        get
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "Stuntyard.dll");
+            if (!File.Exists(path)) throw new FileNotFoundException($"The game program was not built next to the tests: '{path}'.");
+            return path;
+        }
+    }
+
+    /// <summary>Why windowed runs cannot happen here, or null when they can.</summary>
+    public static string? WhyNoWindow()
+    {
+        if (DisplayCheck.IsDisplayAvailable()) return null;
+        return FindOnPath("xvfb-run") is null
+            ? "SKIPPED: no graphical display and no xvfb-run to make one (install xvfb)."
+            : null;
+    }
+
+    /// <summary>Runs the program with a window: directly on a reachable display, else under xvfb-run.</summary>
+    public static ProcessResult RunWindowed(params string[] args) => RunWindowed(args, environment: null);
+
+    public static ProcessResult RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    {
+        if (DisplayCheck.IsDisplayAvailable()) return Run(args, environment);
+        var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("No display and no xvfb-run.");
+        string[] wrapped = ["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath, .. args];
+        return Start(xvfb, wrapped, environment);
+    }
+
+    /// <summary>Runs the program straight, with environment variables changed (null removes one).</summary>
+    public static ProcessResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment) =>
+        Start("dotnet", [ProgramPath, .. args], environment);
+
+    private static ProcessResult Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    {
+        var psi = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (environment is not null)
+        {
+            foreach (var (key, value) in environment)
+            {
+                if (value is null) psi.Environment.Remove(key);
+                else psi.Environment[key] = value;
+            }
+        }
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException($"Could not start '{file}'.");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"'{file} {string.Join(' ', psi.ArgumentList)}' did not finish within {Timeout.TotalSeconds} s.");
+        }
+        return new ProcessResult(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

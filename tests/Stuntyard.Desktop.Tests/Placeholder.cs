@@ -1,5 +1,0 @@
-namespace Stuntyard.Desktop.Tests;
-
-internal static class AssemblyInfo
-{
-}

@@ -1,0 +1,113 @@
+using System.Text.Json.Nodes;
+
+namespace Stuntyard.Desktop.Tests;
+
+/// <summary>
+/// Runs the real program in a window (under Xvfb when there is no display) and looks at what it
+/// drew and wrote.
+/// </summary>
+public class WindowTests
+{
+    [WindowFact]
+    public void A_smoke_run_draws_the_demo_and_saves_the_last_frame()
+    {
+        using var dir = new TempFolder();
+        var shot = dir.File("out/last.png");
+        var data = dir.File("data");
+        var r = GameProcess.RunWindowed("--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "7");
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 500, $"only {image.DistinctColours()} colours: the frame looks blank");
+
+        // Sky at the top left: blue over red.
+        var sky = image.Pixel(20, 20);
+        Assert.True(sky.B > sky.R + 20, $"sky pixel {sky}");
+        // The demo panel on the right: dark translucent navy.
+        var panel = image.Pixel(895, 300);
+        Assert.True(panel.R < 90 && panel.G < 110 && panel.B > panel.R + 20, $"panel pixel {panel}");
+        // Its orange button.
+        var button = image.Pixel(950, 410);
+        Assert.True(button.R > 200 && button.G is > 90 and < 190 && button.B < 90, $"button pixel {button}");
+
+        var log = File.ReadAllText(Path.Combine(data, "stuntyard.log"));
+        Assert.Contains("closing after 300 frames", log);
+        Assert.Contains($"Screenshot saved to '{shot}'", log);
+        Assert.DoesNotContain("ERROR", log);
+    }
+
+    [WindowTheory]
+    [InlineData(1024, 600, null, 1024, 600)]
+    [InlineData(1024, 600, "800x450", 800, 450)]
+    public void The_window_opens_at_the_remembered_size_unless_a_size_is_given(int savedW, int savedH, string? size, int expectW, int expectH)
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), new JsonObject { ["windowWidth"] = savedW, ["windowHeight"] = savedH }.ToJsonString());
+        var shot = dir.File("shot.png");
+        string[] args = size is null
+            ? ["--frames", "3", "--screenshot", shot, "--data-dir", data]
+            : ["--frames", "3", "--screenshot", shot, "--data-dir", data, "--size", size];
+
+        var r = GameProcess.RunWindowed(args);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var image = PngImage.Load(shot);
+        Assert.Equal((expectW, expectH), (image.Width, image.Height));
+    }
+
+    /// <summary>
+    /// ALSA's null device stands in for a sound card (it plays far faster than real time), so the
+    /// demo's looping music really streams through raylib and its one-shot sounds load.
+    /// </summary>
+    [WindowFact]
+    public void Extra_cameras_draw_into_their_own_viewports_only()
+    {
+        using var dir = new TempFolder();
+        var plain = dir.File("plain.png");
+        var views = dir.File("views.png");
+        var r1 = GameProcess.RunWindowed("--frames", "20", "--screenshot", plain, "--data-dir", dir.File("a"), "--seed", "3");
+        var r2 = GameProcess.RunWindowed("--scene", "demo-views", "--frames", "20", "--screenshot", views, "--data-dir", dir.File("b"), "--seed", "3");
+        Assert.True(r1.ExitCode == 0 && r2.ExitCode == 0, r1.StdErr + r2.StdErr);
+        var a = PngImage.Load(plain);
+        var b = PngImage.Load(views);
+
+        // The picture in picture (top, 30–60% across) and the map (lower left) show other views...
+        Assert.True(a.MeanDifference(b, 400, 110, 360, 60) > 15, "the picture in picture did not draw");
+        Assert.True(a.MeanDifference(b, 40, 440, 280, 190) > 15, "the map did not draw");
+        // ...while the rest of the main view is the same picture (the scene moves a little between runs).
+        Assert.True(a.MeanDifference(b, 700, 600, 160, 100) < 8, "the main view changed outside the insets");
+    }
+
+    [SoundWindowFact]
+    public void With_a_sound_device_the_demo_streams_its_music_and_ends_cleanly()
+    {
+        using var dir = new TempFolder();
+        var home = dir.File("home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var data = dir.File("data");
+        var r = GameProcess.RunWindowed(["--frames", "120", "--data-dir", data],
+            new Dictionary<string, string?> { ["HOME"] = home, ["ALSA_CONFIG_PATH"] = null });
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var log = File.ReadAllText(Path.Combine(data, "stuntyard.log"));
+        Assert.DoesNotContain("runs silent", log);
+        Assert.DoesNotContain("raylib", log);
+        Assert.DoesNotContain("ERROR", log);
+        Assert.Contains("closing after 120 frames", log);
+    }
+
+    [WindowFact]
+    public void An_unknown_start_scene_is_named_and_the_exit_code_is_2()
+    {
+        using var dir = new TempFolder();
+        var r = GameProcess.RunWindowed("--scene", "nowhere", "--frames", "3", "--data-dir", dir.Path);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--scene", r.StdErr);
+        Assert.Contains("'nowhere'", r.StdErr);
+        Assert.Contains("demo", r.StdErr);
+    }
+}
