@@ -35,6 +35,9 @@ public class WindowTests
         Assert.Contains("closing after 300 frames", log);
         Assert.Contains($"Screenshot saved to '{shot}'", log);
         Assert.DoesNotContain("ERROR", log);
+        // Without a sound card the game says so once and runs on; with one it says nothing.
+        var audioLines = log.Split('\n').Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase));
+        Assert.True(audioLines <= 1, $"{audioLines} lines about audio in the log");
     }
 
     [WindowTheory]

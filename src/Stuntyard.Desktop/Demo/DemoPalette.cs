@@ -14,6 +14,8 @@ internal sealed class DemoPalette
     public Material Gold { get; } = new("Gold", Color.FromHex("#FFC83D")) { Gloss = 0.95f, Emission = 0.15f };
     public Material Gate { get; } = new("Gate", Color.FromHex("#27E1F2")) { Gloss = 0.6f, Emission = 0.55f };
     public Material Crate { get; } = new("Crate", Color.FromHex("#3D7BF2")) { Gloss = 0.4f };
+    public Material Underside { get; } = new("Underside", Color.FromHex("#7A8699")) { Gloss = 0.1f };
+    public Material UndersideDeep { get; } = new("UndersideDeep", Color.FromHex("#5C6A80")) { Gloss = 0.1f };
     public Material Sea { get; } = new("Sea", Color.FromHex("#2F86C9")) { Gloss = 0.2f };
     public Material Cloud { get; } = new("Cloud", Color.FromHex("#FFFFFF")) { Gloss = 0f, Emission = 0.25f };
 }

@@ -57,8 +57,9 @@ internal static class DemoScene
     {
         const float w = 18f, d = 12f;
         Piece(runtime, "Platform", Shape.Box, p.Asphalt, new Vector3(0, 0, 0), new Vector3(w, 1f, d), isStatic: true);
-        Piece(runtime, "Underside", Shape.Wedge, p.WarningDark, new Vector3(0, -2.5f, 0), new Vector3(w * 0.7f, 4f, d * 0.7f), isStatic: true,
-            rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI));
+        // A stepped underside, lighter towards the top, so the slab reads as a floating toy island.
+        Piece(runtime, "Underside", Shape.Box, p.Underside, new Vector3(0, -1.1f, 0), new Vector3(w * 0.86f, 1.2f, d * 0.86f), isStatic: true);
+        Piece(runtime, "Underside low", Shape.Box, p.UndersideDeep, new Vector3(0, -2.2f, 0), new Vector3(w * 0.62f, 1.0f, d * 0.62f), isStatic: true);
         // White edge stripes all round.
         Piece(runtime, "Edge N", Shape.Box, p.Stripe, new Vector3(0, 0.52f, -d / 2 + 0.25f), new Vector3(w - 0.3f, 0.06f, 0.3f), isStatic: true);
         Piece(runtime, "Edge S", Shape.Box, p.Stripe, new Vector3(0, 0.52f, d / 2 - 0.25f), new Vector3(w - 0.3f, 0.06f, 0.3f), isStatic: true);

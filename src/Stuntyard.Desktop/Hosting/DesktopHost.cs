@@ -50,20 +50,19 @@ public static class DesktopHost
         runtime.Log.Info($"Stuntyard starting; data folder '{dataDir}'.");
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DataFolder.SettingsFile), runtime.Log);
 
-        string firstScene = game(runtime);
-        if (options.Scene is not null)
-        {
-            if (!runtime.Scenes.IsRegistered(options.Scene))
-            {
-                Console.Error.WriteLine($"--scene: there is no scene named '{options.Scene}' (known: {string.Join(", ", runtime.Scenes.Registered.Order(StringComparer.Ordinal))}).");
-                return UsageError;
-            }
-            firstScene = options.Scene;
-        }
-
-        using var window = new GameWindow(runtime, settings, options, dataDir);
         try
         {
+            string firstScene = game(runtime);
+            if (options.Scene is not null)
+            {
+                if (!runtime.Scenes.IsRegistered(options.Scene))
+                {
+                    Console.Error.WriteLine($"--scene: there is no scene named '{options.Scene}' (known: {string.Join(", ", runtime.Scenes.Registered.Order(StringComparer.Ordinal))}).");
+                    return UsageError;
+                }
+                firstScene = options.Scene;
+            }
+            using var window = new GameWindow(runtime, settings, options, dataDir);
             return window.Run(firstScene);
         }
         catch (Exception e)

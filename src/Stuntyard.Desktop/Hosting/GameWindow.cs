@@ -44,13 +44,14 @@ internal sealed class GameWindow : IDisposable
         int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(LaunchFlags.MinWindowSide, LaunchFlags.MinWindowSide);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.FrameCap);
         if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen(remember: false);
 
-        Raylib.InitAudioDevice();
+        // Without a sound card raylib warns and ALSA complains on stderr; one line of ours says it all.
+        RaylibLogBridge.Muted(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady())
         {
             _audio = new RaylibAudioBackend(settings, runtime.Log);

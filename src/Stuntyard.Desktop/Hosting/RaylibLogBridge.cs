@@ -9,6 +9,7 @@ namespace Stuntyard.Desktop.Hosting;
 internal static unsafe class RaylibLogBridge
 {
     private static GameLog? s_log;
+    private static bool s_muted;
 
     public static void Attach(GameLog log)
     {
@@ -19,11 +20,19 @@ internal static unsafe class RaylibLogBridge
 
     public static void Detach() => s_log = null;
 
+    /// <summary>Holds raylib's messages back while a step whose failure we report ourselves runs.</summary>
+    public static void Muted(Action step)
+    {
+        s_muted = true;
+        try { step(); }
+        finally { s_muted = false; }
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnTrace(int level, sbyte* text, sbyte* args)
     {
         var log = s_log;
-        if (log is null || level < (int)TraceLogLevel.Warning) return;
+        if (log is null || s_muted || level < (int)TraceLogLevel.Warning) return;
         string message;
         try { message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)

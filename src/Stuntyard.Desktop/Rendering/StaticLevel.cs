@@ -4,13 +4,16 @@ namespace Stuntyard.Desktop.Rendering;
 
 /// <summary>
 /// The static level geometry merged into a few large meshes (one set that casts shadows, one
-/// that does not). Rebuilt only when the registry's set of static renderers changes.
+/// that does not). Rebuilt when the registry's set of static renderers changes, and also when one
+/// of them is moved, reshaped, repainted with another material or stops being static after all,
+/// so a wrongly flagged piece is never drawn stale.
 /// </summary>
 internal sealed class StaticLevel : IDisposable
 {
     private readonly ShapeLibrary _shapes;
     private readonly MeshBuilder _casting;
     private readonly MeshBuilder _plain;
+    private readonly StaticLedger _built = new();
     private RenderRegistry? _registry;
     private int _version;
 
@@ -31,7 +34,7 @@ internal sealed class StaticLevel : IDisposable
 
     public void Sync(RenderRegistry registry, Material fallback)
     {
-        if (ReferenceEquals(registry, _registry) && registry.StaticVersion == _version) return;
+        if (ReferenceEquals(registry, _registry) && registry.StaticVersion == _version && _built.Matches(registry.Renderers)) return;
         _registry = registry;
         _version = registry.StaticVersion;
         Rebuild(registry, fallback);
@@ -47,6 +50,7 @@ internal sealed class StaticLevel : IDisposable
         {
             var r = renderers[i];
             if (!r.IsStatic) continue;
+            _built.Record(r);
             int slot = Palette.SlotFor(r.Material ?? fallback);
             if (slot < 0)
             {
@@ -71,6 +75,7 @@ internal sealed class StaticLevel : IDisposable
         PlainMeshes.Clear();
         Palette.Clear();
         Overflow.Clear();
+        _built.Clear();
     }
 
     public void Dispose() => Unload();
