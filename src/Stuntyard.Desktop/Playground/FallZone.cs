@@ -10,13 +10,21 @@ namespace Stuntyard.Desktop.Playground;
 /// </summary>
 internal sealed class FallZone : Behaviour
 {
+    // A vehicle enters with each of its colliders at once; it is sent back once.
+    private long _respawnedAtStep = -1;
+
     public PlaygroundDirector? Director { get; set; }
 
     protected override void OnTriggerEnter(Collider other)
     {
         var body = other.AttachedRigidbody;
         if (body is null) return;
-        if (body.Object.CompareTag(VehicleFactory.PlayerTag)) Director?.Respawn(fell: true);
+        if (body.Object.CompareTag(VehicleFactory.PlayerTag))
+        {
+            if (Runtime.Physics.StepCount == _respawnedAtStep) return;
+            _respawnedAtStep = Runtime.Physics.StepCount;
+            Director?.Respawn(fell: true);
+        }
         else body.GetComponent<PropHome>()?.ReturnHome();
     }
 }
