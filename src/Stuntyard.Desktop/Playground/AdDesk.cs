@@ -55,7 +55,7 @@ internal sealed class AdDesk : Behaviour
         if (ad == PlaygroundAd.Interstitial) ads.ShowInterstitial();
         else ads.ShowRewardedVideoAd();
         if (!House.Stage.IsBusy && !Watching)
-            Report(ad == PlaygroundAd.Interstitial ? "No interstitial ready yet\n(still loading, or no fill)" : "Looking for a video...");
+            Report($"No {(ad == PlaygroundAd.Interstitial ? "interstitial" : "rewarded video")} ready yet\n(still loading, or no fill)");
     }
 
     public void ToggleBanner()

@@ -36,9 +36,6 @@ internal sealed class PlaygroundDirector : Behaviour
     public int LapsDone { get; private set; }
     public int Respawns { get; private set; }
 
-    /// <summary>Raised after the vehicle, camera view, handling or controls change, for the interface.</summary>
-    public event Action? Changed;
-
     /// <summary>The camera's creation step: switch on the first vehicle at the start.</summary>
     public void OnCameraCreated(PlayerCamera camera)
     {
@@ -78,19 +75,16 @@ internal sealed class PlaygroundDirector : Behaviour
         NextGate = 0;
         LightGates();
         Runtime.Log.Info(fell ? $"Playground: {car.Spec.Name} fell off and is back at the start." : $"Playground: {car.Spec.Name} back at the start.");
-        Changed?.Invoke();
     }
 
     public void ChangeCamera()
     {
         Camera.ChangeCamera();
-        Changed?.Invoke();
     }
 
     public void SetHandling(HandlingBehaviour handling)
     {
         VehicleSettings.Handling = handling;
-        Changed?.Invoke();
     }
 
     /// <summary>Steps through touch buttons, steering wheel and tilt.</summary>
@@ -98,7 +92,6 @@ internal sealed class PlaygroundDirector : Behaviour
     {
         int i = Array.IndexOf(s_schemes, VehicleSettings.ControlScheme);
         VehicleSettings.ControlScheme = s_schemes[(i + 1) % s_schemes.Length];
-        Changed?.Invoke();
     }
 
     /// <summary>A gate reports the player driving through it; only the next one counts.</summary>
@@ -108,7 +101,6 @@ internal sealed class PlaygroundDirector : Behaviour
         NextGate = (NextGate + 1) % Gates.Count;
         if (NextGate == 0) LapsDone++;
         LightGates();
-        Changed?.Invoke();
     }
 
     private void SwitchTo(int number, Vector3 position, Quaternion rotation, Vector3 velocity)
@@ -133,7 +125,6 @@ internal sealed class PlaygroundDirector : Behaviour
         if (Controls.IsBraking) Brakes.OnBrakePress();
         else Brakes.OnBrakeUp();
         if (old is not null) Runtime.Log.Info($"Playground: now driving vehicle {number}, {car.Spec.Name}.");
-        Changed?.Invoke();
     }
 
     private void LightGates()

@@ -126,6 +126,7 @@ public static class PlaygroundFlags
     private static string BuildUsage()
     {
         var b = new StringBuilder();
+        b.AppendLine();
         b.AppendLine("Playground (the default scene):");
         b.AppendLine($"  --vehicle N         drive vehicle N (1 to {VehicleCatalog.Count}) first");
         b.AppendLine($"  --camera VIEW       start in a camera view: {Names<CameraView>()}");

@@ -21,6 +21,7 @@ internal static class PlaygroundHud
     {
         var root = new SceneObject(runtime, "Playground Hud");
         root.AddComponent(new Canvas { SortOrder = 10 });
+        var fit = root.AddComponent(new FitCanvas { BannerClearance = BannerClearance });
         var view = root.AddComponent(new PlaygroundHudView { Director = director });
 
         var info = Panel(root, "Vehicle panel", new Vector2(0f, 1f), new Vector2(350f, 178f), new Vector2(16f, -BannerClearance));
@@ -36,17 +37,25 @@ internal static class PlaygroundHud
         var gates = Panel(root, "Gate panel", new Vector2(0.5f, 1f), new Vector2(280f, 40f), new Vector2(0f, -BannerClearance - 116f));
         view.Gates = Line(gates, "Gates", 4f, 32f, 20f, bold: true, Accent, TextAlignment.MiddleCenter);
 
-        var keys = Panel(root, "Keys panel", new Vector2(0f, 0.5f), new Vector2(350f, 170f), new Vector2(16f, 12f));
+        fit.KeepClearOfBanner(info.GetComponent<RectLayout>()!, BannerClearance);
+        fit.KeepClearOfBanner(speed.GetComponent<RectLayout>()!, BannerClearance);
+        fit.KeepClearOfBanner(gates.GetComponent<RectLayout>()!, BannerClearance + 116f);
+
+        const float keysDown = BannerClearance + 188f;
+        var keys = Panel(root, "Keys panel", new Vector2(0f, 1f), new Vector2(350f, 158f), new Vector2(16f, -keysDown));
+        fit.KeepClearOfBanner(keys.GetComponent<RectLayout>()!, keysDown);
+        // Under it hangs the steering wheel; a short window has no room for both.
+        fit.LeaveOutWhenShort = keys;
         string[] help =
         [
             "Arrows / WASD   drive, Space handbrake",
             "V / Shift+V   next / previous vehicle",
             "C   camera view      H   on-screen controls",
             "1  2  3  4   handling      R   back to start",
-            "F11 fullscreen   F12 screenshot   F3 frame time",
+            "F11 fullscreen   F12 screenshot   F3 timing",
         ];
         Line(keys, "Keys title", 10f, 24f, 18f, bold: true, Muted).Value = "KEYS";
-        for (int i = 0; i < help.Length; i++) Line(keys, "Key help", 34f + i * 26f, 26f, 17f, bold: false, Color.White).Value = help[i];
+        for (int i = 0; i < help.Length; i++) Line(keys, "Key help", 32f + i * 24f, 24f, 17f, bold: false, Color.White).Value = help[i];
 
         var panel = Panel(root, "Ads panel", new Vector2(1f, 1f), new Vector2(290f, 268f), new Vector2(-16f, -BannerClearance));
         Line(panel, "Ads title", 10f, 24f, 18f, bold: true, Muted).Value = "HOUSE ADS";
@@ -54,6 +63,7 @@ internal static class PlaygroundHud
         ads.Interstitial = Button(panel, "Interstitial button", "Interstitial", 40f, size, Orange).Button;
         ads.Rewarded = Button(panel, "Rewarded button", "Rewarded video", 96f, size, Orange).Button;
         (ads.Banner, ads.BannerLabel) = Button(panel, "Banner button", "Banner: on", 152f, new Vector2(254f, 42f), Slate);
+        fit.KeepClearOfBanner(panel.GetComponent<RectLayout>()!, BannerClearance);
         ads.Status = Line(panel, "Ad status", 202f, 54f, 17f, bold: false, Accent);
         return view;
     }
