@@ -1,5 +1,5 @@
-using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
+using Stuntyard.Desktop.Playground;
 
 namespace Stuntyard.Desktop;
 
@@ -7,7 +7,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var (options, error) = LaunchFlags.Parse(args);
+        var (playground, rest, problem) = PlaygroundFlags.Parse(args);
+        if (playground is null)
+        {
+            Console.Error.WriteLine(problem);
+            return DesktopHost.UsageError;
+        }
+        var (options, error) = LaunchFlags.Parse(rest);
         if (options is null)
         {
             Console.Error.WriteLine(error);
@@ -16,8 +22,9 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(LaunchFlags.Usage);
+            Console.WriteLine(PlaygroundFlags.Usage);
             return 0;
         }
-        return DesktopHost.Run(options, DemoGame.Register);
+        return DesktopHost.Run(options, runtime => PlaygroundGame.Register(runtime, playground, options));
     }
 }

@@ -14,7 +14,7 @@ public class WindowTests
         using var dir = new TempFolder();
         var shot = dir.File("out/last.png");
         var data = dir.File("data");
-        var r = GameProcess.RunWindowed("--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "7");
+        var r = GameProcess.RunWindowed("--scene", "demo", "--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "7");
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
         var image = PngImage.Load(shot);
@@ -71,7 +71,7 @@ public class WindowTests
         using var dir = new TempFolder();
         var plain = dir.File("plain.png");
         var views = dir.File("views.png");
-        var r1 = GameProcess.RunWindowed("--frames", "20", "--screenshot", plain, "--data-dir", dir.File("a"), "--seed", "3");
+        var r1 = GameProcess.RunWindowed("--scene", "demo", "--frames", "20", "--screenshot", plain, "--data-dir", dir.File("a"), "--seed", "3");
         var r2 = GameProcess.RunWindowed("--scene", "demo-views", "--frames", "20", "--screenshot", views, "--data-dir", dir.File("b"), "--seed", "3");
         Assert.True(r1.ExitCode == 0 && r2.ExitCode == 0, r1.StdErr + r2.StdErr);
         var a = PngImage.Load(plain);
