@@ -12,6 +12,9 @@ namespace Stuntyard.Desktop.Input;
 internal sealed class InputPump
 {
     private readonly GamepadReader _gamepad = new();
+    // Keys raylib queued as pressed since the last frame: a tap shorter than a frame is gone from
+    // IsKeyDown by the time we look, so the queue makes it count as held for this one frame.
+    private readonly bool[] _tapped = new bool[512];
     private bool _mouseWasDown;
     private Vector2 _lastMouse;
 
@@ -20,11 +23,14 @@ internal sealed class InputPump
         _gamepad.Poll(log);
         // Alt+Enter is the host's fullscreen key; the game must not see it as Return.
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        Array.Clear(_tapped);
+        for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+            if (code < _tapped.Length) _tapped[code] = true;
         foreach (var (key, keys) in KeyBindings.Keyboard)
         {
             bool held = false;
             if (!(alt && key == Key.Return))
-                foreach (var k in keys) held |= Raylib.IsKeyDown(k);
+                foreach (var k in keys) held |= Raylib.IsKeyDown(k) || _tapped[(int)k];
             foreach (var (padKey, button) in KeyBindings.Gamepad)
                 if (padKey == key) held |= _gamepad.IsDown(button);
             input.SetKey(key, held);
