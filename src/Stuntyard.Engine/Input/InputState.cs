@@ -23,7 +23,10 @@ public sealed class InputState
     private readonly bool[] _released = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _wasHeld = new bool[Enum.GetValues<Key>().Length];
     private readonly List<Touch> _touches = new();
+    private readonly List<object> _captures = new();
     private float _horizontal, _vertical;
+    private Vector2 _stick;
+    private float _throttle, _brake;
 
     /// <summary>How fast the smoothed axes follow the keys (units per second), as keyboards feel.</summary>
     public float AxisSensitivity { get; set; } = 3f;
@@ -39,24 +42,38 @@ public sealed class InputState
     public float MouseWheel { get; private set; }
 
     /// <summary>Analogue driving input from a gamepad: steer −1..1, throttle 0..1, brake 0..1.</summary>
-    public Vector2 GamepadStick { get; set; }
-    public float GamepadThrottle { get; set; }
-    public float GamepadBrake { get; set; }
+    public Vector2 GamepadStick { get => IsCaptured ? Vector2.Zero : _stick; set => _stick = value; }
+    public float GamepadThrottle { get => IsCaptured ? 0f : _throttle; set => _throttle = value; }
+    public float GamepadBrake { get => IsCaptured ? 0f : _brake; set => _brake = value; }
     public bool GamepadConnected { get; set; }
 
-    public bool GetKey(Key key) => _held[(int)key];
-    public bool GetKeyDown(Key key) => _pressed[(int)key];
-    public bool GetKeyUp(Key key) => _released[(int)key];
+    /// <summary>
+    /// Something modal (a full-screen ad) holds the input: keys, axes and the gamepad read as
+    /// released for the game until it lets go. Pointers still reach the interface, so the modal
+    /// layer itself can be tapped.
+    /// </summary>
+    public bool IsCaptured => _captures.Count > 0;
+
+    public void Capture(object owner)
+    {
+        if (!_captures.Contains(owner)) _captures.Add(owner);
+    }
+
+    public void ReleaseCapture(object owner) => _captures.Remove(owner);
+
+    public bool GetKey(Key key) => !IsCaptured && _held[(int)key];
+    public bool GetKeyDown(Key key) => !IsCaptured && _pressed[(int)key];
+    public bool GetKeyUp(Key key) => !IsCaptured && _released[(int)key];
 
     /// <summary>"Horizontal" (left/right, A/D) or "Vertical" (down/up, S/W), smoothed to −1..1; other names read 0.</summary>
-    public float GetAxis(string name) => name switch
+    public float GetAxis(string name) => IsCaptured ? 0f : name switch
     {
         "Horizontal" => _horizontal,
         "Vertical" => _vertical,
         _ => 0f,
     };
 
-    public float GetAxisRaw(string name) => name switch
+    public float GetAxisRaw(string name) => IsCaptured ? 0f : name switch
     {
         "Horizontal" => Raw(Key.Left, Key.A, Key.Right, Key.D),
         "Vertical" => Raw(Key.Down, Key.S, Key.Up, Key.W),

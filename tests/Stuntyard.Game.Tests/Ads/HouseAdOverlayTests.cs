@@ -49,6 +49,32 @@ public class HouseAdOverlayTests
         driver.Click("FreeGoldButton");   // the game has its input back
     }
 
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("rewarded video")]
+    public void While_an_ad_is_up_the_game_hears_no_keys_or_gamepad_and_gets_them_back_after(string kind)
+    {
+        using var rig = InMenu(Quick with { InterstitialCloseAfterSeconds = 0 });
+        var input = rig.Runtime.Input;
+        input.SetKey(Engine.Input.Key.Up, true);
+        input.GamepadThrottle = 1f;
+        rig.Host.Step();
+        Assert.True(input.GetKey(Engine.Input.Key.Up));
+
+        if (kind == "interstitial") rig.Ads.ShowInterstitial(); else rig.Ads.ShowRewardedVideoAd();
+        rig.Host.RunFrames(2);
+        Assert.NotNull(rig.House!.Stage.Overlay);
+        Assert.False(input.GetKey(Engine.Input.Key.Up));
+        Assert.Equal(0f, input.GetAxisRaw("Vertical"));
+        Assert.Equal(0f, input.GamepadThrottle);
+
+        rig.Driver.Click(kind == "interstitial" ? "HouseAdClose" : "Skip");
+        rig.Host.RunFrames(2);
+        Assert.Null(rig.House.Stage.Overlay);
+        Assert.True(input.GetKey(Engine.Input.Key.Up));
+        Assert.Equal(1f, input.GamepadThrottle);
+    }
+
     [Fact]
     public void Skipping_the_main_networks_rewarded_video_pays_nothing()
     {

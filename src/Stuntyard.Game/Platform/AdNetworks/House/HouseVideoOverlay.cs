@@ -54,6 +54,10 @@ public sealed class HouseVideoOverlay : Behaviour
         return overlay;
     }
 
+    // While the ad is up the game hears no keys or gamepad: a car does not drive on under an ad.
+    protected override void OnEnable() => Runtime.Input.Capture(this);
+    protected override void OnDisable() => Runtime.Input.ReleaseCapture(this);
+
     protected override void Update()
     {
         if (!HasRunToEnd) _elapsed = Math.Min(_length, _elapsed + Runtime.Time.UnscaledDeltaTime);
