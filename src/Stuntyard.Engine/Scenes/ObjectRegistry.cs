@@ -225,9 +225,11 @@ public sealed class ObjectRegistry
     /// <summary>Destroys a single component at the end of the frame.</summary>
     public void Destroy(Component component)
     {
-        if (component.IsDestroyed) return;
-        DestroyComponent(component);
+        if (component.IsDestroyed || _pendingComponentDestroys.Contains(component)) return;
+        _pendingComponentDestroys.Add(component);
     }
+
+    private readonly List<Component> _pendingComponentDestroys = new();
 
     public void DestroyImmediate(SceneObject obj)
     {
@@ -297,6 +299,9 @@ public sealed class ObjectRegistry
     internal void FlushDestroys()
     {
         // Destroy hooks may queue more destroys; keep going until none are left.
+        for (int i = 0; i < _pendingComponentDestroys.Count; i++)
+            if (!_pendingComponentDestroys[i].IsDestroyed) DestroyComponent(_pendingComponentDestroys[i]);
+        _pendingComponentDestroys.Clear();
         for (int i = 0; i < _pendingDestroys.Count; i++) DestroyImmediate(_pendingDestroys[i]);
         _pendingDestroys.Clear();
         Compact();
