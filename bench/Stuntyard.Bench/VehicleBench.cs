@@ -47,8 +47,8 @@ public static class VehicleBench
         }
 
         double full = Median(withCars), floor = Median(without);
-        var spec = VehicleCatalog.Get(vehicle);
-        Console.WriteLine($"vehicle: {count} x vehicle {vehicle} ({spec.Name}, {spec.Kind}), {handling}; single-threaded deterministic physics; {rounds} rounds x {steps} frames of one 60 Hz step");
+        var sheet = VehicleCatalog.Get(vehicle);
+        Console.WriteLine($"vehicle: {count} x vehicle {vehicle} ({sheet.Name}, {sheet.Kind}), {handling}; single-threaded deterministic physics; {rounds} rounds x {steps} frames of one 60 Hz step");
         Console.WriteLine($"  world with the vehicles   {full,8:F1} us/step (min {withCars.Min(),7:F1})");
         Console.WriteLine($"  same world, no vehicles   {floor,8:F1} us/step (min {without.Min(),7:F1})");
         Console.WriteLine($"  cost of one vehicle       {(count == 0 ? 0 : (full - floor) / count),8:F1} us/step");

@@ -95,22 +95,36 @@ public sealed class Runtime : IDisposable
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
         Ui.ProcessPointer();
-
-        int steps = Time.TakeFixedSteps();
-        for (int i = 0; i < steps; i++)
+        InFrame = true;
+        try
         {
-            Objects.RunFixedUpdate();
-            Physics.Step(Time.FixedDeltaTime);
-            Time.AdvanceFixedTime();
-        }
 
-        Objects.RunStarts();
-        Objects.RunUpdate();
-        Sequences.Tick();
-        Objects.RunLateUpdate();
-        Ui.UpdateTriggers();
-        Audio.Update();
+            // First-frame hooks of behaviours made since the last frame run before the physics steps,
+            // so a new behaviour never misses its first fixed step.
+            Objects.RunStarts();
+            int steps = Time.TakeFixedSteps();
+            for (int i = 0; i < steps; i++)
+            {
+                Objects.RunFixedUpdate();
+                Physics.Step(Time.FixedDeltaTime);
+                Time.AdvanceFixedTime();
+            }
+
+            Objects.RunStarts();
+            Objects.RunUpdate();
+            Sequences.Tick();
+            Objects.RunLateUpdate();
+            Ui.UpdateTriggers();
+            Audio.Update();
+        }
+        finally
+        {
+            InFrame = false;
+        }
     }
+
+    /// <summary>True while the frame's hooks run (between input and the end of the frame).</summary>
+    public bool InFrame { get; private set; }
 
     /// <summary>Destroys, delayed calls, scene loads and the preference flush that close a frame.</summary>
     public void EndFrame()

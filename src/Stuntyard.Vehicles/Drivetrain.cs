@@ -9,11 +9,11 @@ public sealed class Drivetrain
     public const float IdleRpm = 900f;
     public const float RedlineRpm = 7000f;
 
-    private readonly VehicleSpec _spec;
+    private readonly VehicleSheet _spec;
 
-    public Drivetrain(VehicleSpec spec)
+    public Drivetrain(VehicleSheet sheet)
     {
-        _spec = spec;
+        _spec = sheet;
         Gear = 1;
         Rpm = IdleRpm;
     }
@@ -31,7 +31,7 @@ public sealed class Drivetrain
     public static float PullForce(VehicleTuning tuning, float speed, float topSpeed)
     {
         float v = MathF.Abs(speed);
-        float pull = MathF.Min(tuning.Spec.Mass * tuning.LaunchAcceleration, tuning.PowerWatts / MathF.Max(v, 1f));
+        float pull = MathF.Min(tuning.Sheet.Mass * tuning.LaunchAcceleration, tuning.PowerWatts / MathF.Max(v, 1f));
         float fade = Math.Clamp((topSpeed - v) / (0.06f * topSpeed), 0f, 1f);
         return pull * fade;
     }

@@ -7,17 +7,17 @@ public static class VehicleCatalog
 {
     public const int Count = 12;
 
-    private static readonly VehicleSpec[] s_all =
+    private static readonly VehicleSheet[] s_all =
     [
-        Hatchback.Spec, SportsCoupe.Spec, MonsterTruck.Spec, MuscleCar.Spec, Pickup.Spec, OffRoader.Spec,
-        RallyCar.Spec, Taxi.Spec, PoliceCar.Spec, Buggy.Spec, Van.Spec, Supercar.Spec,
+        Hatchback.Sheet, SportsCoupe.Sheet, MonsterTruck.Sheet, MuscleCar.Sheet, Pickup.Sheet, OffRoader.Sheet,
+        RallyCar.Sheet, Taxi.Sheet, PoliceCar.Sheet, Buggy.Sheet, Van.Sheet, Supercar.Sheet,
     ];
 
     /// <summary>All twelve, element n − 1 for vehicle n.</summary>
-    public static IReadOnlyList<VehicleSpec> All => s_all;
+    public static IReadOnlyList<VehicleSheet> All => s_all;
 
     /// <summary>Vehicle <paramref name="number"/> (1 to 12).</summary>
-    public static VehicleSpec Get(int number)
+    public static VehicleSheet Get(int number)
     {
         if (number < 1 || number > Count)
             throw new ArgumentOutOfRangeException(nameof(number), number, $"Vehicles are numbered 1 to {Count}.");

@@ -11,7 +11,7 @@ public sealed partial class VehicleController
     private void ApplyAssists(VehicleTuning tuning, DrivingInput input, Vector3 up, Vector3 right, float vF, float steerRad, bool handbrake, float dt)
     {
         var rb = Body;
-        var spec = tuning.Spec;
+        var sheet = tuning.Sheet;
         var spin = rb.AngularVelocity;
 
         if (GroundedWheels >= 3 && vF > 4f && tuning.StabilityAssist > 0f)
@@ -19,7 +19,7 @@ public sealed partial class VehicleController
             // Trim yaw beyond what the steering asks for (the tail stepping out), never add any;
             // a held handbrake lets the tail swing.
             float yaw = Vector3.Dot(spin, up);
-            float wanted = vF * MathF.Tan(steerRad) / spec.Wheelbase;
+            float wanted = vF * MathF.Tan(steerRad) / sheet.Wheelbase;
             float excess = MathF.Abs(yaw) - (MathF.Sign(wanted) == MathF.Sign(yaw) ? MathF.Abs(wanted) : 0f);
             if (excess > 0f)
             {
@@ -84,14 +84,14 @@ public sealed partial class VehicleController
         }
         if (flat.LengthSquared() < 1e-4f) flat = -Vector3.UnitZ;
         var heading = Engine.Scenes.EulerMath.LookRotation(flat, Vector3.UnitY);
-        PlaceAt(Body.Position + Vector3.UnitY * (Spec.BodySize.Y + Spec.GroundClearance + 0.3f), heading);
+        PlaceAt(Body.Position + Vector3.UnitY * (Sheet.BodySize.Y + Sheet.GroundClearance + 0.3f), heading);
     }
 
     private void UpdateWheelRigs(float dt)
     {
         var rigs = WheelRigs;
-        if (rigs.Count < 4 || Spec is null) return;
-        float travel = Spec.SuspensionTravel;
+        if (rigs.Count < 4 || Sheet is null) return;
+        float travel = Sheet.SuspensionTravel;
         float steer = -SteerAngle * MathF.PI / 180f;
         for (int i = 0; i < 4; i++)
         {
@@ -102,7 +102,7 @@ public sealed partial class VehicleController
             rig.Pivot.LocalPosition = mount with { Y = mount.Y - (travel - compression) };
             if (i < 2) rig.Pivot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer);
 
-            _spin[i] -= _wheelSpeed[i] / Spec.WheelRadius * dt;
+            _spin[i] -= _wheelSpeed[i] / Sheet.WheelRadius * dt;
             if (_spin[i] > MathF.Tau || _spin[i] < -MathF.Tau) _spin[i] %= MathF.Tau;
             rig.Spin.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spin[i]);
         }

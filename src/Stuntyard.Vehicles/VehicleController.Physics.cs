@@ -11,7 +11,7 @@ public sealed partial class VehicleController
 
     private void Step(VehicleTuning tuning, DrivingInput input, float dt)
     {
-        var spec = tuning.Spec;
+        var sheet = tuning.Sheet;
         var profile = tuning.Profile;
         var rb = Body;
         var pos = rb.Position;
@@ -21,20 +21,20 @@ public sealed partial class VehicleController
         var right = Vector3.Transform(Vector3.UnitX, rot);
         var velocity = rb.Velocity;
         var com = rb.WorldCenterOfMass;
-        float mass = spec.Mass;
+        float mass = sheet.Mass;
         float vF = Vector3.Dot(velocity, fwd);
         ForwardSpeed = vF;
-        float speedShare = Math.Clamp(MathF.Abs(vF) / spec.TopSpeed, 0f, 1f);
+        float speedShare = Math.Clamp(MathF.Abs(vF) / sheet.TopSpeed, 0f, 1f);
 
         // ---- steering: eased in, quicker back to the middle, less lock at speed ----
         bool returning = input.Steer == 0f || MathF.Sign(input.Steer) != MathF.Sign(_steer);
         _steer = MoveTowards(_steer, input.Steer, (returning ? 7f : 4.5f) * dt);
-        float lockDeg = spec.MaxSteerAngle * (1f + (tuning.HighSpeedSteer - 1f) * speedShare);
+        float lockDeg = sheet.MaxSteerAngle * (1f + (tuning.HighSpeedSteer - 1f) * speedShare);
         if (profile.GripSteerLimit && vF > 1f)
         {
             // Full lock at speed is the angle of the tightest turn the tyres can hold, plus their
             // best slip angle: a keyboard's all-or-nothing steering then corners hard instead of ploughing.
-            float tightest = MathF.Atan(spec.Wheelbase * tuning.Grip * Gravity / (vF * vF)) + TyreModel.PeakSlip * 0.85f;
+            float tightest = MathF.Atan(sheet.Wheelbase * tuning.Grip * Gravity / (vF * vF)) + TyreModel.PeakSlip * 0.85f;
             lockDeg = MathF.Min(lockDeg, tightest * 180f / MathF.PI);
         }
         float steerDeg = _steer * lockDeg;
@@ -50,7 +50,7 @@ public sealed partial class VehicleController
                 steerDeg += beyond * tuning.StabilityAssist * 0.8f;
             }
         }
-        steerDeg = Math.Clamp(steerDeg, -spec.MaxSteerAngle, spec.MaxSteerAngle);
+        steerDeg = Math.Clamp(steerDeg, -sheet.MaxSteerAngle, sheet.MaxSteerAngle);
         SteerAngle = steerDeg;
         float steerRad = steerDeg * MathF.PI / 180f;
 
@@ -70,19 +70,19 @@ public sealed partial class VehicleController
         IsBraking = brake > 0.05f;
         bool handbrake = input.Handbrake;
         float driveForce = drive > 0f
-            ? drive * Drivetrain.PullForce(tuning, vF, spec.TopSpeed)
-            : drive * 0.8f * Drivetrain.PullForce(tuning, vF, spec.ReverseSpeed);
+            ? drive * Drivetrain.PullForce(tuning, vF, sheet.TopSpeed)
+            : drive * 0.8f * Drivetrain.PullForce(tuning, vF, sheet.ReverseSpeed);
 
         // ---- wheels: probe the ground and load the springs ----
         var filter = QueryFilter.Excluding(rb);
-        float travel = spec.SuspensionTravel;
-        float probeRadius = spec.WheelRadius * 0.95f;
+        float travel = sheet.SuspensionTravel;
+        float probeRadius = sheet.WheelRadius * 0.95f;
         int grounded = 0, drivenGrounded = 0;
         for (int i = 0; i < 4; i++)
         {
             ref var w = ref _wheels[i];
-            var mount = pos + Vector3.Transform(spec.WheelMount(i), rot);
-            var origin = mount + up * (ProbeLift - (spec.WheelRadius - probeRadius));
+            var mount = pos + Vector3.Transform(sheet.WheelMount(i), rot);
+            var origin = mount + up * (ProbeLift - (sheet.WheelRadius - probeRadius));
             w.Grounded = false;
             w.Load = 0f;
             w.Skid = 0f;
@@ -108,7 +108,7 @@ public sealed partial class VehicleController
             if (w.Compression > travel) load += 6f * tuning.SpringRate * (w.Compression - travel) + tuning.DamperRate * MathF.Max(closing, 0f);
             w.Load = MathF.Max(load, 0f);
             grounded++;
-            if (spec.IsDriven(i)) drivenGrounded++;
+            if (sheet.IsDriven(i)) drivenGrounded++;
         }
         for (int axle = 0; axle < 4; axle += 2)
         {
@@ -141,7 +141,7 @@ public sealed partial class VehicleController
             float vs = Vector3.Dot(vc, rw);
             bool rear = i >= 2;
             float grip = tuning.Grip * w.Load;
-            float latMax = grip * (rear ? spec.RearGripBias : 1f);
+            float latMax = grip * (rear ? sheet.RearGripBias : 1f);
             float latScale = 1f;
             float rollStop = MathF.Abs(vl) * quarterMass / dt;
             float fx = 0f, skid = 0f;
@@ -161,7 +161,7 @@ public sealed partial class VehicleController
             }
             else
             {
-                if (spec.IsDriven(i) && driveForce != 0f && drivenGrounded > 0)
+                if (sheet.IsDriven(i) && driveForce != 0f && drivenGrounded > 0)
                 {
                     float want = driveForce / drivenGrounded;
                     if (profile.TractionControl) want = MathF.Sign(want) * MathF.Min(MathF.Abs(want), MathF.Max(spare, 0.3f * grip) * 0.98f);
@@ -191,7 +191,7 @@ public sealed partial class VehicleController
                 float resist = 0.015f * w.Load;
                 if (drive == 0f && brake == 0f)
                 {
-                    if (spec.IsDriven(i)) resist += 0.04f * w.Load;
+                    if (sheet.IsDriven(i)) resist += 0.04f * w.Load;
                     if (MathF.Abs(vF) < 0.5f) resist = grip;
                 }
                 fx -= MathF.Sign(vl) * MathF.Min(resist, rollStop);
@@ -210,7 +210,7 @@ public sealed partial class VehicleController
             w.SlipAngle = slip;
             w.RollingSpeed = vl;
             // Tyre forces act partway up towards the centre of mass: a fast turn leans the car, it does not trip it.
-            var at = w.ContactPoint + up * (spec.RollResistance * Vector3.Dot(com - w.ContactPoint, up));
+            var at = w.ContactPoint + up * (sheet.RollResistance * Vector3.Dot(com - w.ContactPoint, up));
             _impulses[i] = (fw * fx + rw * fy + up * w.Load) * dt;
             _impulsePoints[i] = at;
         }
@@ -236,15 +236,15 @@ public sealed partial class VehicleController
         ApplyAssists(tuning, input, up, right, vF, steerRad, handbrake, dt);
 
         _drivetrain!.Update(vF, drive != 0f ? MathF.Abs(drive) : 0f, reversing, drivenGrounded == 0 || wheelspin, dt);
-        UpdateWheelSpeeds(spec, drive, wheelspin, dt);
+        UpdateWheelSpeeds(sheet, drive, wheelspin, dt);
     }
 
-    private void UpdateWheelSpeeds(VehicleSpec spec, float drive, bool wheelspin, float dt)
+    private void UpdateWheelSpeeds(VehicleSheet sheet, float drive, bool wheelspin, float dt)
     {
         for (int i = 0; i < 4; i++)
         {
             ref var w = ref _wheels[i];
-            bool driven = spec.IsDriven(i);
+            bool driven = sheet.IsDriven(i);
             if (w.Grounded) _wheelSpeed[i] = w.RollingSpeed + (wheelspin && driven ? 10f * MathF.Sign(drive) : 0f);
             else if (driven && drive != 0f) _wheelSpeed[i] = MoveTowards(_wheelSpeed[i], 25f * drive, 30f * dt);
             else _wheelSpeed[i] *= MathF.Exp(-0.8f * dt);

@@ -9,7 +9,7 @@ namespace Stuntyard.Vehicles;
 /// A drivable vehicle on a dynamic rigidbody: four sphere-cast wheels with springs, dampers and an
 /// anti-roll coupling; tyre grip with a slip curve; an engine, brakes, reverse and a handbrake;
 /// speed-sensitive steering, downforce, a stability aid and gentle levelling in the air. It reads
-/// <see cref="Input"/> every physics step and takes its figures from <see cref="Spec"/> and the
+/// <see cref="Input"/> every physics step and takes its figures from <see cref="Sheet"/> and the
 /// global handling behaviour.
 /// </summary>
 public sealed partial class VehicleController : Behaviour
@@ -29,7 +29,7 @@ public sealed partial class VehicleController : Behaviour
     private float _upsideDownTime;
 
     /// <summary>The vehicle's figures and look; set before the vehicle is first switched on.</summary>
-    public VehicleSpec Spec { get; set; } = null!;
+    public VehicleSheet Sheet { get; set; } = null!;
 
     /// <summary>What the driver asks for; the controls write it every frame.</summary>
     public DrivingInput Input { get; set; }
@@ -68,7 +68,7 @@ public sealed partial class VehicleController : Behaviour
     public bool IsBraking { get; private set; }
 
     /// <summary>The figures in force under the current handling behaviour.</summary>
-    public VehicleTuning Tuning => _tuning ??= VehicleTuning.For(Spec, VehicleSettings.Profile);
+    public VehicleTuning Tuning => _tuning ??= VehicleTuning.For(Sheet, VehicleSettings.Profile);
 
     public WheelState GetWheel(int index) => _wheels[index];
 
@@ -91,19 +91,19 @@ public sealed partial class VehicleController : Behaviour
 
     protected override void Awake()
     {
-        if (Spec is null)
-            throw new InvalidOperationException($"The vehicle controller on '{Name}' has no spec; set Spec before the vehicle is switched on.");
+        if (Sheet is null)
+            throw new InvalidOperationException($"The vehicle controller on '{Name}' has no sheet; set Sheet before the vehicle is switched on.");
         Body = GetComponent<Rigidbody>()
             ?? throw new InvalidOperationException($"The vehicle controller on '{Name}' needs a Rigidbody on the same object.");
-        _drivetrain = new Drivetrain(Spec);
+        _drivetrain = new Drivetrain(Sheet);
     }
 
     protected override void FixedUpdate()
     {
         if (Body.Body is null) return;
         var profile = VehicleSettings.Profile;
-        if (_tuning is null || _tuning.Profile != profile || !ReferenceEquals(_tuning.Spec, Spec))
-            _tuning = VehicleTuning.For(Spec, profile);
+        if (_tuning is null || _tuning.Profile != profile || !ReferenceEquals(_tuning.Sheet, Sheet))
+            _tuning = VehicleTuning.For(Sheet, profile);
         Step(_tuning, Input.Clamped(), Runtime.Time.FixedDeltaTime);
     }
 

@@ -24,45 +24,45 @@ public static class VehicleFactory
     /// <see cref="VehicleController"/>, its <see cref="VehicleCameraConfig"/> and its sound; the look
     /// and the wheels below it. Built inactive when <paramref name="active"/> is false.
     /// </summary>
-    public static VehicleController Create(Runtime runtime, VehicleSpec spec, SceneObject? parent = null, bool active = true)
+    public static VehicleController Create(Runtime runtime, VehicleSheet sheet, SceneObject? parent = null, bool active = true)
     {
-        var root = new SceneObject(runtime, $"Vehicle {spec.Number}", parent, active) { Tag = PlayerTag };
-        var rigs = VehicleLook.Build(root, spec, VehicleMaterials.Of(runtime, spec));
+        var root = new SceneObject(runtime, $"Vehicle {sheet.Number}", parent, active) { Tag = PlayerTag };
+        var rigs = VehicleLook.Build(root, sheet, VehicleMaterials.Of(runtime, sheet));
 
         var body = root.AddComponent(new Rigidbody
         {
-            Mass = spec.Mass,
+            Mass = sheet.Mass,
             AllowSleep = false,
             AngularDamping = 0.1f,
             ContinuousCollision = true,
         });
         // Set once attached: the rigidbody reads its object's pose when its centre of mass moves.
-        body.CenterOfMass = new Vector3(0, spec.CenterOfMassHeight, 0);
+        body.CenterOfMass = new Vector3(0, sheet.CenterOfMassHeight, 0);
         // The body box first: a compound body takes its friction from its first collider.
         root.AddComponent(new BoxCollider
         {
-            Size = spec.BodySize,
-            Center = new Vector3(0, spec.GroundClearance + spec.BodySize.Y / 2f, spec.BodyOffsetZ),
+            Size = sheet.BodySize,
+            Center = new Vector3(0, sheet.GroundClearance + sheet.BodySize.Y / 2f, sheet.BodyOffsetZ),
             Friction = 0.35f,
         });
-        if (spec.Chassis is var (size, height))
+        if (sheet.Chassis is var (size, height))
             root.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0, height, 0) });
         // A ball at the top of each wheel's travel: the bump stop when the springs run out, and
         // what keeps the wheels out of walls.
         for (int i = 0; i < 4; i++)
-            root.AddComponent(new SphereCollider { Radius = spec.WheelRadius * 0.9f, Center = spec.WheelMount(i) });
+            root.AddComponent(new SphereCollider { Radius = sheet.WheelRadius * 0.9f, Center = sheet.WheelMount(i) });
 
-        var controller = root.AddComponent(new VehicleController { Spec = spec, WheelRigs = rigs });
-        root.AddComponent(new VehicleCameraConfig { Distance = spec.CameraDistance, Height = spec.CameraHeight });
+        var controller = root.AddComponent(new VehicleController { Sheet = sheet, WheelRigs = rigs });
+        root.AddComponent(new VehicleCameraConfig { Distance = sheet.CameraDistance, Height = sheet.CameraHeight });
         root.AddComponent(new VehicleSound());
         return controller;
     }
 
     /// <summary>Just the look of a vehicle, for the showroom: no physics, no sound.</summary>
-    public static SceneObject CreateModel(Runtime runtime, VehicleSpec spec, SceneObject? parent = null)
+    public static SceneObject CreateModel(Runtime runtime, VehicleSheet sheet, SceneObject? parent = null)
     {
-        var root = new SceneObject(runtime, $"Vehicle {spec.Number} Model", parent);
-        VehicleLook.Build(root, spec, VehicleMaterials.Of(runtime, spec));
+        var root = new SceneObject(runtime, $"Vehicle {sheet.Number} Model", parent);
+        VehicleLook.Build(root, sheet, VehicleMaterials.Of(runtime, sheet));
         return root;
     }
 }

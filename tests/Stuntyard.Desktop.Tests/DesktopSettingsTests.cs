@@ -82,6 +82,8 @@ public class DesktopSettingsTests
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
+    [InlineData("{\"windowWidth\": 800, \"windowWidth\": 900}")]
+    [InlineData("{\"ads\": {\"enabled\": true, \"enabled\": false}}")]
     public void A_damaged_file_is_kept_aside_and_the_defaults_apply(string content)
     {
         using var dir = new TempFolder();
@@ -95,5 +97,20 @@ public class DesktopSettingsTests
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.False(File.Exists(path));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(aside));
+    }
+
+    [Fact]
+    public void A_hand_edited_file_with_comments_and_trailing_commas_is_read()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("settings.json");
+        File.WriteAllText(path, "{\n  // a smaller window for the laptop\n  \"windowWidth\": 1024,\n  \"windowHeight\": 600,\n}\n");
+        var log = new GameLog();
+        var s = DesktopSettings.Load(path, log);
+
+        Assert.Equal(1024, s.WindowWidth);
+        Assert.Equal(600, s.WindowHeight);
+        Assert.Empty(Directory.GetFiles(dir.Path, "settings.json.damaged-*"));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 }

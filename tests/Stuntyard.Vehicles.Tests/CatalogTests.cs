@@ -17,7 +17,7 @@ public class CatalogTests
     public void Vehicle_3_has_the_biggest_wheels_the_longest_travel_and_the_softest_springs()
     {
         var monster = VehicleCatalog.Get(3);
-        var frequency = (VehicleSpec v) => MathF.Sqrt(9.81f / (v.Sag * v.SuspensionTravel));
+        var frequency = (VehicleSheet v) => MathF.Sqrt(9.81f / (v.Sag * v.SuspensionTravel));
         foreach (var other in VehicleCatalog.All.Where(v => v.Number != 3))
         {
             Assert.True(monster.WheelRadius > other.WheelRadius, $"{other.Name} has wheels as big");
@@ -40,7 +40,7 @@ public class CatalogTests
 
     [Theory]
     [MemberData(nameof(Vehicles.All), MemberType = typeof(Vehicles))]
-    public void Every_spec_hangs_together(int number)
+    public void Every_vehicle_sheet_hangs_together(int number)
     {
         var v = VehicleCatalog.Get(number);
         Assert.InRange(v.Sag, 0.2f, 0.8f);

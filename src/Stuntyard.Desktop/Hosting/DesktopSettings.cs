@@ -46,10 +46,19 @@ public sealed class DesktopSettings
         string problem;
         try
         {
-            root = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject;
+            // Comments and trailing commas are what people leave in a hand-edited file: accept them.
+            root = JsonNode.Parse(File.ReadAllBytes(path), documentOptions: new JsonDocumentOptions
+            {
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+            }) as JsonObject;
+            // Objects index their keys only when first read; read them all now, so a duplicate key
+            // shows up here as a damaged file rather than later, in the middle of start-up.
+            if (root is not null) Touch(root);
             problem = "the top level is not an object";
         }
-        catch (JsonException e) { problem = $"not valid JSON: {e.Message}"; }
+        catch (JsonException e) { root = null; problem = $"not valid JSON: {e.Message}"; }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { root = null; problem = $"not usable: {e.Message}"; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
 
         if (root is null)
@@ -98,6 +107,20 @@ public sealed class DesktopSettings
             log.Error($"Could not save settings to '{FilePath}': {e.Message}");
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
+        }
+    }
+
+    private static void Touch(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, child) in o) Touch(child);
+                _ = o.ContainsKey("");
+                break;
+            case JsonArray a:
+                foreach (var child in a) Touch(child);
+                break;
         }
     }
 

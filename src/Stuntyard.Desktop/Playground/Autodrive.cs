@@ -30,6 +30,6 @@ internal sealed class Autodrive : Behaviour
 
         if (Runtime.Time.TimeSinceStart < _nextReport) return;
         _nextReport += ReportEvery;
-        Runtime.Log.Info($"Autodrive: vehicle {car.Spec.Number} at {car.SpeedKmh:0} km/h, {-position.Z:0.0} m down the course, {position.Y:0.0} m up.");
+        Runtime.Log.Info($"Autodrive: vehicle {car.Sheet.Number} at {car.SpeedKmh:0} km/h, {-position.Z:0.0} m down the course, {position.Y:0.0} m up.");
     }
 }

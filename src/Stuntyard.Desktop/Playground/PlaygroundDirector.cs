@@ -30,7 +30,7 @@ internal sealed class PlaygroundDirector : Behaviour
     public int FirstVehicle { get; set; } = 1;
 
     public VehicleController? Vehicle => Camera?.PlayerVehicle;
-    public int VehicleNumber => Vehicle?.Spec.Number ?? 0;
+    public int VehicleNumber => Vehicle?.Sheet.Number ?? 0;
     /// <summary>The gate to pass next, from 0.</summary>
     public int NextGate { get; private set; }
     public int LapsDone { get; private set; }
@@ -56,7 +56,7 @@ internal sealed class PlaygroundDirector : Behaviour
     public void SwapTo(int number)
     {
         var old = Vehicle;
-        if (old is null || old.Spec.Number == number)
+        if (old is null || old.Sheet.Number == number)
         {
             if (old is null) SwitchTo(number, StartPosition, StartRotation, Vector3.Zero);
             return;
@@ -74,7 +74,7 @@ internal sealed class PlaygroundDirector : Behaviour
         Respawns++;
         NextGate = 0;
         LightGates();
-        Runtime.Log.Info(fell ? $"Playground: {car.Spec.Name} fell off and is back at the start." : $"Playground: {car.Spec.Name} back at the start.");
+        Runtime.Log.Info(fell ? $"Playground: {car.Sheet.Name} fell off and is back at the start." : $"Playground: {car.Sheet.Name} back at the start.");
     }
 
     public void ChangeCamera()
@@ -121,10 +121,10 @@ internal sealed class PlaygroundDirector : Behaviour
 
         Camera.PlayerVehicle = car;
         car.GetComponent<VehicleCameraConfig>()?.Apply(Camera);
-        Brakes.CarBrakeMaterials = VehicleMaterials.Of(Runtime, car.Spec).BrakeLights.ToList();
+        Brakes.CarBrakeMaterials = VehicleMaterials.Of(Runtime, car.Sheet).BrakeLights.ToList();
         if (Controls.IsBraking) Brakes.OnBrakePress();
         else Brakes.OnBrakeUp();
-        if (old is not null) Runtime.Log.Info($"Playground: now driving vehicle {number}, {car.Spec.Name}.");
+        if (old is not null) Runtime.Log.Info($"Playground: now driving vehicle {number}, {car.Sheet.Name}.");
     }
 
     private void LightGates()

@@ -35,12 +35,12 @@ internal sealed class PlaygroundHudView : Behaviour
     {
         var car = Director.Vehicle;
         if (car is null) return;
-        int number = car.Spec.Number;
+        int number = car.Sheet.Number;
         if (number != _shownVehicle)
         {
             _shownVehicle = number;
             VehicleNumber.Value = $"VEHICLE {number} / {VehicleCatalog.Count}";
-            VehicleName.Value = car.Spec.Name;
+            VehicleName.Value = car.Sheet.Name;
         }
         int kmh = Math.Clamp((int)MathF.Round(car.SpeedKmh), 0, s_speeds.Length - 1);
         if (kmh != _shownSpeed)

@@ -122,9 +122,9 @@ internal static class ShaderSources
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 v = normalize(viewPos - fragPos);
             vec3 h = normalize(l + v);
-            float spec = gloss * pow(max(dot(n, h), 0.0), mix(12.0, 90.0, gloss)) * (ndl > 0.0 ? 1.0 : 0.0);
+            float specular = gloss * pow(max(dot(n, h), 0.0), mix(12.0, 90.0, gloss)) * (ndl > 0.0 ? 1.0 : 0.0);
 
-            vec3 lit = albedo * (ambient + sunColor * sun) + sunColor * spec * 0.5 * (0.35 + 0.65 * sun);
+            vec3 lit = albedo * (ambient + sunColor * sun) + sunColor * specular * 0.5 * (0.35 + 0.65 * sun);
             lit = mix(lit, albedo * 1.6 + 0.1, emission);
             // Soft filmic roll-off keeps bright toys saturated instead of clipping to white.
             vec3 mapped = 1.0 - exp(-lit * 1.25);

@@ -279,14 +279,20 @@ public sealed class ObjectRegistry
 
     internal void RunDelayed()
     {
+        // Take the due calls out first: a call that schedules another (even with no delay) waits
+        // for the next frame instead of running again in this one.
         double now = _runtime.Time.TimeSinceStartDouble;
+        _dueInvokes.Clear();
         for (int i = 0; i < _invokes.Count; i++)
         {
-            var call = _invokes[i];
-            if (call.Due > now + 1e-9) continue;
+            if (_invokes[i].Due > now + 1e-9) continue;
+            _dueInvokes.Add(_invokes[i]);
             _invokes.RemoveAt(i--);
-            if (!call.Target.IsDestroyed && call.Target.IsLive) call.Method.Invoke(call.Target, null);
         }
+        foreach (var call in _dueInvokes)
+            if (!call.Target.IsDestroyed && call.Target.IsLive) call.Method.Invoke(call.Target, null);
+        _dueInvokes.Clear();
+
         for (int i = 0; i < _delayedDestroys.Count; i++)
         {
             var (obj, due) = _delayedDestroys[i];
@@ -296,14 +302,19 @@ public sealed class ObjectRegistry
         }
     }
 
+    private readonly List<DelayedCall> _dueInvokes = new();
+
     internal void FlushDestroys()
     {
         // Destroy hooks may queue more destroys; keep going until none are left.
-        for (int i = 0; i < _pendingComponentDestroys.Count; i++)
-            if (!_pendingComponentDestroys[i].IsDestroyed) DestroyComponent(_pendingComponentDestroys[i]);
-        _pendingComponentDestroys.Clear();
-        for (int i = 0; i < _pendingDestroys.Count; i++) DestroyImmediate(_pendingDestroys[i]);
-        _pendingDestroys.Clear();
+        while (_pendingComponentDestroys.Count > 0 || _pendingDestroys.Count > 0)
+        {
+            for (int i = 0; i < _pendingComponentDestroys.Count; i++)
+                if (!_pendingComponentDestroys[i].IsDestroyed) DestroyComponent(_pendingComponentDestroys[i]);
+            _pendingComponentDestroys.Clear();
+            for (int i = 0; i < _pendingDestroys.Count; i++) DestroyImmediate(_pendingDestroys[i]);
+            _pendingDestroys.Clear();
+        }
         Compact();
     }
 
@@ -328,7 +339,9 @@ public sealed class ObjectRegistry
         foreach (var o in _objects)
             if (!o.IsDestroyed && o.Parent is null && !o.Persistent) roots.Add(o);
         foreach (var r in roots) DestroyImmediate(r);
-        _pendingDestroys.Clear();
+        // Destroys asked for persistent objects (before the load or by destroy hooks) still stand.
+        _pendingDestroys.RemoveAll(static o => o.IsDestroyed);
+        _pendingComponentDestroys.RemoveAll(static c => c.IsDestroyed);
         _delayedDestroys.RemoveAll(static d => d.Obj.IsDestroyed);
         Compact();
     }

@@ -40,9 +40,11 @@ public sealed class SceneManager
         _pending = name;
     }
 
-    /// <summary>Loads a scene right away (the first scene of a run, tests).</summary>
+    /// <summary>Loads a scene right away (the first scene of a run, tests). Not from a hook: use <see cref="Load"/>.</summary>
     public void LoadNow(string name)
     {
+        if (_runtime.InFrame)
+            throw new InvalidOperationException($"Scene '{name}' cannot be loaded in the middle of a frame; use Load, which takes effect at the end of the frame.");
         Load(name);
         ApplyPendingLoad();
     }

@@ -100,6 +100,12 @@ public sealed class FilePreferenceStore : PreferenceStore
             problem = $"not valid JSON: {e.Message}";
             return false;
         }
+        catch (InvalidOperationException e)
+        {
+            // Text the reader accepts but cannot turn into a string (a lone surrogate escape).
+            problem = $"unreadable text: {e.Message}";
+            return false;
+        }
     }
 
     protected override bool Persist(GameLog log)

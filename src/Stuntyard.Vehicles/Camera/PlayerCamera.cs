@@ -128,7 +128,7 @@ public sealed class PlayerCamera : Behaviour
                 SetFieldOfView(55f);
                 break;
             case CameraView.Hood:
-                Transform.Position = t.TransformPoint(car.Spec.HoodCameraPoint);
+                Transform.Position = t.TransformPoint(car.Sheet.HoodCameraPoint);
                 Transform.Rotation = snap ? t.Rotation : Quaternion.Slerp(Transform.Rotation, t.Rotation, Ease(12f, dt));
                 SetFieldOfView(72f);
                 break;

@@ -7,7 +7,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// <summary>Vehicle 10: a light open dune buggy in a roll cage; bouncy, quick off the line, flies far.</summary>
 internal static class Buggy
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 10,
         Name = "Dune",

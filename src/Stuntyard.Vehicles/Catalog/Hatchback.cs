@@ -7,7 +7,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// <summary>Vehicle 1: the friendly starter, short and nimble, front-wheel drive.</summary>
 internal static class Hatchback
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 1,
         Name = "Pip",

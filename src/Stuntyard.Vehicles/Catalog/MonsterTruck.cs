@@ -10,7 +10,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// </summary>
 internal static class MonsterTruck
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 3,
         Name = "Boulder",

@@ -7,7 +7,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// <summary>Vehicle 4: long bonnet, big engine, rear drive and a tail that likes to come round.</summary>
 internal static class MuscleCar
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 4,
         Name = "Stallion",

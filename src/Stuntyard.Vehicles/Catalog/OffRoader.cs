@@ -7,7 +7,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// <summary>Vehicle 6: a boxy four-by-four with long travel, a bull bar and a spare on the back.</summary>
 internal static class OffRoader
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 6,
         Name = "Ridge",

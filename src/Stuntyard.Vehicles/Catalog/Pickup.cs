@@ -7,7 +7,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// <summary>Vehicle 5: a sturdy work truck with an open bed; heavy, steady, a little soft.</summary>
 internal static class Pickup
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 5,
         Name = "Hauler",

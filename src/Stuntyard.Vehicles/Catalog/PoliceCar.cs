@@ -7,7 +7,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// <summary>Vehicle 9: a pursuit saloon with a light bar and a push bar; fast and planted.</summary>
 internal static class PoliceCar
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 9,
         Name = "Patrol",

@@ -7,7 +7,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// <summary>Vehicle 7: all-wheel-drive rally hatch; loose, playful, happy in the air.</summary>
 internal static class RallyCar
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 7,
         Name = "Gravel",

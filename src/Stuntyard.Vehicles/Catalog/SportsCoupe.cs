@@ -7,7 +7,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// <summary>Vehicle 2: a low, sharp rear-drive coupé; quick and grippy.</summary>
 internal static class SportsCoupe
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 2,
         Name = "Comet",

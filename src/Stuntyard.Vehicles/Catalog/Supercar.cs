@@ -7,7 +7,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// <summary>Vehicle 12: the fastest thing in the yard; low, wide, all-wheel drive, glued down by its wing.</summary>
 internal static class Supercar
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 12,
         Name = "Vortex",

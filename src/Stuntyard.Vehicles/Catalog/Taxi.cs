@@ -7,7 +7,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// <summary>Vehicle 8: a roomy saloon with a roof sign and a checker band; soft and forgiving.</summary>
 internal static class Taxi
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 8,
         Name = "Cabby",

@@ -7,7 +7,7 @@ namespace Stuntyard.Vehicles.Catalog;
 /// <summary>Vehicle 11: a tall delivery van; heavy and slow to turn but hard to push around.</summary>
 internal static class Van
 {
-    public static VehicleSpec Spec { get; } = new()
+    public static VehicleSheet Sheet { get; } = new()
     {
         Number = 11,
         Name = "Courier",

@@ -13,24 +13,24 @@ public static class VehicleLook
     /// Adds the body parts (under a child "Look") and the four wheels, each standing where it rests
     /// on the ground, and returns the wheels front-left, front-right, rear-left, rear-right.
     /// </summary>
-    public static WheelRig[] Build(SceneObject root, VehicleSpec spec, VehicleMaterials materials)
+    public static WheelRig[] Build(SceneObject root, VehicleSheet sheet, VehicleMaterials materials)
     {
         var look = new SceneObject(root.Runtime, "Look", root);
-        foreach (var part in spec.Parts)
+        foreach (var part in sheet.Parts)
             AddShape(look, part.Name, part.Shape, materials.For(part.Paint), part.Center, part.Size, part.Turn);
 
         var wheels = new WheelRig[4];
         for (int i = 0; i < 4; i++)
-            wheels[i] = BuildWheel(root, spec, materials, i);
+            wheels[i] = BuildWheel(root, sheet, materials, i);
         return wheels;
     }
 
-    private static WheelRig BuildWheel(SceneObject root, VehicleSpec spec, VehicleMaterials materials, int index)
+    private static WheelRig BuildWheel(SceneObject root, VehicleSheet sheet, VehicleMaterials materials, int index)
     {
-        float r = spec.WheelRadius, w = spec.WheelWidth;
+        float r = sheet.WheelRadius, w = sheet.WheelWidth;
         // Drawn a touch outside the body's flank, so tyre and body never fight over the same face.
-        var mount = spec.WheelMount(index);
-        float outward = MathF.Max(0f, spec.BodySize.X / 2f + 0.03f - (spec.TrackWidth / 2f + w / 2f));
+        var mount = sheet.WheelMount(index);
+        float outward = MathF.Max(0f, sheet.BodySize.X / 2f + 0.03f - (sheet.TrackWidth / 2f + w / 2f));
         mount.X += MathF.Sign(mount.X) * outward;
         var pivot = new SceneObject(root.Runtime, WheelNames[index], root);
         pivot.Transform.LocalPosition = mount with { Y = r };

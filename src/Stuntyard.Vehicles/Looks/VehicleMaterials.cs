@@ -16,13 +16,13 @@ public sealed class VehicleMaterials
 
     private readonly CommonMaterials _common;
 
-    private VehicleMaterials(VehicleSpec spec, CommonMaterials common)
+    private VehicleMaterials(VehicleSheet sheet, CommonMaterials common)
     {
         _common = common;
-        Body = new Material($"V{spec.Number} Body", spec.BodyColor) { Gloss = 0.8f };
-        Accent = new Material($"V{spec.Number} Accent", spec.AccentColor) { Gloss = 0.5f };
-        BrakeLeft = new Material($"V{spec.Number} Brake L", BrakeOffColor) { Emission = 0.35f };
-        BrakeRight = new Material($"V{spec.Number} Brake R", BrakeOffColor) { Emission = 0.35f };
+        Body = new Material($"V{sheet.Number} Body", sheet.BodyColor) { Gloss = 0.8f };
+        Accent = new Material($"V{sheet.Number} Accent", sheet.AccentColor) { Gloss = 0.5f };
+        BrakeLeft = new Material($"V{sheet.Number} Brake L", BrakeOffColor) { Emission = 0.35f };
+        BrakeRight = new Material($"V{sheet.Number} Brake R", BrakeOffColor) { Emission = 0.35f };
         BrakeLights = [BrakeLeft, BrakeRight];
     }
 
@@ -37,13 +37,13 @@ public sealed class VehicleMaterials
     /// <summary>The materials of vehicle <paramref name="number"/> in the current game, made on first use.</summary>
     public static VehicleMaterials Of(int number) => Of(Runtime.Current, VehicleCatalog.Get(number));
 
-    public static VehicleMaterials Of(Runtime runtime, VehicleSpec spec)
+    public static VehicleMaterials Of(Runtime runtime, VehicleSheet sheet)
     {
         var store = runtime.Statics<Store>();
-        if (!store.BySpec.TryGetValue(spec, out var set))
+        if (!store.BySpec.TryGetValue(sheet, out var set))
         {
-            set = new VehicleMaterials(spec, store.Common);
-            store.BySpec[spec] = set;
+            set = new VehicleMaterials(sheet, store.Common);
+            store.BySpec[sheet] = set;
         }
         return set;
     }
@@ -69,7 +69,7 @@ public sealed class VehicleMaterials
 
     private sealed class Store
     {
-        public readonly Dictionary<VehicleSpec, VehicleMaterials> BySpec = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<VehicleSheet, VehicleMaterials> BySpec = new(ReferenceEqualityComparer.Instance);
         public readonly CommonMaterials Common = new();
     }
 

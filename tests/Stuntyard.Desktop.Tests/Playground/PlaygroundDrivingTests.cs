@@ -21,8 +21,8 @@ public class PlaygroundDrivingTests
         var camera = rig.Runtime.Objects.FindWithTag(PlayerCamera.CameraTag)!.GetComponent<PlayerCamera>()!;
 
         Assert.Equal(VehicleCatalog.Count, camera.Cars.Count);
-        Assert.Equal([number], camera.Cars.Where(c => c.ActiveSelf).Select(c => c.GetComponent<VehicleController>()!.Spec.Number));
-        Assert.Equal(number, camera.PlayerVehicle!.Spec.Number);
+        Assert.Equal([number], camera.Cars.Where(c => c.ActiveSelf).Select(c => c.GetComponent<VehicleController>()!.Sheet.Number));
+        Assert.Equal(number, camera.PlayerVehicle!.Sheet.Number);
         Assert.Equal(VehicleCatalog.Get(number).CameraDistance, camera.ChaseDistance);
         Assert.Equal(VehicleMaterials.Of(rig.Runtime, VehicleCatalog.Get(number)).BrakeLights, rig.Director.Brakes.CarBrakeMaterials);
         // Settled on its wheels at the start, not sunk into the deck.
@@ -48,7 +48,7 @@ public class PlaygroundDrivingTests
         rig.Director.CycleVehicle(step);
 
         var now = rig.Director.Vehicle!;
-        Assert.Equal(to, now.Spec.Number);
+        Assert.Equal(to, now.Sheet.Number);
         Assert.False(old.Object.ActiveSelf);
         Assert.True(Vector3.Distance(position, now.Transform.Position) < 0.2f);
         Assert.True(Vector3.Dot(forward, now.Transform.Forward) > 0.999f);

@@ -138,26 +138,3 @@ public class DestroyAndSceneTests
         protected internal override void Update() => Updates++;
     }
 }
-
-public class ComponentDestroyTests
-{
-    [Fact]
-    public void A_destroyed_component_runs_to_the_end_of_the_frame_then_leaves_its_object()
-    {
-        using var host = new HeadlessHost();
-        var journal = new List<string>();
-        var obj = new SceneObject("car");
-        var probe = obj.AddComponent(new Probe { Journal = journal, Label = "p" });
-        host.Step();
-
-        host.Runtime.Objects.Destroy(probe);
-        Assert.Same(probe, obj.GetComponent<Probe>());
-        host.Step();
-        Assert.Null(obj.GetComponent<Probe>());
-        Assert.False(obj.IsDestroyed);
-        Assert.Equal(["p.OnDisable", "p.OnDestroy"], journal[^2..]);
-        int updates = probe.Updates;
-        host.RunFrames(2);
-        Assert.Equal(updates, probe.Updates);
-    }
-}

@@ -40,6 +40,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"ints\": {\"TotalGold\": \"lots\"}}")]
     [InlineData("{\"ints\": {\"TotalGold\": 99999999999}}")]
     [InlineData("{\"strings\": {\"Sound\": 1}}")]
+    [InlineData("{\"strings\": {\"Sound\": \"\\ud800\"}}")]
+    [InlineData("{\"strings\": {\"\\ud800\": \"On\"}}")]
     public void A_damaged_file_is_kept_aside_logged_once_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(PrefsPath, content);

@@ -47,7 +47,7 @@ public class BrakeMaterialTests
         using var host = new HeadlessHost();
         var runtime = host.Runtime;
         var car = VehicleFactory.Create(runtime, VehicleCatalog.Get(9));
-        var lamps = VehicleMaterials.Of(runtime, car.Spec).BrakeLights;
+        var lamps = VehicleMaterials.Of(runtime, car.Sheet).BrakeLights;
         var brake = car.Object.AddComponent(new BrakeMaterial { CarBrakeMaterials = [.. lamps] });
         var controls = new SceneObject(runtime, "Controls").AddComponent(new DrivingControls { Vehicle = car });
         controls.OnBrakePress.AddListener(brake.OnBrakePress);

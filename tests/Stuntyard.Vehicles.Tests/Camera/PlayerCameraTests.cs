@@ -64,8 +64,8 @@ public class PlayerCameraTests
         var (camera, car) = CameraOn(ground, vehicle: 3, yawDegrees: 90f);
         ground.Drive(car, 1f, DrivingInput.None);
 
-        var behind = car.Transform.Position - car.Transform.Forward * car.Spec.CameraDistance + Vector3.UnitY * car.Spec.CameraHeight;
-        Assert.Equal(car.Spec.CameraDistance, camera.ChaseDistance);
+        var behind = car.Transform.Position - car.Transform.Forward * car.Sheet.CameraDistance + Vector3.UnitY * car.Sheet.CameraHeight;
+        Assert.Equal(car.Sheet.CameraDistance, camera.ChaseDistance);
         Assert.True(Vector3.Distance(behind, camera.Transform.Position) < 0.1f, $"camera at {camera.Transform.Position}, expected {behind}");
         Assert.True(Vector3.Dot(camera.Transform.Forward, car.Transform.Forward) > 0.9f, "camera not looking the car's way");
     }
@@ -77,7 +77,7 @@ public class PlayerCameraTests
         var (camera, car) = CameraOn(ground, vehicle: 1);
         ground.Drive(car, 3f, new DrivingInput(0, 1, 0));
         float gap = Vector3.Distance(camera.Transform.Position, car.Transform.Position);
-        Assert.InRange(gap, car.Spec.CameraDistance * 0.9f, car.Spec.CameraDistance + 3f);
+        Assert.InRange(gap, car.Sheet.CameraDistance * 0.9f, car.Sheet.CameraDistance + 3f);
 
         camera.Enabled = false;
         var kept = (camera.Transform.Position, camera.Transform.Rotation);
@@ -102,12 +102,12 @@ public class PlayerCameraTests
         var toCar = car.Transform.Position + Vector3.UnitY * 0.8f - camera.Transform.Position;
         if (view == CameraView.Hood)
         {
-            Assert.True(toCar.Length() < car.Spec.BodySize.Z, "bonnet camera is not on the car");
+            Assert.True(toCar.Length() < car.Sheet.BodySize.Z, "bonnet camera is not on the car");
             Assert.True(Vector3.Dot(camera.Transform.Forward, car.Transform.Forward) > 0.95f, "bonnet camera not looking ahead");
         }
         else
         {
-            Assert.True(toCar.Length() > car.Spec.CameraDistance, $"{view} is too close: {toCar.Length()} m");
+            Assert.True(toCar.Length() > car.Sheet.CameraDistance, $"{view} is too close: {toCar.Length()} m");
             Assert.True(Vector3.Dot(Vector3.Normalize(toCar), camera.Transform.Forward) > 0.9f, $"{view} is looking away from the car");
         }
         if (view == CameraView.TopDown) Assert.True(camera.Transform.Position.Y > car.Transform.Position.Y + 10f);

@@ -12,9 +12,9 @@ public class VehicleLookTests
     public void Each_vehicle_is_drawn_with_its_own_body_paint_two_brake_lamps_and_four_wheels(int number)
     {
         using var runtime = new Runtime();
-        var spec = VehicleCatalog.Get(number);
-        var model = VehicleFactory.CreateModel(runtime, spec);
-        var materials = VehicleMaterials.Of(runtime, spec);
+        var sheet = VehicleCatalog.Get(number);
+        var model = VehicleFactory.CreateModel(runtime, sheet);
+        var materials = VehicleMaterials.Of(runtime, sheet);
         var renderers = model.GetComponentsInChildren<ShapeRenderer>();
 
         Assert.Contains(renderers, r => r.Material == materials.Body);
@@ -25,7 +25,7 @@ public class VehicleLookTests
         {
             var wheel = model.FindChild(name);
             Assert.NotNull(wheel);
-            Assert.Equal(spec.WheelRadius, wheel.Transform.LocalPosition.Y, 4);
+            Assert.Equal(sheet.WheelRadius, wheel.Transform.LocalPosition.Y, 4);
             Assert.NotNull(wheel.FindChild("Spin/Tyre"));
         }
         // Brake lamps sit at the back, left lamp on the left.
@@ -52,12 +52,12 @@ public class VehicleLookTests
     public void Recolouring_the_body_material_repaints_every_copy_of_that_vehicle()
     {
         using var runtime = new Runtime();
-        var spec = VehicleCatalog.Get(2);
-        var showroom = VehicleFactory.CreateModel(runtime, spec);
-        var driven = VehicleFactory.Create(runtime, spec, active: false);
+        var sheet = VehicleCatalog.Get(2);
+        var showroom = VehicleFactory.CreateModel(runtime, sheet);
+        var driven = VehicleFactory.Create(runtime, sheet, active: false);
         var paint = Color.FromHex("#00FF88");
 
-        VehicleMaterials.Of(runtime, spec).Body.MainColor = paint;
+        VehicleMaterials.Of(runtime, sheet).Body.MainColor = paint;
 
         var hulls = new[] { showroom, driven.Object }.Select(o => o.FindChild("Look/Hull")!.GetComponent<ShapeRenderer>()!);
         Assert.All(hulls, r => Assert.Equal(paint, r.Material!.MainColor));
@@ -89,7 +89,7 @@ public class VehicleLookTests
         using var ground = new ProvingGround();
         var car = ground.Spawn(3, new Vector3(0, 30f, 0));
         ground.Drive(car, 0.5f, DrivingInput.None);
-        var spec = car.Spec;
-        Assert.All(car.WheelRigs, w => Assert.Equal(spec.MountHeight - spec.SuspensionTravel, w.Pivot.LocalPosition.Y, 4));
+        var sheet = car.Sheet;
+        Assert.All(car.WheelRigs, w => Assert.Equal(sheet.MountHeight - sheet.SuspensionTravel, w.Pivot.LocalPosition.Y, 4));
     }
 }

@@ -13,14 +13,14 @@ public class DrivingTests
         var car = ground.Spawn(number, new Vector3(0, 0.3f, 0));
         ground.Drive(car, 3f, DrivingInput.None);
 
-        var spec = car.Spec;
+        var sheet = car.Sheet;
         Assert.Equal(4, car.GroundedWheels);
         Assert.True(car.Transform.Up.Y > 0.9995f, $"tilted: up {car.Transform.Up}");
         Assert.InRange(car.Transform.Position.Y, -0.05f, 0.05f);
         Assert.True(car.Speed < 0.02f, $"still moving at {car.Speed} m/s");
         Assert.True(new Vector2(car.Transform.Position.X, car.Transform.Position.Z).Length() < 0.05f, $"crept to {car.Transform.Position}");
         for (int i = 0; i < 4; i++)
-            Assert.InRange(car.GetWheel(i).Compression, 0.8f * spec.Sag * spec.SuspensionTravel, 1.2f * spec.Sag * spec.SuspensionTravel);
+            Assert.InRange(car.GetWheel(i).Compression, 0.8f * sheet.Sag * sheet.SuspensionTravel, 1.2f * sheet.Sag * sheet.SuspensionTravel);
     }
 
     [Theory]
@@ -32,10 +32,10 @@ public class DrivingTests
         float fastest = 0f;
         ground.Drive(car, 35f, new DrivingInput(0, 1, 0), _ => fastest = MathF.Max(fastest, car.ForwardSpeed));
 
-        var (min, max) = car.Spec.TopSpeedRange;
+        var (min, max) = car.Sheet.TopSpeedRange;
         Assert.InRange(car.ForwardSpeed, min, max);
         Assert.True(fastest <= max, $"overshot to {fastest} m/s");
-        Assert.Equal(car.Spec.Gears, car.Gear);
+        Assert.Equal(car.Sheet.Gears, car.Gear);
         Assert.True(MathF.Abs(car.Transform.Position.X) < 1f, $"wandered off line to x = {car.Transform.Position.X}");
     }
 
@@ -103,7 +103,7 @@ public class DrivingTests
         bool braking = false;
         ground.Drive(car, 8f, new DrivingInput(0, 0, 1), _ => braking |= car.IsBraking);
 
-        Assert.InRange(car.ForwardSpeed, -car.Spec.ReverseSpeed * 1.02f, -car.Spec.ReverseSpeed * 0.85f);
+        Assert.InRange(car.ForwardSpeed, -car.Sheet.ReverseSpeed * 1.02f, -car.Sheet.ReverseSpeed * 0.85f);
         Assert.Equal(-1, car.Gear);
         Assert.False(braking, "reversing was taken for braking");
     }

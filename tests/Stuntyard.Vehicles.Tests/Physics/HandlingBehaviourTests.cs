@@ -51,12 +51,12 @@ public class HandlingBehaviourTests(ITestOutputHelper output)
         sb.AppendLine("------------------------|------------|------------------|----------------------|-------------");
         for (int n = 1; n <= VehicleCatalog.Count; n++)
         {
-            var spec = VehicleCatalog.Get(n);
+            var sheet = VehicleCatalog.Get(n);
             foreach (var b in s_behaviours)
             {
                 var f = table[(n, b)];
                 sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{n,2} {spec.Name,-8} {spec.Kind,-12}| {b,-10} | {f.LateralGrip,16:0.00} | {f.StoppingDistance,20:0.0} | {f.ZeroTo20,11:0.00}"));
+                    $"{n,2} {sheet.Name,-8} {sheet.Kind,-12}| {b,-10} | {f.LateralGrip,16:0.00} | {f.StoppingDistance,20:0.0} | {f.ZeroTo20,11:0.00}"));
             }
         }
         return sb.ToString();

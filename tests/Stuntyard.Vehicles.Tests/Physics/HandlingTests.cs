@@ -11,7 +11,7 @@ public class HandlingTests
     {
         using var ground = new ProvingGround();
         var car = ground.Spawn(number);
-        float speed = 0.85f * car.Spec.TopSpeed;
+        float speed = 0.85f * car.Sheet.TopSpeed;
         ground.Drive(car, 1f, DrivingInput.None);
         ground.Drive(car, 25f, _ => ProvingGround.Cruise(car, speed, 0f));
         Assert.True(car.ForwardSpeed > speed - 1.5f, $"only reached {car.ForwardSpeed} m/s");
@@ -75,7 +75,7 @@ public class HandlingTests
         ground.Drive(car, 0.1f, DrivingInput.None);
 
         Assert.Equal(HandlingBehaviour.Racing, car.Tuning.Profile.Behaviour);
-        Assert.Equal(car.Spec.Grip * HandlingProfile.Racing.GripScale, car.Tuning.Grip, 4);
+        Assert.Equal(car.Sheet.Grip * HandlingProfile.Racing.GripScale, car.Tuning.Grip, 4);
     }
 
     /// <summary>Degrees between where the car points and where it is going.</summary>

@@ -8,7 +8,7 @@ namespace Stuntyard.Vehicles;
 /// One vehicle of the catalogue: its handling figures, its size and its look. Lengths in metres,
 /// speeds in metres per second, the vehicle's origin on the ground under its middle, forward −Z.
 /// </summary>
-public sealed record VehicleSpec
+public sealed record VehicleSheet
 {
     /// <summary>1 to 12, as the menu and the play scene count vehicles.</summary>
     public required int Number { get; init; }

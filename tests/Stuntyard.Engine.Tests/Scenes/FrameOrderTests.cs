@@ -1,0 +1,121 @@
+using Stuntyard.Engine.Hosting;
+using Stuntyard.Engine.Scenes;
+
+namespace Stuntyard.Engine.Tests.Scenes;
+
+public class FrameOrderTests
+{
+    [Fact]
+    public void A_destroyed_component_runs_to_the_end_of_the_frame_then_leaves_its_object()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var obj = new SceneObject("car");
+        var probe = obj.AddComponent(new Probe { Journal = journal, Label = "p" });
+        host.Step();
+
+        host.Runtime.Objects.Destroy(probe);
+        Assert.Same(probe, obj.GetComponent<Probe>());
+        host.Step();
+        Assert.Null(obj.GetComponent<Probe>());
+        Assert.False(obj.IsDestroyed);
+        Assert.Equal(["p.OnDisable", "p.OnDestroy"], journal[^2..]);
+        int updates = probe.Updates;
+        host.RunFrames(2);
+        Assert.Equal(updates, probe.Updates);
+    }
+
+    [Fact]
+    public void A_delayed_call_that_calls_itself_again_with_no_delay_runs_once_a_frame()
+    {
+        using var host = new HeadlessHost();
+        var again = new SceneObject("again").AddComponent<Again>();
+        host.Step();
+        again.Invoke(nameof(Again.Tick), 0f);
+        host.RunFrames(3);
+        Assert.Equal(3, again.Ticks);
+    }
+
+    [Fact]
+    public void A_behaviour_made_during_a_frame_starts_before_its_first_fixed_step()
+    {
+        using var host = new HeadlessHost();
+        var spawner = new SceneObject("spawner").AddComponent<Spawner>();
+        host.Step();
+        host.Step();   // the spawner makes a new object in this frame's update
+        var made = spawner.Made!;
+        host.Step();
+        Assert.Equal(["Start", "Fixed", "Update"], made.Order.Take(3));
+    }
+
+    [Fact]
+    public void Loading_a_scene_at_once_from_a_hook_is_refused_and_a_queued_load_works()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("Main", _ => new SceneObject("Menu"));
+        var loader = new SceneObject("loader").AddComponent<Loader>();
+        host.Step();
+        Assert.IsType<InvalidOperationException>(loader.Failure);
+        Assert.Contains("'Main'", loader.Failure!.Message);
+
+        loader.UseQueuedLoad = true;
+        host.Step();
+        Assert.Equal("Main", host.Runtime.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_destroy_asked_for_a_persistent_object_still_happens_across_a_scene_load()
+    {
+        using var host = new HeadlessHost();
+        var rt = host.Runtime;
+        rt.Scenes.Register("Main", _ => new SceneObject("Menu"));
+        var service = new SceneObject("Service");
+        rt.Objects.DontDestroyOnLoad(service);
+        host.Step();
+
+        rt.Objects.Destroy(service);
+        rt.Scenes.Load("Main");
+        host.Step();
+        Assert.True(service.IsDestroyed);
+    }
+
+    public sealed class Again : Behaviour
+    {
+        public int Ticks { get; private set; }
+        public void Tick()
+        {
+            Ticks++;
+            Invoke(nameof(Tick), 0f);
+        }
+    }
+
+    public sealed class Recorder : Behaviour
+    {
+        public List<string> Order { get; } = new();
+        protected internal override void Start() => Order.Add("Start");
+        protected internal override void FixedUpdate() => Order.Add("Fixed");
+        protected internal override void Update() => Order.Add("Update");
+    }
+
+    public sealed class Spawner : Behaviour
+    {
+        private int _frames;
+        public Recorder? Made { get; private set; }
+        protected internal override void Update()
+        {
+            if (++_frames == 1) Made = new SceneObject("made").AddComponent<Recorder>();
+        }
+    }
+
+    public sealed class Loader : Behaviour
+    {
+        public Exception? Failure { get; private set; }
+        public bool UseQueuedLoad { get; set; }
+        protected internal override void Update()
+        {
+            if (UseQueuedLoad) { Runtime.Scenes.Load("Main"); return; }
+            try { Runtime.Scenes.LoadNow("Main"); }
+            catch (InvalidOperationException e) { Failure = e; }
+        }
+    }
+}
