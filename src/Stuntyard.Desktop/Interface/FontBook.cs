@@ -76,8 +76,14 @@ internal sealed class FontBook : IDisposable
             };
             using var p = Process.Start(psi);
             if (p is null) return null;
-            string file = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(3000)) return null;
+            // Read without blocking, so a font lookup that hangs cannot hold up start-up past the wait.
+            var output = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(3000) || !output.Wait(1000))
+            {
+                try { p.Kill(); } catch (InvalidOperationException) { }
+                return null;
+            }
+            string file = output.Result.Trim();
             bool usable = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
             return usable && File.Exists(file) ? file : null;
         }

@@ -23,8 +23,6 @@ public sealed class SystemUrlOpener : IUrlOpener
         var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
         {
             UseShellExecute = false,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
         };
         psi.ArgumentList.Add(address.AbsoluteUri);
         using var p = Process.Start(psi);
