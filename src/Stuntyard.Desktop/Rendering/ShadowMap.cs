@@ -23,7 +23,11 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(_framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(_framebuffer);
         Rlgl.DisableFramebuffer();
-        if (!complete) throw new InvalidOperationException("The shadow-map framebuffer is incomplete on this graphics driver.");
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(_framebuffer);   // takes the attached depth texture with it
+            throw new InvalidOperationException("The shadow-map framebuffer is incomplete on this graphics driver.");
+        }
         Texture = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
     }
 

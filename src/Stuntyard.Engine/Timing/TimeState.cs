@@ -32,7 +32,17 @@ public sealed class TimeState
     public double RealTimeSinceStartDouble { get; private set; }
 
     /// <summary>Length of one physics step in game seconds (60 Hz).</summary>
-    public float FixedDeltaTime { get; set; } = 1f / 60f;
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!(value > 0f) || value > 0.1f) throw new ArgumentOutOfRangeException(nameof(value), value, "A physics step must be longer than 0 and at most 0.1 s.");
+            _fixedDeltaTime = value;
+        }
+    }
+
+    private float _fixedDeltaTime = 1f / 60f;
     /// <summary>Most physics steps one frame may take to catch up; the rest is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
     /// <summary>Longest real frame the clocks accept (a stall or a debugger pause is clipped).</summary>

@@ -43,6 +43,8 @@ public class TimeTests
         Assert.Equal(1f, host.Runtime.Time.TimeSinceStart, 3);
         Assert.Equal(1f / 120f, host.Runtime.Time.DeltaTime, 5);
         Assert.Throws<ArgumentOutOfRangeException>(() => host.Runtime.Time.TimeScale = -1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Runtime.Time.FixedDeltaTime = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Runtime.Time.FixedDeltaTime = float.NaN);
     }
 
     private sealed class FixedCounter : Behaviour
