@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.Rendering;
 using EngineCamera = Stuntyard.Engine.Rendering.Camera;
@@ -115,11 +116,11 @@ public sealed class PlayerCamera : Behaviour
         switch (CurrentView)
         {
             case CameraView.Chase:
-                Chase(position, back, ChaseDistance + MathF.Min(_speed * 0.04f, 1.5f), ChaseHeight, dt, snap);
+                Chase(car, position, back, ChaseDistance + MathF.Min(_speed * 0.04f, 1.5f), ChaseHeight, dt, snap);
                 SetFieldOfView(60f + MathF.Min(_speed / 40f, 1f) * 12f);
                 break;
             case CameraView.FarChase:
-                Chase(position, back, ChaseDistance * 1.8f, ChaseHeight * 1.7f, dt, snap);
+                Chase(car, position, back, ChaseDistance * 1.8f, ChaseHeight * 1.7f, dt, snap);
                 SetFieldOfView(58f);
                 break;
             case CameraView.TopDown:
@@ -142,15 +143,34 @@ public sealed class PlayerCamera : Behaviour
         }
     }
 
-    private void Chase(Vector3 car, Vector3 back, float distance, float height, float dt, bool snap)
+    private void Chase(VehicleController vehicle, Vector3 car, Vector3 back, float distance, float height, float dt, bool snap)
     {
         float targetY = car.Y + height;
         _height = snap ? targetY : _height + (targetY - _height) * Ease(HeightFollowRate, dt);
         // Never sink far below the wanted height, or rise far above it, however wild the jump.
         _height = Math.Clamp(_height, targetY - height * 0.8f, targetY + height * 1.5f);
         var at = car + back * distance;
-        Transform.Position = new Vector3(at.X, _height, at.Z);
+        Transform.Position = KeepInSight(vehicle, car + Vector3.UnitY * (height * 0.5f), new Vector3(at.X, _height, at.Z));
         Transform.LookAt(car + Vector3.UnitY * (height * 0.3f) - back * 2f);
+    }
+
+    /// <summary>Radius of the probe that keeps the camera out of walls.</summary>
+    public float CollisionRadius { get; set; } = 0.3f;
+
+    /// <summary>
+    /// Pulls the camera in front of any wall or fixed piece between the car and the wanted spot, so a
+    /// maze wall or a container never blocks the view. Loose props (crates, balls) are ignored.
+    /// </summary>
+    private Vector3 KeepInSight(VehicleController vehicle, Vector3 pivot, Vector3 wanted)
+    {
+        var towards = wanted - pivot;
+        float length = towards.Length();
+        if (length < 1e-3f || vehicle.Body is null) return wanted;
+        var direction = towards / length;
+        if (!Runtime.Physics.SphereCast(pivot, CollisionRadius, direction, length, out var hit, QueryFilter.Excluding(vehicle.Body)))
+            return wanted;
+        if (hit.Rigidbody is { IsKinematic: false }) return wanted;
+        return pivot + direction * MathF.Max(hit.Distance - 0.1f, 0.5f);
     }
 
     private void SetFieldOfView(float degrees)

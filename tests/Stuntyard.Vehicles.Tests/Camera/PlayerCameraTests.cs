@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntyard.Engine.Hosting;
+using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Vehicles.Camera;
 using EngineCamera = Stuntyard.Engine.Rendering.Camera;
@@ -149,6 +150,25 @@ public class PlayerCameraTests
         using var host = new HeadlessHost();
         var config = VehicleFactory.Create(host.Runtime, VehicleCatalog.Get(1)).Object.GetComponent<VehicleCameraConfig>()!;
         Assert.Null(Record.Exception(config.Apply));
+    }
+
+    [Theory]
+    [InlineData(false, true)]    // a fixed wall pulls the camera in front of it
+    [InlineData(true, false)]    // a loose crate does not
+    public void A_wall_behind_the_car_keeps_the_chase_camera_on_the_near_side(bool loose, bool pulledIn)
+    {
+        using var ground = new ProvingGround();
+        var (camera, car) = CameraOn(ground, vehicle: 1);
+        float wallZ = car.Transform.Position.Z + camera.ChaseDistance * 0.5f;
+        var wall = new SceneObject(ground.Runtime, "Wall");
+        wall.Transform.Position = new Vector3(car.Transform.Position.X, 2f, wallZ);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(12f, 4f, 0.4f) });
+        if (loose) wall.AddComponent(new Rigidbody { Mass = 20f, UseGravity = false });
+        ground.Drive(car, 0.5f, DrivingInput.None);
+
+        float cameraZ = camera.Transform.Position.Z;
+        Assert.Equal(pulledIn, cameraZ < wallZ - 0.2f);
+        if (!pulledIn) Assert.True(cameraZ > wallZ + 1f, $"camera at z {cameraZ}, wall at {wallZ}");
     }
 
     private static (PlayerCamera, VehicleController) CameraOn(ProvingGround ground, int vehicle, float yawDegrees = 0f)
