@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(PlaygroundFlags.Usage);
             return 0;
         }
-        return DesktopHost.Run(options, runtime => PlaygroundGame.Register(runtime, playground, options));
+        // The game starts in "Loading"; --scene picks the playground or the demo instead.
+        return DesktopHost.Run(options, runtime =>
+        {
+            PlaygroundGame.Register(runtime, playground, options);
+            return Stuntyard.Game.GameSetup.Register(runtime, new RaylibClipboard());
+        });
     }
 }

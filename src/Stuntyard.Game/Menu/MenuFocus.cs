@@ -1,0 +1,181 @@
+using System.Numerics;
+using Stuntyard.Engine.Input;
+using Stuntyard.Engine.Scenes;
+using Stuntyard.Engine.UI;
+
+namespace Stuntyard.Game.Menu;
+
+/// <summary>
+/// Keyboard and gamepad in the menu: the arrows, the stick or Tab move a visible focus between the
+/// buttons on show, Enter (A) presses the focused one, Escape (B) goes back a step, and on the home
+/// panel asks before quitting. While a pop-up is up only its buttons take the focus. The mouse hides
+/// the focus frame until a key is used again.
+/// </summary>
+public sealed class MenuFocus : Behaviour
+{
+    private const float StickThreshold = 0.6f;
+    private const float StickRepeatSeconds = 0.3f;
+    private const float FramePadding = 6f;
+
+    public MainUIManager? Menu;
+    /// <summary>Every button of the menu, in reading order (the order Tab follows).</summary>
+    public List<Button> Buttons = new();
+    /// <summary>The pop-ups, lowest first; while one is shown the focus stays inside the top-most.</summary>
+    public List<SceneObject> Modals = new();
+    public SceneObject? QuitPopUp;
+    /// <summary>The frame drawn round the focused button, on <see cref="FrameCanvas"/>.</summary>
+    public RectLayout? Frame;
+    public Canvas? FrameCanvas;
+
+    private Button? _focused;
+    private bool _usingKeys;
+    private Vector2 _lastMouse;
+    private Vector2 _stickDirection;
+    private float _stickRepeat;
+
+    public Button? Focused => IsCandidate(_focused) ? _focused : null;
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (input.MousePosition != _lastMouse || input.MousePressed || input.TouchCount > 0) _usingKeys = false;
+        _lastMouse = input.MousePosition;
+        if (Menu?.Loading is { ActiveInHierarchy: true }) return;
+
+        var move = KeyDirection(input) ?? StickDirection(input);
+        if (move is { } direction)
+        {
+            _usingKeys = true;
+            if (!IsCandidate(_focused)) _focused = First();
+            else if (direction == Vector2.Zero) _focused = Next(input.GetKey(Key.LeftShift) ? -1 : 1);
+            else _focused = Nearest(direction) ?? _focused;
+        }
+        if (input.GetKeyDown(Key.Return))
+        {
+            _usingKeys = true;
+            if (IsCandidate(_focused)) _focused!.OnClick.Invoke();
+            else _focused = First();
+        }
+        if (input.GetKeyDown(Key.Escape))
+        {
+            _usingKeys = true;
+            Back();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Frame is null || FrameCanvas is null) return;
+        bool show = _usingKeys && IsCandidate(_focused) && Runtime.Ui.TryGetScreenRect(_focused!.Object, out _);
+        if (Frame.Object.ActiveSelf != show) Frame.Object.SetActive(show);
+        if (!show || !Runtime.Ui.TryGetScreenRect(_focused!.Object, out var rect)) return;
+        float s = FrameCanvas.ScaleFactor;
+        Frame.AnchorMin = Frame.AnchorMax = Frame.Pivot = new Vector2(0f, 1f);
+        Frame.AnchoredPosition = new Vector2(rect.X / s - FramePadding, -(rect.Y / s - FramePadding));
+        Frame.SizeDelta = new Vector2(rect.Width / s + 2 * FramePadding, rect.Height / s + 2 * FramePadding);
+    }
+
+    /// <summary>One step back: the top pop-up closes, a panel returns to the one before, home asks to quit.</summary>
+    public void Back()
+    {
+        if (Menu is null) return;
+        for (int i = Modals.Count - 1; i >= 0; i--)
+        {
+            if (!Modals[i].ActiveInHierarchy) continue;
+            Menu.ClosePanel(Modals[i]);
+            return;
+        }
+        if (Menu.SettingPanel is { ActiveInHierarchy: true }) Menu.BackTo("Main");
+        else if (Menu.VehicleSelectionPanel is { ActiveInHierarchy: true }) Menu.BackTo("CSelection");
+        else if (Menu.ChallengePanel is { ActiveInHierarchy: true }) Menu.BackTo("Main");
+        else if (Menu.MainPanel is { ActiveInHierarchy: true }) QuitPopUp?.SetActive(true);
+    }
+
+    private static Vector2? KeyDirection(InputState input)
+    {
+        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W)) return new Vector2(0, -1);
+        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S)) return new Vector2(0, 1);
+        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A)) return new Vector2(-1, 0);
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D)) return new Vector2(1, 0);
+        if (input.GetKeyDown(Key.Tab)) return Vector2.Zero;
+        return null;
+    }
+
+    /// <summary>The stick moves once when pushed past the threshold and again every so often while held.</summary>
+    private Vector2? StickDirection(InputState input)
+    {
+        var stick = input.GamepadStick;
+        Vector2 direction = stick.Length() < StickThreshold ? Vector2.Zero
+            : MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, -MathF.Sign(stick.Y));
+        if (direction == Vector2.Zero)
+        {
+            _stickDirection = Vector2.Zero;
+            return null;
+        }
+        if (direction != _stickDirection)
+        {
+            _stickDirection = direction;
+            _stickRepeat = StickRepeatSeconds;
+            return direction;
+        }
+        _stickRepeat -= Runtime.Time.UnscaledDeltaTime;
+        if (_stickRepeat > 0f) return null;
+        _stickRepeat = StickRepeatSeconds;
+        return direction;
+    }
+
+    // The settings panel opens over the home panel, so it holds the focus like a pop-up.
+    private SceneObject? TopModal()
+    {
+        for (int i = Modals.Count - 1; i >= 0; i--)
+            if (Modals[i].ActiveInHierarchy) return Modals[i];
+        return Menu?.SettingPanel is { ActiveInHierarchy: true } settings ? settings : null;
+    }
+
+    private bool IsCandidate(Button? button)
+    {
+        if (button is null || button.IsDestroyed || !button.Enabled || !button.Interactable || !button.Object.ActiveInHierarchy) return false;
+        var modal = TopModal();
+        if (modal is null) return true;
+        for (var o = button.Object; o is not null; o = o.Parent)
+            if (o == modal) return true;
+        return false;
+    }
+
+    private Button? First()
+    {
+        foreach (var b in Buttons)
+            if (IsCandidate(b)) return b;
+        return null;
+    }
+
+    private Button? Next(int step)
+    {
+        int start = _focused is null ? -1 : Buttons.IndexOf(_focused);
+        for (int k = 1; k <= Buttons.Count; k++)
+        {
+            var b = Buttons[((start + k * step) % Buttons.Count + Buttons.Count) % Buttons.Count];
+            if (IsCandidate(b)) return b;
+        }
+        return null;
+    }
+
+    /// <summary>The closest button in a screen direction (y down), favouring ones straight ahead.</summary>
+    private Button? Nearest(Vector2 direction)
+    {
+        if (!Runtime.Ui.TryGetScreenRect(_focused!.Object, out var from)) return null;
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var b in Buttons)
+        {
+            if (b == _focused || !IsCandidate(b) || !Runtime.Ui.TryGetScreenRect(b.Object, out var to)) continue;
+            var d = to.Center - from.Center;
+            float ahead = Vector2.Dot(d, direction);
+            if (ahead <= 1f) continue;
+            float aside = MathF.Abs(direction.X != 0 ? d.Y : d.X);
+            float score = ahead + 2.5f * aside;
+            if (score < bestScore) { bestScore = score; best = b; }
+        }
+        return best;
+    }
+}
