@@ -173,6 +173,8 @@ public sealed class MenuFocus : Behaviour
             float ahead = Vector2.Dot(d, direction);
             if (ahead <= 1f) continue;
             float aside = MathF.Abs(direction.X != 0 ? d.Y : d.X);
+            // Only what lies roughly that way: a button far off to the side is not "up".
+            if (aside > 2f * ahead) continue;
             float score = ahead + 2.5f * aside;
             if (score < bestScore) { bestScore = score; best = b; }
         }

@@ -48,6 +48,13 @@ internal sealed class GameRig : IDisposable
         return this;
     }
 
+    /// <summary>Closes the feedback pop-up that later runs open with, as a player would ("LATER").</summary>
+    public GameRig SkipFeedback()
+    {
+        if (Shown("GiveFeedbackPopUp")) Click("LaterBtn");
+        return this;
+    }
+
     /// <summary>Back to the menu through the loading screen, as the play scene's main-menu button does.</summary>
     public void ReturnFromLevel()
     {
