@@ -14,7 +14,7 @@ public partial class PlaygroundWindowTests
         {
             var shot = dir.File($"vehicle{vehicle}.png");
             var data = dir.File($"data{vehicle}");
-            var r = GameProcess.RunWindowed("--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "4",
+            var r = GameProcess.RunWindowed("--scene", "playground", "--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "4",
                 "--autodrive", "--vehicle", vehicle.ToString());
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
 
@@ -49,7 +49,7 @@ public partial class PlaygroundWindowTests
         using var dir = new TempFolder();
         var shot = dir.File("ad.png");
         var data = dir.File("data");
-        var r = GameProcess.RunWindowed("--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "4", "--show-ad", "interstitial");
+        var r = GameProcess.RunWindowed("--scene", "playground", "--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "4", "--show-ad", "interstitial");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
         Assert.Contains("Playground ads: Interstitial up.", File.ReadAllText(Path.Combine(data, "stuntyard.log")));
 

@@ -63,6 +63,13 @@ public sealed class MenuFocus : Behaviour
         }
     }
 
+    /// <summary>Puts the focus on a button as the keys would, frame and all.</summary>
+    public void FocusOn(Button button)
+    {
+        _focused = button;
+        _usingKeys = true;
+    }
+
     protected override void LateUpdate()
     {
         if (Frame is null || FrameCanvas is null) return;

@@ -15,10 +15,10 @@ internal static class HomePanel
         var panel = HouseAdUi.Element(b.Canvas, "MainPanel");
         m.MainPanel = panel;
         var topLeft = new Vector2(0f, 1f);
-        MenuKit.Label(panel, "Title", "STUNTYARD", topLeft, new Vector2(560, 80), new Vector2(40, -96), 68, alignment: TextAlignment.MiddleLeft)
-            .Object.GetComponent<RectLayout>()!.Pivot = new Vector2(0f, 1f);
-        MenuKit.Label(panel, "Subtitle", "STUNT DRIVING CHALLENGES", topLeft, new Vector2(560, 34), new Vector2(44, -170), 24, MenuKit.Orange,
-            alignment: TextAlignment.MiddleLeft).Object.GetComponent<RectLayout>()!.Pivot = new Vector2(0f, 1f);
+        var plate = MenuKit.Panel(panel, "Title Plate", topLeft, new Vector2(440, 124), new Vector2(30, -88));
+        MenuKit.Label(plate, "Title", "STUNTYARD", topLeft, new Vector2(420, 76), new Vector2(22, -8), 64, alignment: TextAlignment.MiddleLeft);
+        MenuKit.Label(plate, "Subtitle", "STUNT DRIVING CHALLENGES", topLeft, new Vector2(420, 32), new Vector2(26, -82), 22, MenuKit.Orange,
+            alignment: TextAlignment.MiddleLeft);
 
         var topRight = new Vector2(1f, 1f);
         m.TotalGoldBricksText = MenuKit.GoldPill(panel, "Gold", topRight, new Vector2(-30, -96));
@@ -37,8 +37,7 @@ internal static class HomePanel
         for (int i = 0; i < column.Length; i++)
         {
             var (name, label, icon, click) = column[i];
-            var button = b.Button(panel, name, label, topLeft, new Vector2(250, 58), new Vector2(40, -236 - i * 70), MenuKit.Slate, click, icon, fontSize: 24);
-            button.Object.GetComponent<RectLayout>()!.Pivot = new Vector2(0f, 1f);
+            b.Button(panel, name, label, topLeft, new Vector2(250, 58), new Vector2(30, -236 - i * 70), MenuKit.Slate, click, icon, fontSize: 24);
         }
 
         b.Button(panel, "PlayBtn", "PLAY", new Vector2(0.5f, 0f), new Vector2(340, 100), new Vector2(0, 56), MenuKit.Orange, m.OnPlayPressed,

@@ -46,6 +46,8 @@ public static class MainScene
         SettingsPanel.Build(build);
         MenuPopups.Build(build);
         BuildFocusFrame(runtime, focus);
+        if (Environment.GetEnvironmentVariable(MenuTour.EnvironmentVariable) is { Length: > 0 } tour)
+            menu.Object.AddComponent(new MenuTour { Focus = focus, Steps = tour.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries) });
     }
 
     /// <summary>Four white bars round the focused button, on a canvas of their own above the menu.</summary>

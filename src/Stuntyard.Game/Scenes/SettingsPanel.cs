@@ -43,7 +43,12 @@ internal static class SettingsPanel
         MenuKit.Label(box, label, label, new Vector2(0f, 1f), new Vector2(200, 62), new Vector2(40, RowY(row)), 26, MenuKit.Muted,
             alignment: TextAlignment.MiddleLeft);
 
-    private static SceneObject Option(MenuBuild b, SceneObject box, string name, string label, int row, int column, Action onClick) =>
-        b.Button(box, name, label, new Vector2(0f, 1f), OptionSize, new Vector2(240 + column * (OptionSize.X + 14), RowY(row)),
-            b.Menu.NotActiveBtnColor, onClick, fontSize: 22).Object;
+    private static SceneObject Option(MenuBuild b, SceneObject box, string name, string label, int row, int column, Action onClick)
+    {
+        var button = b.Button(box, name, label, new Vector2(0f, 1f), OptionSize, new Vector2(240 + column * (OptionSize.X + 14), RowY(row)),
+            b.Menu.NotActiveBtnColor, onClick, fontSize: 22);
+        // The chosen option cannot be pressed again but shows in full colour, not dimmed.
+        button.DisabledColor = Color.White;
+        return button.Object;
+    }
 }

@@ -65,16 +65,16 @@ internal static class ShowroomBackdrops
         var quay = M("Harbour Quay", "#8A8F99");
         string[] boxColours = ["#D7263D", "#2F7FE0", "#3FA34D", "#FF8A00", "#19C3C9", "#9B59B6"];
         Shape(b, "Sea", S.Box, sea, new Vector3(0, -1.6f, -40), new Vector3(160, 0.2f, 90), true);
-        Shape(b, "Quay", S.Box, quay, new Vector3(0, -1.0f, -8), new Vector3(60, 0.9f, 22), true);
+        Shape(b, "Quay", S.Box, quay, new Vector3(0, -1.0f, -6), new Vector3(70, 0.9f, 52), true);
         for (int i = 0; i < 14; i++)
         {
             var colour = M($"Container {i + 1}", boxColours[i % boxColours.Length]);
             float x = -18 + (i % 7) * 6f, y = -0.1f + (i / 7) * 2.6f;
-            Shape(b, $"Container {i + 1}", S.Box, colour, new Vector3(x, y + 0.75f, -16 - (i % 3)), new Vector3(5.6f, 2.5f, 2.4f), true);
+            Shape(b, $"Container {i + 1}", S.Box, colour, new Vector3(x * 1.3f, y + 0.75f, -27 - (i % 3) * 1.5f), new Vector3(5.6f, 2.5f, 2.4f), true);
         }
         var crane = M("Crane", "#FFC21A");
-        Shape(b, "Crane Leg", S.Box, crane, new Vector3(14, 5, -24), new Vector3(1.2f, 12, 1.2f), true);
-        Shape(b, "Crane Jib", S.Box, crane, new Vector3(8, 11, -24), new Vector3(16, 1, 1), true);
+        Shape(b, "Crane Leg", S.Box, crane, new Vector3(22, 5, -34), new Vector3(1.2f, 12, 1.2f), true);
+        Shape(b, "Crane Jib", S.Box, crane, new Vector3(16, 11, -34), new Vector3(16, 1, 1), true);
         Shape(b, "Lighthouse", S.Cylinder, M("Lighthouse", "#F4F4F4"), new Vector3(-24, 3, -34), new Vector3(2.4f, 10, 2.4f), true);
         Shape(b, "Lighthouse Lamp", S.Sphere, M("Lamp", "#FFF1B8", emission: 1f), new Vector3(-24, 8.6f, -34), new Vector3(2, 2, 2), true);
         return b;

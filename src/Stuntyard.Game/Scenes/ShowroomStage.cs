@@ -14,7 +14,7 @@ namespace Stuntyard.Game.Scenes;
 /// </summary>
 internal static class ShowroomStage
 {
-    public const float TurnDegreesPerSecond = 12f;
+    public const float TurnDegreesPerSecond = 10f;
 
     public static (ActiveVehicles Display, ColorHandler Colours) Build(Runtime runtime, SceneObject root)
     {
@@ -30,7 +30,7 @@ internal static class ShowroomStage
         Shape(root, "Plinth Rim", Engine.Rendering.Shape.Cylinder, rim, new Vector3(0, -0.22f, 0), new Vector3(7.6f, 0.06f, 7.6f), isStatic: true);
 
         var turntable = new SceneObject(runtime, "Turntable", root);
-        turntable.Transform.LocalEulerAngles = new Vector3(0, -35f, 0);
+        turntable.Transform.LocalEulerAngles = new Vector3(0, 150f, 0);
         turntable.AddComponent(new MoveAndRotate { AngularVelocity = new Vector3(0, TurnDegreesPerSecond, 0) });
         Shape(turntable, "Deck", Engine.Rendering.Shape.Cylinder, deck, new Vector3(0, -0.1f, 0), new Vector3(7.2f, 0.2f, 7.2f));
         for (int i = 0; i < 8; i++)
