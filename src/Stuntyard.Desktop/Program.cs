@@ -1,5 +1,8 @@
+using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
 using Stuntyard.Desktop.Playground;
+using Stuntyard.Engine.Storage;
+using Stuntyard.Game.Playground;
 
 namespace Stuntyard.Desktop;
 
@@ -28,7 +31,10 @@ public static class Program
         // The game starts in "Loading"; --scene picks the playground or the demo instead.
         return DesktopHost.Run(options, runtime =>
         {
-            PlaygroundGame.Register(runtime, playground, options);
+            DemoGame.Register(runtime);
+            string settingsFile = Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.SettingsFile);
+            PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed,
+                director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));
             return Stuntyard.Game.GameSetup.Register(runtime, new RaylibClipboard());
         });
     }
