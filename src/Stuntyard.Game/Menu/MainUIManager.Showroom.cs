@@ -69,6 +69,8 @@ public sealed partial class MainUIManager
     public void PurchaseVehicle()
     {
         Click();
+        // Only a step past the ends (which the hidden arrows rule out) leaves no vehicle on show.
+        if (VehicleShowing < 1 || VehicleShowing > VehicleUnlockPrice.Length) return;
         int price = VehicleUnlockPrice[VehicleShowing - 1];
         int total = Prefs.GetInt(PrefKeys.TotalGold);
         if (total < price)

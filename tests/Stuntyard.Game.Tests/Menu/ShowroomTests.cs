@@ -179,6 +179,25 @@ public class ShowroomTests
     }
 
     [Fact]
+    public void An_unlock_with_no_vehicle_on_show_does_nothing()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("TotalGold", 500);
+        using var rig = InShowroom(store);
+        var strings = store.Strings.ToDictionary();
+        var ints = store.Ints.ToDictionary();
+
+        rig.Menu.LeftRight(-1);
+        rig.Menu.PurchaseVehicle();
+
+        Assert.Equal(0, rig.Menu.ShownVehicle);
+        Assert.Equal(strings, store.Strings.ToDictionary());
+        Assert.Equal(ints, store.Ints.ToDictionary());
+        Assert.False(rig.Shown("VehiclePurchasedOrNotPanel"));
+        Assert.False(rig.Shown("NotEnoughGoldPopUp"));
+    }
+
+    [Fact]
     public void The_backdrop_button_switches_to_a_random_backdrop()
     {
         using var rig = InShowroom();

@@ -39,7 +39,7 @@ public sealed class ShareToast : Behaviour
         root.AddComponent(new Canvas { SortOrder = 500 });
         var toast = root.AddComponent(new ShareToast());
         var box = new SceneObject(runtime, "Toast", root, active: false);
-        box.AddComponent(new RectLayout().Anchor(new Vector2(0.5f, 0f), new Vector2(560, 64), new Vector2(0, 110)));
+        box.AddComponent(new RectLayout().Anchor(new Vector2(0.5f, 0f), new Vector2(560, 64), new Vector2(0, 180)));
         box.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = 32, Color = new Color(0.05f, 0.08f, 0.18f, 0.92f), RaycastTarget = false });
         var label = new SceneObject(runtime, "Toast Text", box);
         label.AddComponent(new RectLayout().Stretch());
