@@ -62,6 +62,7 @@ public static class LoadingScene
     {
         var canvas = new SceneObject(runtime, "Loading Canvas");
         canvas.AddComponent(new Canvas { SortOrder = 10 });
+        canvas.AddComponent(new Playground.FitCanvas());
         HouseAdUi.Element(canvas, "Sky").AddComponent(new Image { Color = Color.FromHex("#16306B"), RaycastTarget = false });
         var glow = HouseAdUi.Element(canvas, "Horizon", r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(1f, 0.45f); r.SizeDelta = Vector2.Zero; });
         glow.AddComponent(new Image { Color = Color.FromHex("#2B5FA8"), RaycastTarget = false });

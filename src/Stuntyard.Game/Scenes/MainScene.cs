@@ -5,6 +5,7 @@ using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Menu;
 using Stuntyard.Game.Platform.AdNetworks.House;
+using Stuntyard.Game.Playground;
 
 namespace Stuntyard.Game.Scenes;
 
@@ -16,6 +17,8 @@ public static class MainScene
 {
     public const string Name = "Main";
     public const int CanvasSortOrder = 10;
+    /// <summary>Reference units the top banner covers at the usual scale.</summary>
+    public const float BannerClearance = 76f;
 
     public static void Build(Runtime runtime)
     {
@@ -45,9 +48,23 @@ public static class MainScene
         ShowroomPanel.Build(build, stage.GetComponent<ChangeBg>()!);
         SettingsPanel.Build(build);
         MenuPopups.Build(build);
+        FitToWindow(canvas, menu.MainPanel!, menu.VehicleSelectionPanel!);
         BuildFocusFrame(runtime, focus);
         if (Environment.GetEnvironmentVariable(MenuTour.EnvironmentVariable) is { Length: > 0 } tour)
             menu.Object.AddComponent(new MenuTour { Focus = focus, Steps = tour.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries) });
+    }
+
+    /// <summary>
+    /// The whole layout fits any window shape; what hangs from the top of the two full-screen panels
+    /// keeps clear of the banner when the window's shape makes this canvas the smaller.
+    /// </summary>
+    private static void FitToWindow(SceneObject canvas, params SceneObject[] panels)
+    {
+        var fit = canvas.AddComponent(new FitCanvas { BannerClearance = BannerClearance });
+        foreach (var panel in panels)
+            foreach (var child in panel.Transform.Children)
+                if (child.Object.GetComponent<RectLayout>() is { AnchorMin.Y: 1f, AnchorMax.Y: 1f } top)
+                    fit.KeepClearOfBanner(top, -top.AnchoredPosition.Y);
     }
 
     /// <summary>Four white bars round the focused button, on a canvas of their own above the menu.</summary>
@@ -55,6 +72,7 @@ public static class MainScene
     {
         var canvasObj = new SceneObject(runtime, "Focus Canvas");
         var canvas = canvasObj.AddComponent(new Canvas { SortOrder = CanvasSortOrder + 1 });
+        canvasObj.AddComponent(new FitCanvas());
         var frame = HouseAdUi.Element(canvasObj, "Focus Frame", r => r.Anchor(new Vector2(0f, 1f), new Vector2(100, 100)));
         const float t = 5f;
         (string Name, Vector2 Min, Vector2 Max, Vector2 Size)[] bars =
