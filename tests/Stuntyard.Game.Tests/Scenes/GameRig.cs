@@ -6,6 +6,7 @@ using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Menu;
 using Stuntyard.Game.Platform.AdNetworks;
+using Stuntyard.Game.Platform.AdNetworks.House;
 using Stuntyard.Game.Platform.Phone;
 using RecordingNetworks = Stuntyard.Game.Tests.Ads.RecordingNetworks;
 
@@ -17,11 +18,13 @@ namespace Stuntyard.Game.Tests.Scenes;
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
-    public GameRig(MemoryPreferenceStore? store = null)
+    /// <param name="houseAds">The desktop's own house ads (drawn, with a real banner) instead of recording networks.</param>
+    public GameRig(MemoryPreferenceStore? store = null, bool houseAds = false)
     {
         Store = store ?? new MemoryPreferenceStore();
         Host = new HeadlessHost(new RuntimeOptions { Prefs = Store, UrlOpener = Urls, Seed = 11 });
-        AdNetworks.Install(Runtime, Networks.Set);
+        if (houseAds) HouseAdNetworks.Install(Runtime, AdSettings.Default, new Random(3));
+        else AdNetworks.Install(Runtime, Networks.Set);
         Assert.Equal("Loading", GameSetup.Register(Runtime, Clipboard));
         Runtime.Scenes.Register("Play", rt => new SceneObject(rt, "Play stand-in"));
         Driver = new TestDriver(Host);
