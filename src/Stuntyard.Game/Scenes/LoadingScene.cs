@@ -60,29 +60,44 @@ public static class LoadingScene
 
     private static void BuildScreen(Runtime runtime)
     {
+        BuildView(runtime);
         var canvas = new SceneObject(runtime, "Loading Canvas");
         canvas.AddComponent(new Canvas { SortOrder = 10 });
         canvas.AddComponent(new Playground.FitCanvas());
-        HouseAdUi.Element(canvas, "Sky").AddComponent(new Image { Color = Color.FromHex("#16306B"), RaycastTarget = false });
-        var glow = HouseAdUi.Element(canvas, "Horizon", r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(1f, 0.45f); r.SizeDelta = Vector2.Zero; });
-        glow.AddComponent(new Image { Color = Color.FromHex("#2B5FA8"), RaycastTarget = false });
-        var road = HouseAdUi.Element(canvas, "Road", r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = new Vector2(1f, 0.16f); r.SizeDelta = Vector2.Zero; });
-        road.AddComponent(new Image { Color = Color.FromHex("#0D1A3A"), RaycastTarget = false });
-
+        var plate = MenuKit.Panel(canvas, "Title Plate", new Vector2(0f, 0.5f), new Vector2(660, 320), new Vector2(60, 20));
         var centre = new Vector2(0.5f, 0.5f);
-        MenuKit.Label(canvas, "Title", "STUNTYARD", centre, new Vector2(1000, 140), new Vector2(0, 110), 112);
-        MenuKit.Label(canvas, "Subtitle", "STUNT DRIVING CHALLENGES", centre, new Vector2(900, 48), new Vector2(0, 30), 30, MenuKit.Orange);
+        MenuKit.Label(plate, "Title", "STUNTYARD", centre, new Vector2(640, 120), new Vector2(0, 84), 96);
+        MenuKit.Label(plate, "Subtitle", "STUNT DRIVING CHALLENGES", centre, new Vector2(620, 44), new Vector2(0, 14), 28, MenuKit.Orange);
 
-        var track = MenuKit.Panel(canvas, "Progress", centre, new Vector2(640, 30), new Vector2(0, -70), new Color(0.04f, 0.06f, 0.14f, 0.85f));
+        var track = MenuKit.Panel(plate, "Progress", centre, new Vector2(560, 30), new Vector2(0, -62), new Color(0.04f, 0.06f, 0.14f, 0.85f));
         track.GetComponent<Image>()!.CornerRadius = 15;
         var fill = HouseAdUi.Element(track, "Progress Fill", r => r.Stretch(5));
         var bar = fill.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = 10, Color = MenuKit.Orange, RaycastTarget = false, Fill = 0f });
         // The later passes also wait for an ad, so the bar takes their longer wait.
         float wait = GameManager.IsGameLoaded == "Yes" ? Loading.FirstWait : Loading.FirstWait + Loading.AdWait;
         canvas.AddComponent(new ProgressFill { Bar = bar, Seconds = wait });
-        MenuKit.Label(canvas, "Loading Text", "LOADING", centre, new Vector2(400, 36), new Vector2(0, -115), 24, MenuKit.Muted);
+        MenuKit.Label(plate, "Loading Text", "LOADING", centre, new Vector2(400, 36), new Vector2(0, -112), 24, MenuKit.Muted);
 
         string tip = MenuValues.Tips[runtime.Random.Range(0, MenuValues.Tips.Length)];
-        MenuKit.Label(canvas, "Tip", tip, new Vector2(0.5f, 0f), new Vector2(1100, 40), new Vector2(0, 50), 26, Color.White, bold: false);
+        var tipPlate = MenuKit.Panel(canvas, "Tip Plate", new Vector2(0.5f, 0f), new Vector2(1000, 60), new Vector2(0, 40));
+        MenuKit.Label(tipPlate, "Tip", tip, new Vector2(0.5f, 0.5f), new Vector2(980, 50), Vector2.Zero, 26, Color.White, bold: false);
+    }
+
+    /// <summary>The stunt yard behind the screen, with the chosen vehicle in front of a ramp.</summary>
+    private static void BuildView(Runtime runtime)
+    {
+        var root = new SceneObject(runtime, "Loading View");
+        var camera = new SceneObject(runtime, "Loading Camera", root);
+        // The vehicle sits right of centre, beside the title plate.
+        camera.Transform.Position = new Vector3(-2.6f, 2.2f, 10.5f);
+        camera.Transform.LookAt(new Vector3(-3.4f, 0.3f, 0f));
+        camera.AddComponent(new Camera { FieldOfView = 50f, Depth = 1 });
+        ShowroomBackdrops.BuildStuntYard(runtime, root);
+        int chosen = Math.Clamp(Prefs.GetInt(PrefKeys.CurrentV, 1), 1, Vehicles.VehicleCatalog.Count);
+        var sheet = Vehicles.VehicleCatalog.Get(chosen);
+        var vehicle = new SceneObject(runtime, "Loading Vehicle", root);
+        vehicle.Transform.Position = new Vector3(0f, -0.85f, 0f);
+        vehicle.Transform.LocalEulerAngles = new Vector3(0f, 145f, 0f);
+        Vehicles.Looks.VehicleLook.Build(vehicle, sheet, Vehicles.Looks.VehicleMaterials.Of(runtime, sheet));
     }
 }

@@ -19,6 +19,14 @@ internal static class ShowroomBackdrops
         StuntYard(runtime, root), Harbour(runtime, root), City(runtime, root), Canyon(runtime, root),
     ];
 
+    /// <summary>The stunt yard alone, switched on: the loading screen's view.</summary>
+    public static SceneObject BuildStuntYard(Runtime runtime, SceneObject root)
+    {
+        var yard = StuntYard(runtime, root);
+        yard.SetActive(true);
+        return yard;
+    }
+
     private static SceneObject Backdrop(Runtime runtime, SceneObject root, string name, BackdropLook look)
     {
         var obj = new SceneObject(runtime, name, root, active: false);
