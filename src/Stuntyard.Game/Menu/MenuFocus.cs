@@ -61,6 +61,8 @@ public sealed class MenuFocus : Behaviour
             _usingKeys = true;
             Back();
         }
+        // A press that opened another panel or pop-up leaves the focus on its first button.
+        if (_usingKeys && !IsCandidate(_focused)) _focused = First();
     }
 
     /// <summary>Puts the focus on a button as the keys would, frame and all.</summary>

@@ -45,8 +45,9 @@ internal static class MenuPopups
         var (quit, quitBox) = b.PopUp("QuitPopUp", size);
         Title(quitBox, "QUIT STUNTYARD?");
         Message(quitBox, "Your gold, vehicles and stars are saved.");
-        b.Button(quitBox, "QuitYesBtn", "QUIT", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-125, 28), MenuKit.Orange, m.QuitGame);
+        // STAY comes first, so the keys land on it and a second Enter does not quit.
         b.Button(quitBox, "QuitNoBtn", "STAY", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(125, 28), MenuKit.Slate, () => m.ClosePanel(quit));
+        b.Button(quitBox, "QuitYesBtn", "QUIT", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(-125, 28), MenuKit.Orange, m.QuitGame);
         b.Focus.QuitPopUp = quit;
 
         BuildLoadingCover(b);

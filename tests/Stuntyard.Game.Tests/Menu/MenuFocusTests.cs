@@ -62,7 +62,6 @@ public class MenuFocusTests
 
         Press(rig, Key.Return);
         Assert.True(rig.Shown("ChallengePanel"));
-        Press(rig, Key.Tab);
         Assert.Equal("BackBtn", FocusedName(rig));
         Press(rig, Key.Down);
         Assert.Equal("Level 1", FocusedName(rig));
@@ -75,6 +74,7 @@ public class MenuFocusTests
         Assert.True(rig.Shown("MainPanel"));
         Press(rig, Key.Escape);
         Assert.True(rig.Shown("QuitPopUp"));
+        Assert.Equal("QuitNoBtn", FocusedName(rig));
         Assert.False(rig.Runtime.App.QuitRequested);
 
         var inside = TabThrough(rig, 4).Select(b => b.Object.Name).ToHashSet();
