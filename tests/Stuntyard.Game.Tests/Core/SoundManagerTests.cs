@@ -108,4 +108,28 @@ public class SoundManagerTests
         }
         Assert.Equal(tracks.Count, tracks.Select(t => t.Length).Distinct().Count());
     }
+
+    [Theory]
+    [InlineData("Bright Pop", 118)]
+    [InlineData("Synth Drive", 126)]
+    public async Task The_beat_of_a_four_on_the_floor_track_is_where_its_tempo_puts_it(string name, int bpm)
+    {
+        var track = (await SoundLibrary.Music).Single(t => t.Name == name);
+
+        // Loudness rises every 10 ms; the lag at which they line up best is the beat.
+        int hop = track.SampleRate / 100, frames = track.Samples.Length / hop;
+        var rise = new double[frames];
+        double last = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            double e = 0;
+            for (int k = 0; k < hop; k++) e += (double)track.Samples[i * hop + k] * track.Samples[i * hop + k];
+            e = Math.Sqrt(e / hop);
+            rise[i] = Math.Max(0, e - last);
+            last = e;
+        }
+        int best = Enumerable.Range(30, 71).MaxBy(lag => Enumerable.Range(0, frames - lag).Sum(i => rise[i] * rise[i + lag]));
+
+        Assert.InRange(best * 10, 60000.0 / bpm - 15, 60000.0 / bpm + 15);
+    }
 }

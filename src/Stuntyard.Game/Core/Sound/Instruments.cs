@@ -62,7 +62,8 @@ internal static class Instruments
         float f = Frequency(midiNote) * (1f + detune);
         int held = (int)(seconds * mix.SampleRate);
         int n = held + (int)(release * mix.SampleRate);
-        int harmonics = Math.Clamp((int)(1 + brightness * 7), 1, 8);
+        // Harmonics above half the sample rate would fold back as off-key whistles.
+        int harmonics = Math.Clamp(Math.Min((int)(1 + brightness * 7), (int)(mix.SampleRate / 2f / f)), 1, 8);
         float step = Tau * f / mix.SampleRate;
         float low = 0f;
         float cut = 0.18f + 0.6f * brightness;
