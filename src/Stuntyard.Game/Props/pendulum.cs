@@ -21,16 +21,25 @@ public sealed class pendulum : Behaviour
     public float zAngle = 0f;
     private float RotationTime = 1f;
 
+    // The first frame's attitude is taken before the first physics step too, so a body hung from
+    // the pendulum starts where it will be shown instead of sweeping through the course from rest.
+    protected override void Start() => Pose();
+
     protected override void Update()
     {
-        float angle = SwingAngle(minAngle, maxAngle, RotationTime);
-        Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(angle, yAngle, zAngle));
+        Pose();
         RotationTime += Time.DeltaTime;
         if (RotationTime > WaitTime)
         {
             RotationTime = 0f;
             (minAngle, maxAngle) = (maxAngle, minAngle);
         }
+    }
+
+    private void Pose()
+    {
+        float angle = SwingAngle(minAngle, maxAngle, RotationTime);
+        Transform.Rotation = EulerMath.FromEulerDegrees(new Vector3(angle, yAngle, zAngle));
     }
 
     /// <summary>The angle a fraction of the way from one angle to another along the shorter arc.</summary>
