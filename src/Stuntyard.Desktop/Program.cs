@@ -25,6 +25,10 @@ public static class Program
             Console.WriteLine(PlaygroundFlags.Usage);
             return 0;
         }
-        return DesktopHost.Run(options, runtime => PlaygroundGame.Register(runtime, playground, options));
+        return DesktopHost.Run(options, runtime =>
+        {
+            Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
+            return PlaygroundGame.Register(runtime, playground, options);
+        });
     }
 }

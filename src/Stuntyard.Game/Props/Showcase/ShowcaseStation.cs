@@ -1,0 +1,18 @@
+using System.Numerics;
+using Stuntyard.Engine.Scenes;
+
+namespace Stuntyard.Game.Props.Showcase;
+
+/// <summary>
+/// One stop of the props showcase: where the camera stands and looks, what the panel says, and the
+/// objects shown only while the camera is there (a mini-map, a picture-in-picture camera, a panel).
+/// </summary>
+public sealed class ShowcaseStation
+{
+    public required string Key { get; init; }
+    public required string Title { get; init; }
+    public required string Info { get; init; }
+    public required Vector3 Eye { get; init; }
+    public required Vector3 LookAt { get; init; }
+    public List<SceneObject> ShownHere { get; } = new();
+}
