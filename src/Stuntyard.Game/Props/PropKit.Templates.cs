@@ -41,8 +41,8 @@ public sealed partial class PropKit
             Hurdle(obj, 120f, new CylinderCollider { });
             obj.Transform.LocalScale = new Vector3(1.2f, 1.4f, 1.2f);
             obj.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Material = Palette.HazardOrange });
-            foreach (float y in (ReadOnlySpan<float>)[-0.25f, 0.25f])
-                DrawLocal(obj, Shape.Cylinder, Palette.HazardWhite, new Vector3(0, y, 0), new Vector3(1.02f, 0.08f, 1.02f));
+            foreach (float y in (ReadOnlySpan<float>)[-0.35f, 0.35f])
+                DrawLocal(obj, Shape.Cylinder, Palette.HazardWhite, new Vector3(0, y, 0), new Vector3(1.23f, 0.12f, 1.23f));
         }),
         new("Hurdle Crate", obj =>
         {
@@ -51,8 +51,8 @@ public sealed partial class PropKit
             obj.AddComponent(new ShapeRenderer { Shape = Shape.Box, Material = Palette.Hazard });
             foreach (float s in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                DrawLocal(obj, Shape.Box, Palette.HazardYellow, new Vector3(0, s * 0.45f, 0), new Vector3(1.03f, 0.1f, 1.03f));
-                DrawLocal(obj, Shape.Box, Palette.HazardYellow, new Vector3(s * 0.45f, 0, 0), new Vector3(0.1f, 1.03f, 1.03f));
+                DrawLocal(obj, Shape.Box, Palette.HazardYellow, new Vector3(0, s * 0.55f, 0), new Vector3(1.54f, 0.14f, 1.54f));
+                DrawLocal(obj, Shape.Box, Palette.HazardYellow, new Vector3(s * 0.55f, 0, 0), new Vector3(0.14f, 1.54f, 1.54f));
             }
         }),
     ];

@@ -50,8 +50,8 @@ public static class PropsShowcase
                 Key = "overview",
                 Title = "Level props",
                 Info = "Every prop of the levels at work. Tab: next station, Shift+Tab: back.",
-                Eye = new Vector3(150f, 55f, 95f),
-                LookAt = new Vector3(150f, 0f, -10f),
+                Eye = new Vector3(150f, 85f, 135f),
+                LookAt = new Vector3(150f, 0f, -5f),
             },
             ShowcaseHazards.Containers(kit, ground, new Vector3(0, 0, 0)),
             ShowcaseHazards.Pendulums(kit, ground, new Vector3(60f, 0, 0)),
@@ -79,7 +79,7 @@ public static class PropsShowcase
     {
         var canvas = new SceneObject(runtime, "Showcase Interface");
         canvas.AddComponent(new Canvas());
-        titlePanel = ShowcaseSights.Panel(canvas, "Station Panel", new Vector2(0f, 1f), new Vector2(780, 118), new Vector2(-800, -20));
+        titlePanel = ShowcaseSights.Panel(canvas, "Station Panel", new Vector2(0f, 1f), new Vector2(700, 118), new Vector2(-720, -20));
         titlePanel.AddComponent(new Lerp { EndPosition = new Vector2(24, -20), ReachInTime = 0.12f });
         title = Line(titlePanel, "Title", 12f, 40f, 30f, bold: true, Color.White);
         info = Line(titlePanel, "Info", 54f, 56f, 19f, bold: false, new Color(0.8f, 0.87f, 0.97f));

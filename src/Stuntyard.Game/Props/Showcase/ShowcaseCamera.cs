@@ -28,8 +28,8 @@ public sealed class ShowcaseCamera : Behaviour
     {
         Current = Math.Clamp(Current, 0, Math.Max(Stations.Count - 1, 0));
         if (Stations.Count == 0) return;
-        _eye = Stations[Current].Eye;
-        _look = Stations[Current].LookAt;
+        _eye = Stations[Current].EyeNow;
+        _look = Stations[Current].LookAtNow;
         Show(Current);
     }
 
@@ -43,8 +43,8 @@ public sealed class ShowcaseCamera : Behaviour
         }
         var station = Stations[Current];
         float k = 1f - MathF.Exp(-Glide * Time.UnscaledDeltaTime);
-        _eye = Vector3.Lerp(_eye, station.Eye, k);
-        _look = Vector3.Lerp(_look, station.LookAt, k);
+        _eye = Vector3.Lerp(_eye, station.EyeNow, k);
+        _look = Vector3.Lerp(_look, station.LookAtNow, k);
         Transform.Position = _eye;
         Transform.LookAt(_look, Vector3.UnitY);
     }

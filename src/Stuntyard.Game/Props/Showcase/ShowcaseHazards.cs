@@ -112,8 +112,8 @@ internal static class ShowcaseHazards
             Key = "hurdles",
             Title = "Falling hurdles and the rover",
             Info = "Drops every 3-5 s (real time) around each ring, gone 10 s later (game time).\nArrows move the rover, Space drops a hurdle on it, Return pauses.",
-            Eye = c + new Vector3(14f, 15f, 30f),
-            LookAt = c + new Vector3(0, 2f, 0),
+            Eye = c + new Vector3(16f, 13f, 30f),
+            LookAt = c + new Vector3(0, 5f, 0),
         };
     }
 

@@ -64,9 +64,9 @@ internal static class ShowcaseSights
         // The mini-map: a top-down view in the corner, over the game's own camera.
         var miniMap = new SceneObject(rt, "Mini Map", layout, active: false).WithPosition(c + new Vector3(0, 60f, 0));
         miniMap.Transform.LookAt(c, -Vector3.UnitZ);
-        miniMap.AddComponent(new Camera { Depth = 10, OrthographicSize = 32f, Viewport = (0.74f, 0.06f, 0.24f, 0.34f), ClearSky = false });
+        miniMap.AddComponent(new Camera { Depth = 10, OrthographicSize = 32f, Viewport = (0.74f, 0.16f, 0.24f, 0.34f), ClearSky = false });
 
-        var clockPanel = Panel(hud, "Maze Clock", new Vector2(0.5f, 1f), new Vector2(200, 70), new Vector2(0, -20));
+        var clockPanel = Panel(hud, "Maze Clock", new Vector2(1f, 1f), new Vector2(220, 70), new Vector2(-28, -20));
         var clockLine = Label(clockPanel, "Clock", 40f, bold: true);
         clockLine.Value = "--:--";
         var clock = clockPanel.AddComponent(new ShowcaseClock { Display = clockLine });
@@ -99,7 +99,7 @@ internal static class ShowcaseSights
             Key = "orbiter",
             Title = "Orbiters",
             Info = "Circle their target about the vertical while facing it. These turn at 40°/s and 70°/s;\nat the default 0.1°/s a circle takes an hour.",
-            Eye = c + new Vector3(-14f, 12f, 20f),
+            Eye = c + new Vector3(-11f, 10f, 13f),
             LookAt = c + new Vector3(0, 5f, 0),
         };
     }
@@ -113,8 +113,12 @@ internal static class ShowcaseSights
             float r = 90f + 25f * (i % 5);
             kit.Balloon(c + new Vector3(MathF.Cos(a) * r * 1.6f, 0, -60f - MathF.Abs(MathF.Sin(a)) * r), colours: i, still: i % 7 == 0);
         }
+        // One close to the camera, which follows it wherever its height turned out.
+        var hero = kit.Balloon(c + new Vector3(0, 0, -30f), colours: 0);
         return new ShowcaseStation
         {
+            Follow = hero.Transform,
+            FollowEye = new Vector3(-8f, 2f, 34f),
             Key = "balloons",
             Title = "Hot-air balloons",
             Info = "Each takes a random height from -100 to 199 and drifts gently up or down,\nas its \"IsUp\" flag says; a still one keeps its flag untouched.",
@@ -139,8 +143,8 @@ internal static class ShowcaseSights
         band.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, Color = new Color(1f, 0.55f, 0.1f, 0.35f), CornerRadius = 12f, RaycastTarget = false });
         band.AddComponent(new Collider2D());
         band.AddComponent(new AudioSource { Clip = PropClips.FocusTick(rt), Volume = 0.6f });
-        var list = Element(listArea, "Level Buttons", new Vector2(0.5f, 0f), new Vector2(260, 10), new Vector2(0, -20));
-        list.AddComponent(new ListScroller { Speed = 60f, Span = 900f });
+        var list = Element(listArea, "Level Buttons", new Vector2(0.5f, 0f), new Vector2(260, 10), Vector2.Zero);
+        list.AddComponent(new ListScroller { Speed = 60f, Span = 80f * 12 + 520f, Window = 520f });
         for (int i = 0; i < 12; i++)
         {
             var button = Element(list, $"Level {i + 1}", new Vector2(0.5f, 0f), new Vector2(230, 62), new Vector2(0, -80f * i));

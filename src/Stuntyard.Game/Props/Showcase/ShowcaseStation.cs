@@ -15,4 +15,10 @@ public sealed class ShowcaseStation
     public required Vector3 Eye { get; init; }
     public required Vector3 LookAt { get; init; }
     public List<SceneObject> ShownHere { get; } = new();
+    /// <summary>Something to watch instead of the fixed look-at: the camera stands at <see cref="FollowEye"/> from it.</summary>
+    public Transform? Follow { get; init; }
+    public Vector3 FollowEye { get; init; }
+
+    public Vector3 EyeNow => Follow is null ? Eye : Follow.Position + FollowEye;
+    public Vector3 LookAtNow => Follow is null ? LookAt : Follow.Position + new Vector3(0, 6f, 0);
 }
