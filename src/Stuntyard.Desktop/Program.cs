@@ -1,5 +1,8 @@
+using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
 using Stuntyard.Desktop.Playground;
+using Stuntyard.Engine.Storage;
+using Stuntyard.Game.Playground;
 
 namespace Stuntyard.Desktop;
 
@@ -27,8 +30,11 @@ public static class Program
         }
         return DesktopHost.Run(options, runtime =>
         {
+            DemoGame.Register(runtime);
             Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
-            return PlaygroundGame.Register(runtime, playground, options);
+            string settingsFile = Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.SettingsFile);
+            return PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed,
+                director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));
         });
     }
 }
