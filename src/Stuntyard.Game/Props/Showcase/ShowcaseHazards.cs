@@ -60,7 +60,8 @@ internal static class ShowcaseHazards
             swing.yAngle = 90f;
             swing.WaitTime = 2f + i * 0.5f;
         }
-        foreach (float z in (ReadOnlySpan<float>)[-4.5f, 4.5f])
+        // Parked right under the two ball pendulums.
+        foreach (float z in (ReadOnlySpan<float>)[-9f, 9f])
             ground.Car(z < 0 ? 3 : 9, c + new Vector3(0, 1.5f, z), 0f);
         // One left at the defaults: 30° to 200° about x, resting 2 s at each end.
         var side = c + new Vector3(-15f, 9.6f, 0);
@@ -71,8 +72,8 @@ internal static class ShowcaseHazards
             Key = "pendulums",
             Title = "Pendulums",
             Info = "One-second swings the short way round, then a rest at each end.\nThe one on the left keeps the defaults: 30° to 200° every 3 s.",
-            Eye = c + new Vector3(20f, 12f, 24f),
-            LookAt = c + new Vector3(-2f, 3f, 0),
+            Eye = c + new Vector3(9f, 9f, 27f),
+            LookAt = c + new Vector3(-1f, 4f, 0),
         };
     }
 

@@ -132,7 +132,7 @@ internal static class ShowcaseSights
     {
         var rt = Runtime.Current;
         var beacon = new Vector3(640f, 360f, -40f);
-        ground.Scenery("Beacon", kit.Palette.HazardOrange, beacon, new Vector3(14f), shape: Shape.Sphere);
+        var beaconBall = ground.Scenery("Beacon", kit.Palette.HazardOrange, beacon, new Vector3(14f), shape: Shape.Sphere);
         ground.Scenery("Beacon Ring", kit.Palette.Glow, beacon, new Vector3(26f, 1.2f, 26f), shadows: false, shape: Shape.Cylinder);
         ground.Scenery("Beacon Mast", kit.Palette.Steel, beacon - new Vector3(0, 22f, 0), new Vector3(1.2f, 30f, 1.2f), shape: Shape.Cylinder);
 
@@ -157,8 +157,7 @@ internal static class ShowcaseSights
         // The touch camera's inset: drag anywhere off the panels to move it; it keeps watching the beacon.
         var insetCamera = new SceneObject(rt, "Touch Camera", active: false).WithPosition(new Vector3(640f, 360f, 10f));
         insetCamera.AddComponent(new Camera { Depth = 5, Viewport = (0.02f, 0.56f, 0.3f, 0.3f), ClearSky = true });
-        var beaconObj = rt.Objects.FindByName("Beacon")!;
-        insetCamera.AddComponent(new cameratest { target = beaconObj.Transform });
+        insetCamera.AddComponent(new cameratest { target = beaconBall.Transform });
         var insetLabel = Panel(hud, "Touch Camera Label", new Vector2(0f, 1f), new Vector2(384, 36), new Vector2(26, -626));
         Label(insetLabel, "Text", 18f, bold: false).Value = "cameratest: drag to move it (pixels as metres)";
 
