@@ -51,6 +51,9 @@ public static class PropsBench
         int bodies = rt.Objects.FindObjectsOfType<Rigidbody>().Count;
         Console.WriteLine($"props: 20 containers, 10 pendulums, 6 cannons, 4 hurdle spawners; {bodies} bodies, {rt.Objects.Count} objects at the end");
         Console.WriteLine($"  per 60 Hz step: median {sorted[frames / 2]:0} µs, p99 {sorted[(int)(frames * 0.99)]:0} µs, max {sorted[^1]:0} µs over {frames} steps");
+        double spawnMax = Enumerable.Range(0, frames).Where(i => spawned[i]).Select(i => times[i]).DefaultIfEmpty(0).Max();
+        double spawnMedian = Median(Enumerable.Range(0, frames).Where(i => spawned[i]).Select(i => times[i]));
+        Console.WriteLine($"  steps that made a copy: median {spawnMedian:0} µs, max {spawnMax:0} µs; the others: max {Enumerable.Range(0, frames).Where(i => !spawned[i]).Select(i => times[i]).DefaultIfEmpty(0).Max():0} µs");
         Console.WriteLine($"  allocated {bytes.Sum() / (double)frames:0} bytes per step on average ({frames - quiet} steps made a shot or a hurdle)");
         Console.WriteLine($"  in the {quiet} steps that made nothing: {quietBytes / (double)Math.Max(quiet, 1):0.0} bytes per step; gen0 collections {GC.CollectionCount(0) - gcBefore}");
         var steady = Enumerable.Range(0, frames).Where(i => !changed[i]).ToList();
@@ -60,6 +63,12 @@ public static class PropsBench
     }
 
     private static string? s_only;
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var v = values.Order().ToArray();
+        return v.Length == 0 ? 0 : v[v.Length / 2];
+    }
 
     private static bool Wanted(string kind) => s_only is null || s_only == kind;
 
