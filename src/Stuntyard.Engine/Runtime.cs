@@ -22,6 +22,7 @@ public sealed class Runtime : IDisposable
         options ??= new RuntimeOptions();
         Log = new GameLog(options.LogFilePath, options.EchoLogToConsole);
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        Prefs.UseLog(Log);
         Random = new GameRandom(options.Seed);
         Time = new TimeState();
         App = new AppServices(this, options.UrlOpener);
@@ -131,14 +132,20 @@ public sealed class Runtime : IDisposable
     {
         Objects.RunDelayed();
         Objects.FlushDestroys();
-        Scenes.ApplyPendingLoad();
-        Prefs.FlushIfDirty(Log);
+        bool loaded = Scenes.ApplyPendingLoad();
+        bool quitNow = App.QuitRequested && !_quitSaved;
+        _quitSaved |= quitNow;
+        // At most one write a frame: batched while values change, at once for a load or a quit.
+        Prefs.EndOfFrame(Log, Time.RealTimeSinceStartDouble, force: loaded || quitNow);
         Input.EndFrame();
     }
+
+    private bool _quitSaved;
 
     public void Dispose()
     {
         Prefs.FlushIfDirty(Log);
+        if (Prefs.IsDirty) Log.Error("Preference changes made since the last successful save could not be written and are lost.");
         Physics.Dispose();
         Log.Dispose();
         if (s_current.Value == this) s_current.Value = null;

@@ -46,14 +46,15 @@ public sealed class SceneManager
         if (_runtime.InFrame)
             throw new InvalidOperationException($"Scene '{name}' cannot be loaded in the middle of a frame; use Load, which takes effect at the end of the frame.");
         Load(name);
-        ApplyPendingLoad();
+        if (ApplyPendingLoad()) _runtime.Prefs.EndOfFrame(_runtime.Log, _runtime.Time.RealTimeSinceStartDouble, force: true);
     }
 
     public bool HasPendingLoad => _pending is not null;
 
-    internal void ApplyPendingLoad()
+    /// <summary>Builds the scene asked for, if any; true when one was loaded.</summary>
+    internal bool ApplyPendingLoad()
     {
-        if (_pending is null) return;
+        if (_pending is null) return false;
         var name = _pending;
         _pending = null;
         _runtime.Objects.DestroySceneObjects();
@@ -63,5 +64,6 @@ public sealed class SceneManager
         using (_runtime.Objects.Build())
             _builders[name](_runtime);
         Loaded?.Invoke(name);
+        return true;
     }
 }
