@@ -193,8 +193,15 @@ internal sealed class TriggerTracker
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || !b.IsLive) continue;
-            if (enter) b.OnTriggerEnter(other);
-            else b.OnTriggerExit(other);
+            try
+            {
+                if (enter) b.OnTriggerEnter(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                b.Runtime.Faults.Report(e, enter ? "OnTriggerEnter" : "OnTriggerExit", b);
+            }
         }
     }
 }

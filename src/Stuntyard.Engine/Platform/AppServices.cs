@@ -58,7 +58,9 @@ public sealed class AppServices
     public void Quit()
     {
         QuitRequested = true;
-        QuitAsked?.Invoke();
+        if (QuitAsked is not { } asked) return;
+        foreach (var handler in asked.GetInvocationList())
+            _runtime.Faults.Run((Action)handler, "quit handler", handler.Method.DeclaringType);
     }
 
     /// <summary>

@@ -89,7 +89,7 @@ internal sealed class PointerTracker(UiSystem ui)
                 f.Pressed = button;
                 button.HoldCount++;
                 button.HolderFinger = id;
-                Invoke(button.OnPress);
+                Invoke(button.OnPress, button, "press handler");
             }
         }
         else if (!down && f.Down)
@@ -108,7 +108,7 @@ internal sealed class PointerTracker(UiSystem ui)
         if (click && button.IsLive && button.Interactable && ButtonAt(f.Position) == button)
         {
             button.ClickCount++;
-            Invoke(button.OnClick);
+            Invoke(button.OnClick, button, "click handler");
         }
     }
 
@@ -118,12 +118,12 @@ internal sealed class PointerTracker(UiSystem ui)
         button.HolderFinger = -1;
         for (int i = _fingers.Length - 1; i >= 0; i--)
             if (_fingers[i].InUse && _fingers[i].Pressed == button) button.HolderFinger = _fingers[i].Id;
-        Invoke(button.OnRelease);
+        Invoke(button.OnRelease, button, "release handler");
     }
 
-    private void Invoke(UiEvent e)
+    private void Invoke(UiEvent e, Button button, string site)
     {
-        e.Invoke();
+        e.InvokeContained(button, site);
         // Handlers may open or close panels; later fingers must see the new layout.
         _layoutStale = true;
     }
