@@ -25,7 +25,7 @@ public sealed class Runtime : IDisposable
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
         Prefs.UseLog(Log);
         Random = new GameRandom(options.Seed);
-        Time = new TimeState();
+        Time = new TimeState(Log);
         App = new AppServices(this, options.UrlOpener);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneManager(this);
