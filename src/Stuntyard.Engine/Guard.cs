@@ -11,9 +11,9 @@ namespace Stuntyard.Engine;
 /// </summary>
 public static class Guard
 {
-    public static void ThrowIfNotFinite(float value, [CallerArgumentExpression(nameof(value))] string? paramName = null)
+    public static void ThrowIfNotFinite(Vector3 value, [CallerArgumentExpression(nameof(value))] string? paramName = null)
     {
-        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(paramName, value, $"{paramName} must be a finite number.");
+        if (!IsFinite(value)) throw new ArgumentOutOfRangeException(paramName, value, $"{paramName} must be made of finite numbers.");
     }
 
     /// <summary>Throws unless the value is finite and 0 or more.</summary>

@@ -48,8 +48,11 @@ public sealed partial class Rigidbody : Component
     internal bool MovedThisStep;
     internal bool TeleportedThisStep;
 
-    /// <summary>The underlying physics body while this component is switched on; for advanced use.</summary>
-    public RigidBody? Body => Link?.Body;
+    /// <summary>The underlying physics body while this component is switched on: the engine's own.</summary>
+    internal RigidBody? Body => Link?.Body;
+
+    /// <summary>The body takes part in the simulation: switched on, on an active object, in a live world.</summary>
+    public bool IsInWorld => Link is not null;
 
     public float Mass
     {

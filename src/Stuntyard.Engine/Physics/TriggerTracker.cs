@@ -47,8 +47,6 @@ internal sealed class TriggerTracker
         _sink = new ProxySink { List = _candidates };
     }
 
-    public int PairCount => _pairs.Count;
-
     public void Scan(float maxMove)
     {
         long step = _world.StepCount;

@@ -58,8 +58,6 @@ public sealed class SceneManager
     /// <summary>True while a scene is being built (its builder, its creation hooks, the <see cref="Loaded"/> event).</summary>
     public bool IsLoading { get; private set; }
 
-    public bool HasPendingLoad => _pending is not null;
-
     /// <summary>Builds the scene asked for, if any; true when one was loaded.</summary>
     internal bool ApplyPendingLoad()
     {

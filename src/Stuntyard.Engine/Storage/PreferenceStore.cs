@@ -78,19 +78,6 @@ public abstract class PreferenceStore
         IsDirty = true;
     }
 
-    public void DeleteKey(string key)
-    {
-        if (_strings.Remove(key) | _ints.Remove(key)) IsDirty = true;
-    }
-
-    public void DeleteAll()
-    {
-        if (_strings.Count + _ints.Count == 0) return;
-        _strings.Clear();
-        _ints.Clear();
-        IsDirty = true;
-    }
-
     /// <summary>Writes pending changes now, whatever the time since the last write (scene load, quit, exit).</summary>
     public void FlushIfDirty(GameLog log)
     {

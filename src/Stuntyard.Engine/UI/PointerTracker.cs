@@ -22,7 +22,6 @@ internal sealed class PointerTracker(UiSystem ui)
     private readonly Finger[] _fingers = new Finger[16];
     private bool _layoutStale;
 
-    public SceneObject? Hovered { get; private set; }
     public Button? HoveredButton { get; private set; }
 
     public Button? PressedBy(int fingerId)
@@ -137,20 +136,18 @@ internal sealed class PointerTracker(UiSystem ui)
 
     private void UpdateHover(InputState input)
     {
-        SceneObject? hovered = null;
         Button? button = null;
         if (input.TouchCount == 0)
         {
             if (_layoutStale) { ui.Layout(); _layoutStale = false; }
             int i = ui.HitTest(input.MousePosition);
-            if (i >= 0) { hovered = ui.Node(i).Object; button = ui.Node(i).Button; }
+            if (i >= 0) button = ui.Node(i).Button;
         }
         if (HoveredButton != button)
         {
             if (HoveredButton is not null) HoveredButton.IsHovered = false;
             if (button is not null) button.IsHovered = true;
         }
-        Hovered = hovered;
         HoveredButton = button;
     }
 

@@ -37,6 +37,23 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_cancelled_delayed_call_does_not_run_and_others_of_other_names_still_do()
+    {
+        using var host = new HeadlessHost();
+        var again = new SceneObject("again").AddComponent<Again>();
+        var other = new SceneObject("other").AddComponent<Again>();
+        host.Step();
+        again.Invoke(nameof(Again.Tick), 0.5f);
+        other.Invoke(nameof(Again.Tick), 0.5f);
+
+        again.CancelInvoke(nameof(Again.Tick));
+        host.RunFor(0.6f);
+
+        Assert.Equal(0, again.Ticks);
+        Assert.True(other.Ticks > 0);
+    }
+
+    [Fact]
     public void A_behaviour_made_during_a_frame_starts_before_its_first_fixed_step()
     {
         using var host = new HeadlessHost();
