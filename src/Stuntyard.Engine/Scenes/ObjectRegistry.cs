@@ -195,24 +195,30 @@ public sealed class ObjectRegistry
     private void RunLoop(HookMask hook)
     {
         // New behaviours are appended and have not started, so an index loop over the
-        // count at entry is safe and allocates nothing.
+        // count at entry is safe and allocates nothing. One protected region for the whole loop:
+        // a fault is reported and the loop picks up at the next behaviour.
         int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var b = _behaviours[i];
-            if (!b.Started || !b.IsLive || (b.Hooks & hook) == 0) continue;
             try
             {
-                switch (hook)
+                for (; i < count; i++)
                 {
-                    case HookMask.Update: b.Update(); break;
-                    case HookMask.LateUpdate: b.LateUpdate(); break;
-                    case HookMask.FixedUpdate: b.FixedUpdate(); break;
+                    var b = _behaviours[i];
+                    if (!b.Started || !b.IsLive || (b.Hooks & hook) == 0) continue;
+                    switch (hook)
+                    {
+                        case HookMask.Update: b.Update(); break;
+                        case HookMask.LateUpdate: b.LateUpdate(); break;
+                        case HookMask.FixedUpdate: b.FixedUpdate(); break;
+                    }
                 }
             }
             catch (Exception e)
             {
-                _runtime.Faults.Report(e, hook switch { HookMask.Update => "Update", HookMask.LateUpdate => "LateUpdate", _ => "FixedUpdate" }, b);
+                _runtime.Faults.Report(e, hook switch { HookMask.Update => "Update", HookMask.LateUpdate => "LateUpdate", _ => "FixedUpdate" }, _behaviours[i]);
+                i++;
             }
         }
     }
