@@ -97,10 +97,7 @@ public abstract class PreferenceStore
     /// <summary>What is written, for log lines ("preferences to '…'").</summary>
     protected virtual string Describe => "preferences";
 
-    /// <summary>
-    /// Stores the current contents. Throws <see cref="IOException"/> or
-    /// <see cref="UnauthorizedAccessException"/> when the write failed; it is retried later.
-    /// </summary>
+    /// <summary>Stores the current contents; throws when the write failed (it is retried later).</summary>
     protected abstract void Persist();
 
     protected void LoadEntries(IEnumerable<KeyValuePair<string, string>> strings, IEnumerable<KeyValuePair<string, int>> ints)
@@ -123,8 +120,10 @@ public abstract class PreferenceStore
         {
             Persist();
         }
-        catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
+        catch (Exception e)
         {
+            // The disk saying no, or contents that could not be written: either way the values stay
+            // in memory, the file stays as it was, and the write is tried again later.
             _failures++;
             if (_failures == 1)
                 log.Error($"Could not save {Describe}: {LogText.Clip(e.Message)}; trying again, less and less often, until it works.");

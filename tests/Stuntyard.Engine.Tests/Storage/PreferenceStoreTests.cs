@@ -226,4 +226,25 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, host.Runtime.Log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("broken character")));
         Assert.Equal("kept", new FilePreferenceStore(PrefsPath, log).GetString("PlayerNote"));
     }
+
+    private sealed class UnwritableStore : PreferenceStore
+    {
+        protected override void Persist() => throw new ArgumentException("Cannot encode this text.");
+    }
+
+    [Fact]
+    public void A_write_that_fails_for_any_reason_never_takes_the_frame_or_the_exit_down()
+    {
+        var store = new UnwritableStore();
+        var host = new HeadlessHost(new RuntimeOptions { Prefs = store });
+        var log = host.Runtime.Log;
+        store.SetInt("TotalGold", 1);
+        host.RunFrames(3);
+
+        host.Dispose();
+
+        Assert.True(store.IsDirty);
+        Assert.Contains(log.Lines, l => l.Message.Contains("Could not save preferences: Cannot encode this text."));
+        Assert.Contains(log.Lines, l => l.Message.Contains("could not be written and are lost"));
+    }
 }
