@@ -235,6 +235,11 @@ public sealed class ObjectRegistry
     /// <summary>Destroys after a delay in game (scaled) time.</summary>
     public void Destroy(SceneObject obj, float delaySeconds)
     {
+        if (float.IsNaN(delaySeconds))
+        {
+            _runtime.Log.Error($"Destroy of '{obj.Name}' asked with a delay that is not a number; it goes at the end of the frame.");
+            delaySeconds = 0f;
+        }
         if (delaySeconds <= 0) { Destroy(obj); return; }
         _delayedDestroys.Add((obj, _runtime.Time.TimeSinceStartDouble + delaySeconds));
     }
@@ -377,8 +382,15 @@ public sealed class ObjectRegistry
 
     // ---- delayed calls ----
 
-    internal void ScheduleInvoke(Behaviour target, MethodInfo method, float delay) =>
+    internal void ScheduleInvoke(Behaviour target, MethodInfo method, float delay)
+    {
+        if (float.IsNaN(delay))
+        {
+            _runtime.Log.Error($"Delayed call {method.Name} of {target.GetType().Name} on '{target.Name}' asked with a delay that is not a number; it runs at the end of the frame.");
+            delay = 0f;
+        }
         _invokes.Add(new DelayedCall(target, method, _runtime.Time.TimeSinceStartDouble + Math.Max(0f, delay)));
+    }
 
     internal void CancelInvokes(Behaviour target, string? methodName) =>
         _invokes.RemoveAll(c => c.Target == target && (methodName is null || c.Method.Name == methodName));
