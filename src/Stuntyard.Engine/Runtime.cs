@@ -121,8 +121,8 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>
-    /// True from the start of a frame's update to the end of its end-of-frame work, and while a scene
-    /// loads: the time in which no scene may be built at once.
+    /// True from the start of a frame's update to the end of its end-of-frame work: no scene may be
+    /// built at once then (nor during a load, see <see cref="SceneManager.IsLoading"/>).
     /// </summary>
     public bool InFrame { get; private set; }
 
