@@ -54,8 +54,10 @@ public class GameManagerTests
     [MemberData(nameof(OneKeyMissing))]
     public void A_store_missing_one_key_gets_exactly_that_key(string missing, string[] unlocked, string key, string expected)
     {
-        var store = LoadingOnce();
-        store.DeleteKey(missing);
+        var full = LoadingOnce();
+        var store = new MemoryPreferenceStore();
+        foreach (var (k, v) in full.Strings) if (k != missing) store.SetString(k, v);
+        foreach (var (k, v) in full.Ints) if (k != missing) store.SetInt(k, v);
         foreach (var u in unlocked) store.SetString(u, "Yes");
         var before = store.Strings.Where(p => p.Key != missing).ToDictionary();
         var beforeInts = store.Ints.ToDictionary();
