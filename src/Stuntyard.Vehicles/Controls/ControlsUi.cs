@@ -27,10 +27,10 @@ internal static class ControlsUi
         return image;
     }
 
-    public static Button HoldButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, string? label, string? icon = null)
+    public static HoldControl HoldButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, string? label, string? icon = null)
     {
         var obj = Element(parent, name, anchor, size, offset);
-        Fill(obj, color);
+        var fill = Fill(obj, color);
         var button = obj.AddComponent(new Button());
         if (icon is not null)
         {
@@ -39,7 +39,7 @@ internal static class ControlsUi
             glyph.AddComponent(new Image { Shape = ImageShape.Icon, Icon = icon, Color = Color.White, RaycastTarget = false });
         }
         if (label is not null) Label(obj, label, 30f);
-        return button;
+        return new HoldControl(button, fill);
     }
 
     public static Text Label(SceneObject parent, string value, float size)

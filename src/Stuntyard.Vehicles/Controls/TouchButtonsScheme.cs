@@ -8,7 +8,7 @@ namespace Stuntyard.Vehicles.Controls;
 /// <summary>Four buttons: steer left and right bottom-left, gas and brake bottom-right.</summary>
 internal sealed class TouchButtonsScheme : OnScreenScheme
 {
-    private readonly Button _left, _right;
+    private readonly HoldControl _left, _right;
     private readonly Pedals _pedals;
 
     public TouchButtonsScheme(SceneObject root) : base(root)
@@ -21,4 +21,11 @@ internal sealed class TouchButtonsScheme : OnScreenScheme
 
     public override DrivingInput Read(InputState input, float dt) =>
         _pedals.With((_right.IsHeld ? 1f : 0f) - (_left.IsHeld ? 1f : 0f));
+
+    public override void Show(DrivingInput driven)
+    {
+        _left.Light(driven.Steer <= -DrivingControls.BrakeThreshold);
+        _right.Light(driven.Steer >= DrivingControls.BrakeThreshold);
+        _pedals.Show(driven);
+    }
 }
