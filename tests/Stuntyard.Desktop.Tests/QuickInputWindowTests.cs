@@ -36,10 +36,34 @@ public partial class QuickInputWindowTests
         Assert.Equal(6, NoAdReady().Matches(log).Count);
     }
 
-    private static string RunWithInput(string[] gameArgs, string input)
+    [XInputFact]
+    public void Quick_taps_of_the_games_and_the_hosts_keys_each_count_once()
+    {
+        var log = RunWithInput([], """
+            for i in $(seq 12); do xdotool key v; sleep 0.12; done
+            for i in 1 2 3; do xdotool key F12; sleep 0.2; done
+            """);
+        Assert.Equal(12, VehicleChange().Matches(log).Count);
+        Assert.Equal(3, ScreenshotSaved().Matches(log).Count);
+    }
+
+    [XInputFact]
+    public void A_key_the_player_bound_in_the_settings_works_and_the_default_no_longer_does()
+    {
+        var log = RunWithInput([], """
+            for i in 1 2 3; do xdotool key n; sleep 0.12; done
+            for i in 1 2; do xdotool key v; sleep 0.12; done
+            """, settings: """{ "input": { "next-vehicle": ["N"], "pause": ["Pad.Banana"] } }""");
+        Assert.Equal(3, VehicleChange().Matches(log).Count);
+        Assert.Contains("\"pause\" entry 1: \"Pad.Banana\" is not a gamepad button", log);
+    }
+
+    private static string RunWithInput(string[] gameArgs, string input, string? settings = null)
     {
         using var dir = new TempFolder();
         var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        if (settings is not null) File.WriteAllText(Path.Combine(data, "settings.json"), settings);
         var script = dir.File("input.sh");
         // The game runs until the input has been sent and has had a few frames to act.
         File.WriteAllText(script, $$"""
@@ -71,6 +95,12 @@ public partial class QuickInputWindowTests
     private static bool OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(d => File.Exists(Path.Combine(d, name)));
+
+    [GeneratedRegex("now driving vehicle")]
+    private static partial Regex VehicleChange();
+
+    [GeneratedRegex("Screenshot saved to")]
+    private static partial Regex ScreenshotSaved();
 
     [GeneratedRegex("No interstitial ready yet")]
     private static partial Regex NoAdReady();
