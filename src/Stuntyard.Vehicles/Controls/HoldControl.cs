@@ -13,12 +13,12 @@ internal sealed class HoldControl
     private readonly Image _image;
     private readonly Color _normal, _lit;
 
-    public HoldControl(Button button, Image image)
+    public HoldControl(Button button, Image image, Color lit)
     {
         Button = button;
         _image = image;
         _normal = image.Color;
-        _lit = Color.Lerp(image.Color, Color.White, 0.45f).WithAlpha(1f);
+        _lit = lit;
         // The lit colour is the pressed look; the usual darkening on press would fight it.
         button.PressedColor = Color.White;
     }

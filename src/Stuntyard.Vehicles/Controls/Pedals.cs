@@ -10,8 +10,8 @@ internal sealed class Pedals
     public Pedals(SceneObject group)
     {
         var corner = new Vector2(1f, 0f);
-        Gas = ControlsUi.HoldButton(group, "Gas", corner, new(150, 210), new(-40, 40), ControlsUi.Gas, "GAS");
-        Brake = ControlsUi.HoldButton(group, "Brake", corner, new(150, 150), new(-210, 40), ControlsUi.Brake, "BRAKE");
+        Gas = ControlsUi.HoldButton(group, "Gas", corner, new(150, 210), new(-40, 40), ControlsUi.Gas, ControlsUi.GasLit, "GAS");
+        Brake = ControlsUi.HoldButton(group, "Brake", corner, new(150, 150), new(-210, 40), ControlsUi.Brake, ControlsUi.BrakeLit, "BRAKE");
     }
 
     public HoldControl Gas { get; }

@@ -14,8 +14,8 @@ internal sealed class TouchButtonsScheme : OnScreenScheme
     public TouchButtonsScheme(SceneObject root) : base(root)
     {
         var corner = new Vector2(0f, 0f);
-        _left = ControlsUi.HoldButton(root, "Steer Left", corner, new(150, 150), new(40, 40), ControlsUi.Panel, null, "arrow-left");
-        _right = ControlsUi.HoldButton(root, "Steer Right", corner, new(150, 150), new(210, 40), ControlsUi.Panel, null, "arrow-right");
+        _left = ControlsUi.HoldButton(root, "Steer Left", corner, new(150, 150), new(40, 40), ControlsUi.Panel, ControlsUi.PanelLit, null, "arrow-left");
+        _right = ControlsUi.HoldButton(root, "Steer Right", corner, new(150, 150), new(210, 40), ControlsUi.Panel, ControlsUi.PanelLit, null, "arrow-right");
         _pedals = new Pedals(root);
     }
 
