@@ -14,6 +14,7 @@ public class ClickTimelineTests
     [InlineData("P:u :d :d R:d :u", "DDDUU")]              // a held press, seen raw a frame early
     [InlineData("P:u R:d :u", "DUU")]                      // the poll's late view is no new press
     [InlineData(":d :d R:d :u", "DDUU")]                   // the click that focused the window, not seen raw
+    [InlineData(":d :d :u :u", "DDUU")]                    // a touch screen's press, never seen raw, ends with the poll
     [InlineData("R:u :u", "UU")]                           // a release of a press made outside the window
     [InlineData("P:u :d RP:d :d R:d", "DDUDU")]             // let go and pressed again between frames
     public void Raw_events_keep_every_click_and_the_poll_fills_in_what_they_missed(string frames, string expected)
