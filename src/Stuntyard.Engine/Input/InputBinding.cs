@@ -78,7 +78,7 @@ public readonly record struct InputBinding
                     binding = ForAxis(axis, direction);
                     return true;
                 }
-            if (Enum.TryParse(name, ignoreCase: true, out GamepadButton button) && button != GamepadButton.None && IsName(name))
+            if (Enum.TryParse(name, ignoreCase: true, out GamepadButton button) && button != GamepadButton.None && IsName(button, name))
             {
                 binding = ForButton(button);
                 return true;
@@ -100,7 +100,7 @@ public readonly record struct InputBinding
             modifiers |= s_modifierNames[m].Modifier;
         }
         var keyName = parts[^1];
-        if (Enum.TryParse(keyName, ignoreCase: true, out Key key) && key != Key.None && IsName(keyName))
+        if (Enum.TryParse(keyName, ignoreCase: true, out Key key) && key != Key.None && IsName(key, keyName))
         {
             binding = ForKey(key, modifiers);
             return true;
@@ -125,6 +125,7 @@ public readonly record struct InputBinding
     private string ModifierText() =>
         (Modifiers.HasFlag(KeyModifiers.Control) ? "Ctrl+" : "") + (Modifiers.HasFlag(KeyModifiers.Alt) ? "Alt+" : "") + (Modifiers.HasFlag(KeyModifiers.Shift) ? "Shift+" : "");
 
-    // Enum.TryParse also takes numbers ("7"); a binding is always written by name.
-    private static bool IsName(string text) => !char.IsAsciiDigit(text[0]) && text[0] != '-';
+    // Enum.TryParse also takes numbers ("7") and lists ("A,B" as their bits combined); a binding is one name.
+    private static bool IsName<T>(T value, string text) where T : struct, Enum =>
+        string.Equals(value.ToString(), text, StringComparison.OrdinalIgnoreCase);
 }

@@ -229,6 +229,8 @@ public class InputModelTests
     [InlineData("Super+V", "\"Super\" is not a modifier")]
     [InlineData("17", "not a key")]
     [InlineData("None", "not a key")]
+    [InlineData("A,B", "not a key")]
+    [InlineData("Pad.South,East", "not a gamepad button")]
     [InlineData("Wheelie", "not a key")]
     public void Text_that_is_no_binding_says_why(string text, string reason)
     {
