@@ -69,6 +69,8 @@ public readonly record struct InputBinding
             problem = "an empty binding";
             return false;
         }
+        // Messages quote what was written, cut short: a settings file can hold anything.
+        var shown = t.Length <= 40 ? t : t[..37] + "...";
         if (t.StartsWith(PadPrefix, StringComparison.OrdinalIgnoreCase))
         {
             var name = t[PadPrefix.Length..];
@@ -83,7 +85,7 @@ public readonly record struct InputBinding
                 binding = ForButton(button);
                 return true;
             }
-            problem = $"\"{t}\" is not a gamepad button or axis (buttons: {string.Join(", ", Enum.GetNames<GamepadButton>().Skip(1).Select(n => PadPrefix + n))}; axes: {string.Join(", ", s_axisNames.Select(a => PadPrefix + a.Name))})";
+            problem = $"\"{shown}\" is not a gamepad button or axis (buttons: {string.Join(", ", Enum.GetNames<GamepadButton>().Skip(1).Select(n => PadPrefix + n))}; axes: {string.Join(", ", s_axisNames.Select(a => PadPrefix + a.Name))})";
             return false;
         }
 
@@ -94,7 +96,7 @@ public readonly record struct InputBinding
             var m = Array.FindIndex(s_modifierNames, n => string.Equals(n.Name, parts[i], StringComparison.OrdinalIgnoreCase));
             if (m < 0)
             {
-                problem = $"\"{t}\": \"{parts[i]}\" is not a modifier (Shift, Ctrl or Alt)";
+                problem = $"\"{shown}\": \"{(parts[i].Length <= 20 ? parts[i] : parts[i][..17] + "...")}\" is not a modifier (Shift, Ctrl or Alt)";
                 return false;
             }
             modifiers |= s_modifierNames[m].Modifier;
@@ -105,7 +107,7 @@ public readonly record struct InputBinding
             binding = ForKey(key, modifiers);
             return true;
         }
-        problem = $"\"{t}\" is not a key (keys are named as \"W\", \"Space\", \"Enter\", \"Up\", \"Digit1\", \"F12\", \"Shift+V\"; gamepad bindings start with \"{PadPrefix}\")";
+        problem = $"\"{shown}\" is not a key (keys are named as \"W\", \"Space\", \"Enter\", \"Up\", \"Digit1\", \"F12\", \"Shift+V\"; gamepad bindings start with \"{PadPrefix}\")";
         return false;
     }
 

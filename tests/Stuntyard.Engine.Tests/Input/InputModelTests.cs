@@ -238,4 +238,16 @@ public class InputModelTests
         Assert.Contains(reason, problem);
         Assert.Throws<FormatException>(() => new InputActionDefinition("x", text));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Pad.")]
+    [InlineData("Shift+")]
+    public void A_very_long_binding_is_quoted_cut_short(string prefix)
+    {
+        var text = prefix + new string('x', 10_000);
+        Assert.False(InputBinding.TryParse(text, out _, out var problem));
+        Assert.True(problem.Length < 700, $"{problem.Length} characters");
+        Assert.Contains("...", problem);
+    }
 }
