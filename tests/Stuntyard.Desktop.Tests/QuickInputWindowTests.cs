@@ -26,14 +26,15 @@ public partial class QuickInputWindowTests
     }
 
     [XInputFact]
-    public void Quick_clicks_on_a_button_each_click_it_once()
+    public void Quick_clicks_on_a_button_each_click_it_once_and_so_does_a_slow_one()
     {
         // With no fill, each click on the interstitial button reports that no ad is ready.
         var log = RunWithInput(["--ads", "on", "--ad-fill", "0"], """
             xdotool mousemove 1118 140; sleep 0.3
             for i in 1 2 3 4 5 6; do xdotool click 1; sleep 0.15; done
+            xdotool mousedown 1; sleep 0.4; xdotool mouseup 1
             """);
-        Assert.Equal(6, NoAdReady().Matches(log).Count);
+        Assert.Equal(7, NoAdReady().Matches(log).Count);
     }
 
     [XInputFact]
@@ -73,7 +74,8 @@ public partial class QuickInputWindowTests
             xdotool search --sync --name Stuntyard >/dev/null
             sleep 2
             {{input}}
-            sleep 1
+            # Clicks are handed to the game one press or release a frame: room for a slow machine.
+            sleep 2
             kill -TERM $game; wait $game
             exit 0
             """);
