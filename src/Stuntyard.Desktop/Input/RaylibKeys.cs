@@ -47,7 +47,7 @@ internal static class RaylibKeys
             var rest = name["Keypad".Length..];
             return "Kp" + rest switch { "Plus" => "Add", "Minus" => "Subtract", _ => rest };
         }
-        return name;
+        return key == Key.Menu ? "KeyboardMenu" : name;
     }
 
     private static Key[] BuildByCode()

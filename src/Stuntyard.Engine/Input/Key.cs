@@ -10,8 +10,9 @@ public enum Key
     Up, Down, Left, Right,
     Space, Enter, Escape, Backspace, Tab,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    LeftSuper, RightSuper, Menu, CapsLock, ScrollLock, NumLock, PrintScreen, Pause,
     Insert, Delete, Home, End, PageUp, PageDown,
     Minus, Equal, Comma, Period, Slash, Semicolon, Apostrophe, LeftBracket, RightBracket, Backslash, Grave,
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
-    KeypadEnter, KeypadPlus, KeypadMinus, KeypadMultiply, KeypadDivide, KeypadDecimal,
+    KeypadEnter, KeypadPlus, KeypadMinus, KeypadMultiply, KeypadDivide, KeypadDecimal, KeypadEqual,
 }

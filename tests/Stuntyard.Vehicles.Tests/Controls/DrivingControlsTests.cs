@@ -70,6 +70,17 @@ public class DrivingControlsTests
     }
 
     [Fact]
+    public void A_tap_of_the_throttle_too_quick_for_one_frame_still_drives_for_that_frame()
+    {
+        using var rig = new Rig(MobileControlScheme.TouchButtons);
+        rig.Input.AddKeyPress(Key.Up);
+        rig.Host.Step();
+        Assert.Equal(1f, rig.Current.Throttle);
+        rig.Host.Step();
+        Assert.Equal(0f, rig.Current.Throttle);
+    }
+
+    [Fact]
     public void Driving_keys_follow_the_players_own_bindings()
     {
         using var rig = new Rig(MobileControlScheme.TouchButtons);
