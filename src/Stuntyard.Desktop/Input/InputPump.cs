@@ -24,6 +24,7 @@ internal sealed class InputPump : IDisposable
     {
         // Opened at the first frame, once the window is up.
         _raw ??= RawClickReader.Open(log);
+        input.HasFocus = Raylib.IsWindowFocused();
         _gamepad.Poll(input, log);
         foreach (var (key, window) in RaylibKeys.Keys) input.SetKey(key, Raylib.IsKeyDown(window));
         for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())

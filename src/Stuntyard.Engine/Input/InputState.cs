@@ -56,6 +56,9 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The game's window has the keyboard focus (always true headless unless a test says otherwise).</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>
     /// Something modal (a full-screen ad) holds the input: keys, actions, axes and the gamepad read
     /// as released for the game until it lets go (actions marked to ignore it still work). Pointers

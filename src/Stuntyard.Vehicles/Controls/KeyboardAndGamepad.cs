@@ -19,6 +19,9 @@ public static class KeyboardAndGamepad
             actions[DrivingActions.Handbrake].IsHeld);
     }
 
+    /// <summary>The keyboard or a gamepad is driving this frame (any driving action held or pressed in), e.g. to fade the on-screen controls.</summary>
+    public static bool IsDriving(InputState input) => Read(input) != DrivingInput.None;
+
     /// <summary>Several sources at once: the strongest steering wins, pedals take the harder press.</summary>
     public static DrivingInput Combine(DrivingInput a, DrivingInput b) => new(
         MathF.Abs(b.Steer) > MathF.Abs(a.Steer) ? b.Steer : a.Steer,

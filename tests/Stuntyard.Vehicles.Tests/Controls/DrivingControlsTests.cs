@@ -80,6 +80,29 @@ public class DrivingControlsTests
         Assert.Equal(0f, rig.Current.Throttle);
     }
 
+    [Theory]
+    [InlineData("key")]
+    [InlineData("stick")]
+    [InlineData("trigger")]
+    [InlineData("handbrake button")]
+    public void The_keyboard_or_a_gamepad_counts_as_driving_while_any_driving_action_is_worked(string how)
+    {
+        using var rig = new Rig(MobileControlScheme.TouchButtons);
+        rig.Input.SetGamepadAxis(GamepadAxis.LeftStickX, 0.1f);          // a resting stick inside the dead zone
+        rig.Host.Step();
+        Assert.False(KeyboardAndGamepad.IsDriving(rig.Input));
+
+        switch (how)
+        {
+            case "key": rig.Input.SetKey(Key.A, true); break;
+            case "stick": rig.Input.SetGamepadAxis(GamepadAxis.LeftStickX, 0.6f); break;
+            case "trigger": rig.Input.SetGamepadAxis(GamepadAxis.LeftTrigger, 0.5f); break;
+            default: rig.Input.SetGamepadButton(GamepadButton.West, true); break;
+        }
+        rig.Host.Step();
+        Assert.True(KeyboardAndGamepad.IsDriving(rig.Input));
+    }
+
     [Fact]
     public void Driving_keys_follow_the_players_own_bindings()
     {
