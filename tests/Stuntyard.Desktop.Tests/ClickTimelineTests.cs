@@ -36,4 +36,18 @@ public class ClickTimelineTests
         var timeline = new ClickTimeline();
         Assert.Equal([false, true, true, false], new[] { false, true, true, false }.Select(d => timeline.Next(d, rawActive: false)));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":987")]
+    public void Without_an_x_server_the_raw_reader_stays_off_and_says_so_once(string display)
+    {
+        var log = new Engine.Diagnostics.GameLog();
+        using var reader = RawClickReader.Open(log, display);
+        Assert.False(reader.IsActive);
+        Assert.Equal(0, reader.Drain(new bool[4]));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(Engine.Diagnostics.LogLevel.Info, line.Level);
+        Assert.StartsWith("Quick clicks: raw pointer events are not available", line.Message);
+    }
 }

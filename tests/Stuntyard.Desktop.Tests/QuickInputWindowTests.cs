@@ -71,8 +71,9 @@ public partial class QuickInputWindowTests
             set -u
             dotnet "$1" --data-dir "$2" --frames 100000 {{string.Join(' ', gameArgs)}} >/dev/null 2>&1 &
             game=$!
-            xdotool search --sync --name Stuntyard >/dev/null
-            sleep 2
+            # Clicks count from the moment the game reads raw pointer events, which it logs.
+            for i in $(seq 600); do grep -q "Quick clicks" "$2/stuntyard.log" 2>/dev/null && break; sleep 0.1; done
+            sleep 0.5
             {{input}}
             # Clicks are handed to the game one press or release a frame: room for a slow machine.
             sleep 2
@@ -91,7 +92,9 @@ public partial class QuickInputWindowTests
         }
         var logPath = Path.Combine(data, "stuntyard.log");
         Assert.True(File.Exists(logPath), $"the game left no log: {stderr.Result}");
-        return File.ReadAllText(logPath);
+        var log = File.ReadAllText(logPath);
+        Assert.Contains("Quick clicks: reading raw pointer events", log);
+        return log;
     }
 
     private static bool OnPath(string name) =>

@@ -23,38 +23,45 @@ internal sealed unsafe class RawClickReader : IDisposable
     // Physical button number → logical one, so a left-handed mapping is honoured.
     private readonly byte[] _buttonMap = new byte[32];
     private int _buttonMapLength;
+    private string _version = "";
 
     private RawClickReader() { }
 
     public bool IsActive => _display != IntPtr.Zero;
 
-    /// <summary>Opens the raw reader, or one that reads nothing (and says why in the log once).</summary>
-    public static RawClickReader Open(GameLog log)
+    /// <summary>
+    /// Opens the raw reader on the display named (the DISPLAY variable's when null), or one that
+    /// reads nothing, and says which in the log once.
+    /// </summary>
+    public static RawClickReader Open(GameLog log, string? displayName = null)
     {
         var reader = new RawClickReader();
         string? problem;
-        try { problem = reader.TryOpen(); }
+        try { problem = reader.TryOpen(displayName ?? Environment.GetEnvironmentVariable("DISPLAY")); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             problem = $"the X input libraries are missing ({e.Message})";
         }
-        if (problem is not null)
+        if (problem is null)
         {
-            reader.Dispose();
-            log.Info($"Quick clicks: raw pointer events are not available ({problem}); a click shorter than a frame may be missed.");
+            log.Info($"Quick clicks: reading raw pointer events (XInput {reader._version}).");
+            return reader;
         }
+        reader.Dispose();
+        log.Info($"Quick clicks: raw pointer events are not available ({problem}); a click shorter than a frame may be missed.");
         return reader;
     }
 
-    private string? TryOpen()
+    private string? TryOpen(string? displayName)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "no X display";
-        _display = XOpenDisplay(IntPtr.Zero);
+        if (string.IsNullOrEmpty(displayName)) return "no X display";
+        _display = XOpenDisplay(displayName);
         if (_display == IntPtr.Zero) return "the X display could not be opened";
         if (!XQueryExtension(_display, "XInputExtension", out _opcode, out _, out _)) return "the X server has no XInput extension";
         int major = 2, minor = 2;
         if (XIQueryVersion(_display, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 1))
             return $"the X server's XInput is {major}.{minor}, raw events need 2.1";
+        _version = $"{major}.{minor}";
 
         byte* bits = stackalloc byte[4];
         new Span<byte>(bits, 4).Clear();
@@ -145,7 +152,7 @@ internal sealed unsafe class RawClickReader : IDisposable
     [StructLayout(LayoutKind.Sequential, Size = 24 * 8)]
     private struct XEvent { }
 
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(string name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
     [DllImport("libX11.so.6")] private static extern nuint XDefaultRootWindow(IntPtr display);
     [DllImport("libX11.so.6")] private static extern bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
