@@ -1,6 +1,5 @@
 using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
-using Stuntyard.Desktop.Playground;
 using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Playground;
 
@@ -33,8 +32,7 @@ public static class Program
             DemoGame.Register(runtime);
             Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
             string settingsFile = Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.SettingsFile);
-            return PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed,
-                director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));
+            return PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed);
         });
     }
 }
