@@ -1,6 +1,5 @@
 using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
-using Stuntyard.Desktop.Playground;
 using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Playground;
 
@@ -34,8 +33,7 @@ public static class Program
             DemoGame.Register(runtime);
             Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
             string settingsFile = Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.SettingsFile);
-            PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed,
-                director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));
+            PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed);
             return Stuntyard.Game.GameSetup.Register(runtime, new RaylibClipboard());
         });
     }

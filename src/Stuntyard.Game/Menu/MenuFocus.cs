@@ -2,19 +2,22 @@ using System.Numerics;
 using Stuntyard.Engine.Input;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
+using Stuntyard.Game.Core;
 
 namespace Stuntyard.Game.Menu;
 
 /// <summary>
-/// Keyboard and gamepad in the menu: the arrows, the stick or Tab move a visible focus between the
-/// buttons on show, Enter (A) presses the focused one, Escape (B) goes back a step, and on the home
-/// panel asks before quitting. While a pop-up is up only its buttons take the focus. The mouse hides
-/// the focus frame until a key is used again.
+/// Keyboard and gamepad in the menu, through the game's named actions: the focus actions (arrows,
+/// d-pad, stick; Tab and the right shoulder for the next, Shift+Tab the one before) move a visible
+/// focus between the buttons on show, "confirm" (Enter, A) presses the focused one, "back" (Escape,
+/// B) goes back a step and on the home panel asks before quitting. Held, a direction repeats. While
+/// a pop-up is up only its buttons take the focus. The mouse hides the focus frame until a key is
+/// used again.
 /// </summary>
 public sealed class MenuFocus : Behaviour
 {
-    private const float StickThreshold = 0.6f;
-    private const float StickRepeatSeconds = 0.3f;
+    private const float RepeatDelaySeconds = 0.4f;
+    private const float RepeatSeconds = 0.2f;
     private const float FramePadding = 6f;
 
     public MainUIManager? Menu;
@@ -30,10 +33,23 @@ public sealed class MenuFocus : Behaviour
     private Button? _focused;
     private bool _usingKeys;
     private Vector2 _lastMouse;
-    private Vector2 _stickDirection;
-    private float _stickRepeat;
+    private InputAction? _up, _down, _left, _right, _next, _confirm, _back;
+    private Vector2 _heldDirection;
+    private float _repeat;
 
     public Button? Focused => IsCandidate(_focused) ? _focused : null;
+
+    protected override void Awake()
+    {
+        var actions = Runtime.Input.Actions;
+        _up = actions[GameActions.FocusUp];
+        _down = actions[GameActions.FocusDown];
+        _left = actions[GameActions.FocusLeft];
+        _right = actions[GameActions.FocusRight];
+        _next = actions[GameActions.FocusNext];
+        _confirm = actions[GameActions.Confirm];
+        _back = actions[GameActions.Back];
+    }
 
     protected override void Update()
     {
@@ -42,27 +58,57 @@ public sealed class MenuFocus : Behaviour
         _lastMouse = input.MousePosition;
         if (Menu?.Loading is { ActiveInHierarchy: true }) return;
 
-        var move = KeyDirection(input) ?? StickDirection(input);
-        if (move is { } direction)
-        {
-            _usingKeys = true;
-            if (!IsCandidate(_focused)) _focused = First();
-            else if (direction == Vector2.Zero) _focused = Next(input.GetKey(Key.LeftShift) ? -1 : 1);
-            else _focused = Nearest(direction) ?? _focused;
-        }
-        if (input.GetKeyDown(Key.Return))
+        if (Direction() is { } direction) Move(direction);
+        for (int i = _next!.PressCount; i > 0; i--)
+            Move(Vector2.Zero, back: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
+        if (_confirm!.WasPressed)
         {
             _usingKeys = true;
             if (IsCandidate(_focused)) _focused!.OnClick.Invoke();
             else _focused = First();
         }
-        if (input.GetKeyDown(Key.Escape))
+        if (_back!.WasPressed)
         {
             _usingKeys = true;
             Back();
         }
         // A press that opened another panel or pop-up leaves the focus on its first button.
         if (_usingKeys && !IsCandidate(_focused)) _focused = First();
+    }
+
+    /// <summary>Zero for Tab (the next button in reading order), else a screen direction (y down).</summary>
+    private void Move(Vector2 direction, bool back = false)
+    {
+        _usingKeys = true;
+        if (!IsCandidate(_focused)) _focused = First();
+        else if (direction == Vector2.Zero) _focused = Next(back ? -1 : 1);
+        else _focused = Nearest(direction) ?? _focused;
+    }
+
+    /// <summary>A direction pressed this frame, or held long enough to repeat.</summary>
+    private Vector2? Direction()
+    {
+        if (_up!.WasPressed) return Start(new Vector2(0, -1));
+        if (_down!.WasPressed) return Start(new Vector2(0, 1));
+        if (_left!.WasPressed) return Start(new Vector2(-1, 0));
+        if (_right!.WasPressed) return Start(new Vector2(1, 0));
+        var held = _heldDirection.Y < 0 ? _up : _heldDirection.Y > 0 ? _down : _heldDirection.X < 0 ? _left : _heldDirection.X > 0 ? _right : null;
+        if (held is not { IsHeld: true })
+        {
+            _heldDirection = Vector2.Zero;
+            return null;
+        }
+        _repeat -= Runtime.Time.UnscaledDeltaTime;
+        if (_repeat > 0f) return null;
+        _repeat = RepeatSeconds;
+        return _heldDirection;
+    }
+
+    private Vector2 Start(Vector2 direction)
+    {
+        _heldDirection = direction;
+        _repeat = RepeatDelaySeconds;
+        return direction;
     }
 
     /// <summary>Puts the focus on a button as the keys would, frame and all.</summary>
@@ -98,39 +144,6 @@ public sealed class MenuFocus : Behaviour
         else if (Menu.VehicleSelectionPanel is { ActiveInHierarchy: true }) Menu.BackTo("CSelection");
         else if (Menu.ChallengePanel is { ActiveInHierarchy: true }) Menu.BackTo("Main");
         else if (Menu.MainPanel is { ActiveInHierarchy: true }) QuitPopUp?.SetActive(true);
-    }
-
-    private static Vector2? KeyDirection(InputState input)
-    {
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W)) return new Vector2(0, -1);
-        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S)) return new Vector2(0, 1);
-        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A)) return new Vector2(-1, 0);
-        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D)) return new Vector2(1, 0);
-        if (input.GetKeyDown(Key.Tab)) return Vector2.Zero;
-        return null;
-    }
-
-    /// <summary>The stick moves once when pushed past the threshold and again every so often while held.</summary>
-    private Vector2? StickDirection(InputState input)
-    {
-        var stick = input.GamepadStick;
-        Vector2 direction = stick.Length() < StickThreshold ? Vector2.Zero
-            : MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, -MathF.Sign(stick.Y));
-        if (direction == Vector2.Zero)
-        {
-            _stickDirection = Vector2.Zero;
-            return null;
-        }
-        if (direction != _stickDirection)
-        {
-            _stickDirection = direction;
-            _stickRepeat = StickRepeatSeconds;
-            return direction;
-        }
-        _stickRepeat -= Runtime.Time.UnscaledDeltaTime;
-        if (_stickRepeat > 0f) return null;
-        _stickRepeat = StickRepeatSeconds;
-        return direction;
     }
 
     // The settings panel opens over the home panel, so it holds the focus like a pop-up.

@@ -60,12 +60,12 @@ public class MenuFocusTests
         using var rig = new GameRig().Start();
         for (int i = 0; i < 20 && FocusedName(rig) != "PlayBtn"; i++) Press(rig, Key.Tab);
 
-        Press(rig, Key.Return);
+        Press(rig, Key.Enter);
         Assert.True(rig.Shown("ChallengePanel"));
         Assert.Equal("BackBtn", FocusedName(rig));
         Press(rig, Key.Down);
         Assert.Equal("Level 1", FocusedName(rig));
-        Press(rig, Key.Return);
+        Press(rig, Key.Enter);
         Assert.True(rig.Shown("VehicleSelectionPanel"));
 
         Press(rig, Key.Escape);
@@ -117,17 +117,45 @@ public class MenuFocusTests
         for (int i = 0; i < 20 && FocusedName(rig) != "SettingsBtn"; i++) Press(rig, Key.Tab);
         var input = rig.Runtime.Input;
 
-        input.GamepadStick = new Vector2(0f, -1f);
+        input.SetGamepadAxis(GamepadAxis.LeftStickY, -1f);
         rig.Host.Step();
         Assert.Equal("RateBtn", FocusedName(rig));
-        rig.Host.RunFor(0.2f);
+        rig.Host.RunFor(0.3f);
         Assert.Equal("RateBtn", FocusedName(rig));
         rig.Host.RunFor(0.15f);
         Assert.Equal("MoreGamesBtn", FocusedName(rig));
-        input.GamepadStick = Vector2.Zero;
+        rig.Host.RunFor(0.2f);
+        Assert.Equal("ShareBtn", FocusedName(rig));
+        input.SetGamepadAxis(GamepadAxis.LeftStickY, 0f);
         rig.Host.RunFor(1f);
 
-        Assert.Equal("MoreGamesBtn", FocusedName(rig));
+        Assert.Equal("ShareBtn", FocusedName(rig));
+    }
+
+    [Fact]
+    public void The_pad_presses_with_south_goes_back_with_east_and_shift_tab_steps_back()
+    {
+        using var rig = new GameRig().Start();
+        for (int i = 0; i < 20 && FocusedName(rig) != "PlayBtn"; i++) Press(rig, Key.Tab);
+        var input = rig.Runtime.Input;
+
+        input.SetGamepadButton(GamepadButton.South, true);
+        rig.Host.Step();
+        input.SetGamepadButton(GamepadButton.South, false);
+        rig.Host.Step();
+        Assert.True(rig.Shown("ChallengePanel"));
+
+        input.SetGamepadButton(GamepadButton.East, true);
+        rig.Host.Step();
+        input.SetGamepadButton(GamepadButton.East, false);
+        rig.Host.Step();
+        Assert.True(rig.Shown("MainPanel"));
+
+        for (int i = 0; i < 20 && FocusedName(rig) != "RateBtn"; i++) Press(rig, Key.Tab);
+        input.SetKey(Key.LeftShift, true);
+        Press(rig, Key.Tab);
+        input.SetKey(Key.LeftShift, false);
+        Assert.Equal("SettingsBtn", FocusedName(rig));
     }
 
     [Fact]
