@@ -111,8 +111,17 @@ internal sealed class GameWindow : IDisposable
 
         _runtime.EndFrame();
         _overlay.Record(dt);
+        if (FramesRun == 0) LogStartUpTime();
         FramesRun++;
         return !last;
+    }
+
+    // Cold start is a goal of its own: the log says how long the first frame took to reach the screen.
+    private void LogStartUpTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var sinceStart = DateTime.Now - self.StartTime;
+        _runtime.Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after the program started.");
     }
 
     /// <summary>Saves the next frame drawn to this PNG, just before it is shown.</summary>
