@@ -1,6 +1,7 @@
 using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
 using Stuntyard.Desktop.Playground;
+using Stuntyard.Engine.CommandLine;
 using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Playground;
 
@@ -10,30 +11,33 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var (playground, rest, problem) = PlaygroundFlags.Parse(args);
-        if (playground is null)
-        {
-            Console.Error.WriteLine(problem);
-            return DesktopHost.UsageError;
-        }
-        var (options, error) = LaunchFlags.Parse(rest);
-        if (options is null)
+        var (launch, playground, error, help) = ReadFlags(args);
+        if (error is not null)
         {
             Console.Error.WriteLine(error);
             return DesktopHost.UsageError;
         }
-        if (options.Help)
+        if (launch.Help)
         {
-            Console.WriteLine(LaunchFlags.Usage);
-            Console.WriteLine(PlaygroundFlags.Usage);
+            Console.WriteLine(help);
             return 0;
         }
-        return DesktopHost.Run(options, runtime =>
+        return DesktopHost.Run(launch, runtime =>
         {
             DemoGame.Register(runtime);
-            string settingsFile = Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.SettingsFile);
-            return PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed,
+            string settingsFile = Path.Combine(DataFolder.Resolve(launch.DataDir), DataFolder.SettingsFile);
+            return PlaygroundGame.Register(runtime, playground, settingsFile, launch.Seed,
                 director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));
         });
+    }
+
+    /// <summary>The whole command line in one table: the host's flags, then the game's.</summary>
+    internal static (LaunchOptions Launch, PlaygroundOptions Playground, string? Error, string Help) ReadFlags(IReadOnlyList<string> args)
+    {
+        var parser = new FlagParser(LaunchFlags.UsageLine);
+        var launch = LaunchFlags.AddTo(parser);
+        var playground = PlaygroundFlags.AddTo(parser);
+        string? error = parser.Parse(args);
+        return (launch(), playground(), error, parser.Help());
     }
 }

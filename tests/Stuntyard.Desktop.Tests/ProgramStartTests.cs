@@ -38,7 +38,7 @@ public class ProgramStartTests
     {
         var r = GameProcess.Run(["--help"], new Dictionary<string, string?> { ["DISPLAY"] = null });
         Assert.Equal(0, r.ExitCode);
-        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--size", "--fullscreen", "--seed", "--scene", "--help" })
+        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--size", "--fullscreen", "--seed", "--scene", "--help", "--vehicle", "--autodrive", "--ad-fill" })
             Assert.Contains(flag, r.StdOut);
     }
 }

@@ -18,5 +18,5 @@ public sealed record PlaygroundOptions
     /// <summary>Start with the banner hidden.</summary>
     public bool BannerOff { get; init; }
     /// <summary>The house-ad flags as given, applied over the settings file's "ads" section.</summary>
-    public IReadOnlyList<string> AdFlags { get; init; } = [];
+    public IReadOnlyList<(string Flag, string Value)> AdFlags { get; init; } = [];
 }
