@@ -29,3 +29,21 @@ public sealed class SoundWindowFactAttribute : FactAttribute
         else System.Runtime.InteropServices.NativeLibrary.Free(handle);
     }
 }
+
+/// <summary>A window test that starts an X server of its own (<see cref="VirtualDisplay"/>); skipped where Xvfb is not installed.</summary>
+public sealed class OwnDisplayTheoryAttribute : TheoryAttribute
+{
+    public OwnDisplayTheoryAttribute()
+    {
+        if (!VirtualDisplay.CanStart) Skip = "SKIPPED: Xvfb is not installed, so no display of the test's own can be made (install xvfb).";
+    }
+}
+
+/// <summary>A window test that starts an X server of its own (<see cref="VirtualDisplay"/>); skipped where Xvfb is not installed.</summary>
+public sealed class OwnDisplayFactAttribute : FactAttribute
+{
+    public OwnDisplayFactAttribute()
+    {
+        if (!VirtualDisplay.CanStart) Skip = "SKIPPED: Xvfb is not installed, so no display of the test's own can be made (install xvfb).";
+    }
+}

@@ -62,7 +62,8 @@ public static class DesktopHost
                 }
                 firstScene = options.Scene;
             }
-            using var window = new GameWindow(runtime, settings, options, dataDir);
+            using var signals = CloseSignals.Listen();
+            using var window = new GameWindow(runtime, settings, options, dataDir) { Signals = signals };
             return window.Run(firstScene);
         }
         catch (Exception e)

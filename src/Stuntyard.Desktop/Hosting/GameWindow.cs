@@ -72,6 +72,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>Signals that close the game as the close button does, or null (benchmarks).</summary>
+    public CloseSignals? Signals { get; init; }
+
     /// <summary>The fixed frame time to feed the runtime instead of the measured one (benchmarks), or null.</summary>
     public float? FixedFrameSeconds { get; set; }
 
@@ -79,6 +82,7 @@ internal sealed class GameWindow : IDisposable
     {
         Start(firstScene);
         while (Frame()) { }
+        if (Signals?.Received is string signal) _runtime.Log.Info($"{signal} received: closing as the window's close button does.");
         _runtime.Log.Info($"Stuntyard closing after {FramesRun} frames.");
         return 0;
     }
@@ -88,7 +92,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>One whole frame: input, update, drawing, presenting, end of frame. False after the last one.</summary>
     public bool Frame()
     {
-        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
+        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested || Signals?.Received is not null;
         bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
         bool screenshot = HandleHostKeys();
 

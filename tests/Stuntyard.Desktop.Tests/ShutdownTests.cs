@@ -1,0 +1,29 @@
+namespace Stuntyard.Desktop.Tests;
+
+/// <summary>How the running program ends when it is asked to from outside the window.</summary>
+public class ShutdownTests
+{
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+
+    [OwnDisplayTheory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public void A_termination_signal_closes_the_game_as_the_close_button_does(int signal, string name)
+    {
+        using var display = VirtualDisplay.Start();
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        var log = Path.Combine(data, "stuntyard.log");
+        using var game = GameProcess.StartOn(display, "--data-dir", data, "--seed", "4");
+        Assert.True(game.WaitForText(log, "First frame shown", StartTimeout), "the game did not show a frame");
+
+        game.Signal(signal);
+        var r = game.WaitForExit();
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var text = File.ReadAllText(log);
+        Assert.Contains($"{name} received: closing as the window's close button does.", text);
+        Assert.Matches(@"Stuntyard closing after \d+ frames\.", text);
+        Assert.DoesNotContain("ERROR", text);
+    }
+}
