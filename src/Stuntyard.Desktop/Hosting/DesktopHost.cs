@@ -16,9 +16,9 @@ public static class DesktopHost
 
     public static int Run(LaunchOptions options, GameEntry game)
     {
-        if (!DisplayCheck.IsDisplayAvailable())
+        if (DisplayCheck.WhyNoDisplay() is string noDisplay)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(noDisplay);
             return UsageError;
         }
 
