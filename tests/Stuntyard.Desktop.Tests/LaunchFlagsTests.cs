@@ -21,8 +21,8 @@ public class LaunchFlagsTests
         { ["--help"], new LaunchOptions { Help = true } },
         { ["-h"], new LaunchOptions { Help = true } },
         {
-            ["--frames", "5", "--size", "640x360", "--seed", "9", "--data-dir", "d", "--screenshot", "s.png", "--fullscreen"],
-            new LaunchOptions { Frames = 5, Width = 640, Height = 360, Seed = 9, DataDir = "d", ScreenshotPath = "s.png", Fullscreen = true }
+            ["--frames", "5", "--size", "800x450", "--seed", "9", "--data-dir", "d", "--screenshot", "s.png", "--fullscreen"],
+            new LaunchOptions { Frames = 5, Width = 800, Height = 450, Seed = 9, DataDir = "d", ScreenshotPath = "s.png", Fullscreen = true }
         },
         // The last of a repeated flag wins, as in most command lines.
         { ["--frames", "5", "--frames", "7"], new LaunchOptions { Frames = 7 } },
@@ -45,6 +45,8 @@ public class LaunchFlagsTests
     [InlineData(new[] { "--frames", "99999999999" }, "--frames")]
     [InlineData(new[] { "--size", "1280" }, "--size")]
     [InlineData(new[] { "--size", "100x100" }, "--size")]
+    [InlineData(new[] { "--size", "799x600" }, "--size")]
+    [InlineData(new[] { "--size", "1280x449" }, "--size")]
     [InlineData(new[] { "--size", "1280x720x3" }, "--size")]
     [InlineData(new[] { "--size", "x720" }, "--size")]
     [InlineData(new[] { "--size=20000x720" }, "--size")]
@@ -68,7 +70,7 @@ public class LaunchFlagsTests
     public void A_bad_value_says_what_was_expected_and_what_came()
     {
         var (_, error) = Read(["--size", "big"]);
-        Assert.Equal("--size needs WIDTHxHEIGHT in pixels, each from 320 to 16384, e.g. 1280x720; got 'big'.", error);
+        Assert.Equal("--size needs WIDTHxHEIGHT in pixels, at least 800x450 and at most 16384 a side, e.g. 1280x720; got 'big'.", error);
     }
 
     [Fact]

@@ -44,7 +44,7 @@ internal sealed class GameWindow : IDisposable
         int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
-        Raylib.SetWindowMinSize(LaunchFlags.MinWindowSide, LaunchFlags.MinWindowSide);
+        Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.FrameCap);
@@ -144,8 +144,9 @@ internal sealed class GameWindow : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen(remember: true);
         if (Raylib.IsWindowResized() && !_fullscreen)
         {
-            _settings.WindowWidth = Math.Clamp(Raylib.GetScreenWidth(), LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide);
-            _settings.WindowHeight = Math.Clamp(Raylib.GetScreenHeight(), LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide);
+            // Saving clamps the size to one the interface reads at, whatever the window manager allowed.
+            _settings.WindowWidth = Raylib.GetScreenWidth();
+            _settings.WindowHeight = Raylib.GetScreenHeight();
             _settingsDirty = true;
         }
         return Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -162,7 +163,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (_settingsDirty) _settings.Save(_runtime.Log);
+        if (_settingsDirty || _settings.HasChanges) _settings.Save(_runtime.Log);
         _audio?.Dispose();
         _runtime.Audio.Backend = null;
         _fonts.Dispose();

@@ -6,7 +6,9 @@ namespace Stuntyard.Desktop.Hosting;
 /// <summary>The host's flags. Every bad value is reported with the flag it belongs to.</summary>
 public static class LaunchFlags
 {
-    public const int MinWindowSide = 320;
+    /// <summary>The smallest window the interface can be read in: half of its 1280×720 layout would be too small.</summary>
+    public const int MinWindowWidth = 800;
+    public const int MinWindowHeight = 450;
     public const int MaxWindowSide = 16384;
 
     public const string UsageLine = "Usage: Stuntyard [options]";
@@ -23,7 +25,7 @@ public static class LaunchFlags
                 path => o = o with { ScreenshotPath = path })
             .Value("--data-dir", "DIR", "a folder", "keep preferences, settings, log and screenshots in DIR",
                 (string v, out string dir) => Nonblank(v, out dir) && v.IndexOf('\0') < 0, dir => o = o with { DataDir = dir })
-            .Value("--size", "WxH", $"WIDTHxHEIGHT in pixels, each from {MinWindowSide} to {MaxWindowSide}, e.g. 1280x720",
+            .Value("--size", "WxH", $"WIDTHxHEIGHT in pixels, at least {MinWindowWidth}x{MinWindowHeight} and at most {MaxWindowSide} a side, e.g. 1280x720",
                 "window size in pixels for this run, e.g. 1280x720",
                 (string v, out (int W, int H) size) => TryParseSize(v, out size), size => o = o with { Width = size.W, Height = size.H })
             .Switch("--fullscreen", "start in borderless fullscreen", () => o = o with { Fullscreen = true })
@@ -55,6 +57,6 @@ public static class LaunchFlags
             || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height))
             return false;
         size = (width, height);
-        return width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide;
+        return width is >= MinWindowWidth and <= MaxWindowSide && height is >= MinWindowHeight and <= MaxWindowSide;
     }
 }

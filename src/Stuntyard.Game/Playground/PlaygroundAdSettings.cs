@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stuntyard.Engine.Diagnostics;
+using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Platform.AdNetworks.House;
 
 namespace Stuntyard.Game.Playground;
@@ -22,7 +23,7 @@ public static class PlaygroundAdSettings
         if (!File.Exists(settingsFile)) return AdSettings.Default;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(settingsFile),
+            using var doc = JsonDocument.Parse(AtomicFile.WithoutByteOrderMark(File.ReadAllBytes(settingsFile)),
                 new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("ads", out var section))
                 return AdSettings.Default;
