@@ -16,6 +16,7 @@ namespace Stuntyard.Desktop.Hosting;
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Stuntyard";
+    internal const string NoAudioMessage = "No audio device is available; the game runs silent.";
 
     private readonly Runtime _runtime;
     private readonly DesktopSettings _settings;
@@ -51,7 +52,9 @@ internal sealed class GameWindow : IDisposable
         if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen(remember: false);
 
         // Without a sound card raylib warns and ALSA complains on stderr; one line of ours says it all.
+        SoundLibraryMessages.Capture();
         RaylibLogBridge.Muted(Raylib.InitAudioDevice);
+        SoundLibraryMessages.Report(runtime.Log, "while opening the sound device");
         if (Raylib.IsAudioDeviceReady())
         {
             _audio = new RaylibAudioBackend(settings, runtime.Log);
@@ -59,7 +62,8 @@ internal sealed class GameWindow : IDisposable
         }
         else
         {
-            runtime.Log.Info("No audio device is available; the game runs silent.");
+            runtime.Log.Info(NoAudioMessage);
+            Console.Error.WriteLine($"Stuntyard: {char.ToLowerInvariant(NoAudioMessage[0])}{NoAudioMessage[1..]}");
         }
 
         _world = new WorldRenderer();
@@ -169,6 +173,7 @@ internal sealed class GameWindow : IDisposable
         _fonts.Dispose();
         _world.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        SoundLibraryMessages.Report(_runtime.Log, "during the run");
         Raylib.CloseWindow();
         RaylibLogBridge.Detach();
     }
