@@ -2,7 +2,6 @@ using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
 using Stuntyard.Desktop.Playground;
 using Stuntyard.Engine.CommandLine;
-using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Playground;
 
 namespace Stuntyard.Desktop;
@@ -22,12 +21,15 @@ public static class Program
             Console.WriteLine(help);
             return 0;
         }
-        return DesktopHost.Run(launch, runtime =>
+        return DesktopHost.Run(launch, (runtime, settings) =>
         {
             DemoGame.Register(runtime);
-            string settingsFile = Path.Combine(DataFolder.Resolve(launch.DataDir), DataFolder.SettingsFile);
-            return PlaygroundGame.Register(runtime, playground, settingsFile, launch.Seed,
-                director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));
+            var options = PlaygroundChoices.Remembered(playground, settings.Section(PlaygroundChoices.SectionName), settings.FilePath, runtime.Log);
+            return PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed, new PlaygroundHooks
+            {
+                AddKeys = director => director.Object.AddComponent(new PlaygroundKeys { Director = director }),
+                Remember = choices => settings.SetSection(PlaygroundChoices.SectionName, choices.ToJson()),
+            });
         });
     }
 

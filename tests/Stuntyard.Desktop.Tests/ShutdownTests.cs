@@ -14,7 +14,7 @@ public class ShutdownTests
         using var dir = new TempFolder();
         var data = dir.File("data");
         var log = Path.Combine(data, "stuntyard.log");
-        using var game = GameProcess.StartOn(display, "--data-dir", data, "--seed", "4");
+        using var game = GameProcess.StartOn(display, "--data-dir", data, "--seed", "4", "--vehicle", "5", "--camera", "hood");
         Assert.True(game.WaitForText(log, "First frame shown", StartTimeout), "the game did not show a frame");
 
         game.Signal(signal);
@@ -25,5 +25,9 @@ public class ShutdownTests
         Assert.Contains($"{name} received: closing as the window's close button does.", text);
         Assert.Matches(@"Stuntyard closing after \d+ frames\.", text);
         Assert.DoesNotContain("ERROR", text);
+        // The run's settings were saved on the way out.
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!;
+        Assert.Equal(5, saved["playground"]!["vehicle"]!.GetValue<int>());
+        Assert.Equal("hood", saved["playground"]!["camera"]!.GetValue<string>());
     }
 }

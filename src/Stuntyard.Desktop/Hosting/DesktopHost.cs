@@ -52,7 +52,7 @@ public static class DesktopHost
 
         try
         {
-            string firstScene = game(runtime);
+            string firstScene = game(runtime, settings);
             if (options.Scene is not null)
             {
                 if (!runtime.Scenes.IsRegistered(options.Scene))
