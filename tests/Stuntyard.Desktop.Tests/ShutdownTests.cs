@@ -30,4 +30,30 @@ public class ShutdownTests
         Assert.Equal(5, saved["playground"]!["vehicle"]!.GetValue<int>());
         Assert.Equal("hood", saved["playground"]!["camera"]!.GetValue<string>());
     }
+
+    [OwnDisplayFact(NeedsXdotool = true)]
+    public void A_window_dragged_smaller_than_the_interface_reads_is_remembered_at_the_smallest_size_that_does()
+    {
+        var xdotool = GameProcess.FindOnPath("xdotool")!;
+        using var display = VirtualDisplay.Start();
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        var log = Path.Combine(data, "stuntyard.log");
+        using var game = GameProcess.StartOn(display, "--data-dir", data, "--scene", "demo");
+        Assert.True(game.WaitForText(log, "First frame shown", StartTimeout), "the game did not show a frame");
+
+        // No window manager on this display enforces the minimum size, as some do not.
+        var resize = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(xdotool, ["search", "--name", "Stuntyard", "windowsize", "%@", "200", "150"])
+        {
+            Environment = { ["DISPLAY"] = display.Name },
+        })!;
+        resize.WaitForExit(10_000);
+        Thread.Sleep(500);
+        game.Signal(15);
+        var r = game.WaitForExit();
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!;
+        Assert.Equal((800, 450), (saved["windowWidth"]!.GetValue<int>(), saved["windowHeight"]!.GetValue<int>()));
+    }
 }

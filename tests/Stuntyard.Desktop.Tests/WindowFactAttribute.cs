@@ -46,4 +46,15 @@ public sealed class OwnDisplayFactAttribute : FactAttribute
     {
         if (!VirtualDisplay.CanStart) Skip = "SKIPPED: Xvfb is not installed, so no display of the test's own can be made (install xvfb).";
     }
+
+    /// <summary>The test drives the window from outside with xdotool, and is skipped where it is not installed.</summary>
+    public bool NeedsXdotool
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && GameProcess.FindOnPath("xdotool") is null)
+                Skip = "SKIPPED: xdotool is not installed, so the window cannot be driven from outside (install xdotool).";
+        }
+    }
 }
