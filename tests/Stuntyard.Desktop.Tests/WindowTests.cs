@@ -123,6 +123,17 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void A_start_scene_is_found_whatever_the_case_it_is_written_in()
+    {
+        using var dir = new TempFolder();
+        var r = GameProcess.RunWindowed("--scene", "DEMO", "--frames", "3", "--data-dir", dir.Path);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var log = File.ReadAllText(Path.Combine(dir.Path, "stuntyard.log"));
+        Assert.Contains("closing after 3 frames", log);
+        Assert.DoesNotContain("Playground: driving", log);
+    }
+
+    [WindowFact]
     public void An_unknown_start_scene_is_named_and_the_exit_code_is_2()
     {
         using var dir = new TempFolder();

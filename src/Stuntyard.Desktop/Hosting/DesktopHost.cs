@@ -55,12 +55,17 @@ public static class DesktopHost
             string firstScene = game(runtime, settings);
             if (options.Scene is not null)
             {
-                if (!runtime.Scenes.IsRegistered(options.Scene))
+                // Any scene the game registered can be started in; "play" finds "Play".
+                var known = runtime.Scenes.Registered.Order(StringComparer.Ordinal).ToList();
+                var matches = runtime.Scenes.IsRegistered(options.Scene)
+                    ? [options.Scene]
+                    : known.Where(n => string.Equals(n, options.Scene, StringComparison.OrdinalIgnoreCase)).ToList();
+                if (matches.Count != 1)
                 {
-                    Console.Error.WriteLine($"--scene: there is no scene named '{options.Scene}' (known: {string.Join(", ", runtime.Scenes.Registered.Order(StringComparer.Ordinal))}).");
+                    Console.Error.WriteLine($"--scene: there is no scene named '{options.Scene}' (known: {string.Join(", ", known)}).");
                     return UsageError;
                 }
-                firstScene = options.Scene;
+                firstScene = matches[0];
             }
             using var signals = CloseSignals.Listen();
             using var window = new GameWindow(runtime, settings, options, dataDir) { Signals = signals };
