@@ -1,4 +1,5 @@
 using Stuntyard.Engine.CommandLine;
+using Stuntyard.Desktop.Tests;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Game.Platform.AdNetworks.House;
 using Stuntyard.Game.Playground;
