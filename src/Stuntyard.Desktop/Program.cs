@@ -10,7 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var (launch, playground, error, help) = ReadFlags(args);
+        var (launch, playground, error, flags) = ReadFlags(args);
         if (error is not null)
         {
             Console.Error.WriteLine(error);
@@ -18,7 +18,7 @@ public static class Program
         }
         if (launch.Help)
         {
-            Console.WriteLine(help);
+            Console.WriteLine(flags.Help());
             return 0;
         }
         return DesktopHost.Run(launch, (runtime, settings) =>
@@ -33,13 +33,13 @@ public static class Program
         });
     }
 
-    /// <summary>The whole command line in one table: the host's flags, then the game's.</summary>
-    internal static (LaunchOptions Launch, PlaygroundOptions Playground, string? Error, string Help) ReadFlags(IReadOnlyList<string> args)
+    /// <summary>The whole command line in one table: the host's flags, then the game's. The table is handed back for --help.</summary>
+    internal static (LaunchOptions Launch, PlaygroundOptions Playground, string? Error, FlagParser Flags) ReadFlags(IReadOnlyList<string> args)
     {
         var parser = new FlagParser(LaunchFlags.UsageLine);
         var launch = LaunchFlags.AddTo(parser);
         var playground = PlaygroundFlags.AddTo(parser);
         string? error = parser.Parse(args);
-        return (launch(), playground(), error, parser.Help());
+        return (launch(), playground(), error, parser);
     }
 }

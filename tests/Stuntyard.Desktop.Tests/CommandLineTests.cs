@@ -41,7 +41,7 @@ public class CommandLineTests
     [Fact]
     public void The_help_lists_every_flag_of_every_part_once()
     {
-        var (_, _, _, help) = Program.ReadFlags([]);
+        string help = Program.ReadFlags([]).Flags.Help();
         // A flag's line is indented by two: "  --frames N   quit after…", "  --help, -h   show…".
         var listed = help.Split('\n').Where(l => l.StartsWith("  -", StringComparison.Ordinal))
             .SelectMany(l => l.Trim().Split("  ")[0].Split(", ").Select(name => name.Split(' ')[0]));

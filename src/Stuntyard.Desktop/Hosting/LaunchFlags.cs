@@ -18,21 +18,44 @@ public static class LaunchFlags
     {
         var o = new LaunchOptions();
         parser
-            .Value("--frames", "N", "a whole number of frames, 1 or more", "quit after N frames (automated runs)",
-                (string v, out int n) => Whole(v, NumberStyles.None, out n) && n >= 1, n => o = o with { Frames = n })
-            .Value("--screenshot", "PATH", "a path ending in .png", "save the last frame drawn as a PNG file",
-                (string v, out string path) => Nonblank(v, out path) && v.EndsWith(".png", StringComparison.OrdinalIgnoreCase),
-                path => o = o with { ScreenshotPath = path })
-            .Value("--data-dir", "DIR", "a folder", "keep preferences, settings, log and screenshots in DIR",
-                (string v, out string dir) => Nonblank(v, out dir) && v.IndexOf('\0') < 0, dir => o = o with { DataDir = dir })
+            .Value("--frames", "N", "a whole number of frames, 1 or more", "quit after N frames (automated runs)", v =>
+            {
+                if (!Whole(v, NumberStyles.None, out int n) || n < 1) return false;
+                o = o with { Frames = n };
+                return true;
+            })
+            .Value("--screenshot", "PATH", "a path ending in .png", "save the last frame drawn as a PNG file", v =>
+            {
+                if (!Nonblank(v) || !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return false;
+                o = o with { ScreenshotPath = v };
+                return true;
+            })
+            .Value("--data-dir", "DIR", "a folder", "keep preferences, settings, log and screenshots in DIR", v =>
+            {
+                if (!Nonblank(v) || v.IndexOf('\0') >= 0) return false;
+                o = o with { DataDir = v };
+                return true;
+            })
             .Value("--size", "WxH", $"WIDTHxHEIGHT in pixels, at least {MinWindowWidth}x{MinWindowHeight} and at most {MaxWindowSide} a side, e.g. 1280x720",
-                "window size in pixels for this run, e.g. 1280x720",
-                (string v, out (int W, int H) size) => TryParseSize(v, out size), size => o = o with { Width = size.W, Height = size.H })
+                "window size in pixels for this run, e.g. 1280x720", v =>
+            {
+                if (!TryParseSize(v, out int width, out int height)) return false;
+                o = o with { Width = width, Height = height };
+                return true;
+            })
             .Switch("--fullscreen", "start in borderless fullscreen", () => o = o with { Fullscreen = true })
-            .Value("--seed", "N", "a whole number", "seed the game's random numbers",
-                (string v, out int n) => Whole(v, NumberStyles.AllowLeadingSign, out n), n => o = o with { Seed = n })
-            .Value("--scene", "NAME", "a scene name", "start in the named scene (an unknown name lists the known ones)",
-                Nonblank, (string name) => o = o with { Scene = name })
+            .Value("--seed", "N", "a whole number", "seed the game's random numbers", v =>
+            {
+                if (!Whole(v, NumberStyles.AllowLeadingSign, out int n)) return false;
+                o = o with { Seed = n };
+                return true;
+            })
+            .Value("--scene", "NAME", "a scene name", "start in the named scene (an unknown name lists the known ones)", v =>
+            {
+                if (!Nonblank(v)) return false;
+                o = o with { Scene = v };
+                return true;
+            })
             .Switch("--help", "show this text", () => o = o with { Help = true }, "-h")
             .Note("")
             .Note("Keys: F11 or Alt+Enter fullscreen, F3 frame-time overlay, F12 screenshot.");
@@ -42,21 +65,16 @@ public static class LaunchFlags
     private static bool Whole(string value, NumberStyles styles, out int n) =>
         int.TryParse(value, styles, CultureInfo.InvariantCulture, out n);
 
-    private static bool Nonblank(string value, out string text)
-    {
-        text = value;
-        return value.Trim().Length > 0;
-    }
+    private static bool Nonblank(string value) => value.Trim().Length > 0;
 
-    private static bool TryParseSize(string value, out (int W, int H) size)
+    private static bool TryParseSize(string value, out int width, out int height)
     {
-        size = default;
+        width = height = 0;
         int x = value.IndexOfAny(['x', 'X']);
         if (x <= 0) return false;
-        if (!int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
-            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height))
-            return false;
-        size = (width, height);
-        return width is >= MinWindowWidth and <= MaxWindowSide && height is >= MinWindowHeight and <= MaxWindowSide;
+        return int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowWidth and <= MaxWindowSide
+            && height is >= MinWindowHeight and <= MaxWindowSide;
     }
 }

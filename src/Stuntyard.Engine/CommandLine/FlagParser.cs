@@ -44,18 +44,6 @@ public sealed class FlagParser
     public FlagParser Value(string name, string valueName, string expected, string help, Func<string, bool> apply) =>
         Add(new Flag(name, [], valueName, expected, help, apply));
 
-    /// <summary>Reads a flag's value; false when the text is not a good one.</summary>
-    public delegate bool Reader<T>(string text, out T value);
-
-    /// <summary>A flag with a value that <paramref name="read"/> checks and <paramref name="set"/> takes.</summary>
-    public FlagParser Value<T>(string name, string valueName, string expected, string help, Reader<T> read, Action<T> set) =>
-        Value(name, valueName, expected, help, text =>
-        {
-            if (!read(text, out var value)) return false;
-            set(value);
-            return true;
-        });
-
     public bool Knows(string name) => Find(name) is not null;
 
     /// <summary>Applies every flag in order; null when all were good, else the first problem.</summary>
@@ -126,8 +114,9 @@ public sealed class FlagParser
 
     private FlagParser Add(Flag flag)
     {
-        foreach (var name in flag.Aliases.Prepend(flag.Name))
-            if (Find(name) is not null) throw new ArgumentException($"The flag '{name}' is already in the table.", nameof(flag));
+        if (Find(flag.Name) is not null) throw new ArgumentException($"The flag '{flag.Name}' is already in the table.", nameof(flag));
+        foreach (var alias in flag.Aliases)
+            if (Find(alias) is not null) throw new ArgumentException($"The flag '{alias}' is already in the table.", nameof(flag));
         _flags.Add(flag);
         _sections[^1].Flags.Add(flag);
         return this;
@@ -136,7 +125,11 @@ public sealed class FlagParser
     private Flag? Find(string name)
     {
         foreach (var f in _flags)
-            if (f.Name == name || Array.IndexOf(f.Aliases, name) >= 0) return f;
+        {
+            if (f.Name == name) return f;
+            foreach (var alias in f.Aliases)
+                if (alias == name) return f;
+        }
         return null;
     }
 

@@ -14,19 +14,24 @@ public static class PlaygroundFlags
     public static Func<PlaygroundOptions> AddTo(FlagParser parser)
     {
         var o = new PlaygroundOptions();
+        string views = Names<CameraView>(), handlings = Names<HandlingBehaviour>(), schemes = Names<MobileControlScheme>(), ads = Names<PlaygroundAd>();
         parser.Section("Playground (the default scene):")
             .Value("--vehicle", "N", $"a vehicle number from 1 to {VehicleCatalog.Count}", $"drive vehicle N (1 to {VehicleCatalog.Count}) first",
-                (string v, out int n) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n is >= 1 and <= VehicleCatalog.Count,
-                n => o = o with { Vehicle = n })
-            .Value("--camera", "VIEW", $"a camera view ({Names<CameraView>()})", $"start in a camera view: {Names<CameraView>()}",
-                TryName, (CameraView view) => o = o with { Camera = view })
-            .Value("--handling", "NAME", $"a handling behaviour ({Names<HandlingBehaviour>()})", $"handling behaviour: {Names<HandlingBehaviour>()}",
-                TryName, (HandlingBehaviour handling) => o = o with { Handling = handling })
-            .Value("--controls", "NAME", $"an on-screen control scheme ({Names<MobileControlScheme>()})", $"on-screen controls: {Names<MobileControlScheme>()}",
-                TryName, (MobileControlScheme scheme) => o = o with { Controls = scheme })
+                v =>
+                {
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n is < 1 or > VehicleCatalog.Count) return false;
+                    o = o with { Vehicle = n };
+                    return true;
+                })
+            .Value("--camera", "VIEW", $"a camera view ({views})", $"start in a camera view: {views}",
+                v => { if (!TryName(v, out CameraView view)) return false; o = o with { Camera = view }; return true; })
+            .Value("--handling", "NAME", $"a handling behaviour ({handlings})", $"handling behaviour: {handlings}",
+                v => { if (!TryName(v, out HandlingBehaviour handling)) return false; o = o with { Handling = handling }; return true; })
+            .Value("--controls", "NAME", $"an on-screen control scheme ({schemes})", $"on-screen controls: {schemes}",
+                v => { if (!TryName(v, out MobileControlScheme scheme)) return false; o = o with { Controls = scheme }; return true; })
             .Switch("--autodrive", "hold the throttle and steer down the course by itself", () => o = o with { Autodrive = true })
-            .Value("--show-ad", "KIND", $"an ad ({Names<PlaygroundAd>()})", $"put up an ad as soon as one has loaded: {Names<PlaygroundAd>()}",
-                TryName, (PlaygroundAd ad) => o = o with { ShowAd = ad })
+            .Value("--show-ad", "KIND", $"an ad ({ads})", $"put up an ad as soon as one has loaded: {ads}",
+                v => { if (!TryName(v, out PlaygroundAd ad)) return false; o = o with { ShowAd = ad }; return true; })
             .Switch("--no-banner", "start with the banner hidden", () => o = o with { BannerOff = true })
             .Note("")
             .Note("Keys: arrows/WASD drive, Space handbrake, V / Shift+V next/previous vehicle,")
