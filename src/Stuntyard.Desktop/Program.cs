@@ -24,6 +24,7 @@ public static class Program
         return DesktopHost.Run(launch, (runtime, settings) =>
         {
             DemoGame.Register(runtime);
+            Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
             var options = PlaygroundChoices.Remembered(playground, settings.Section(PlaygroundChoices.SectionName), settings.FilePath, runtime.Log);
             return PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed, new PlaygroundHooks
             {
