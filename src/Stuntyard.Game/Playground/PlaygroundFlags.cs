@@ -33,6 +33,7 @@ public static class PlaygroundFlags
             .Value("--show-ad", "KIND", $"an ad ({ads})", $"put up an ad as soon as one has loaded: {ads}",
                 v => { if (!TryName(v, out PlaygroundAd ad)) return false; o = o with { ShowAd = ad }; return true; })
             .Switch("--no-banner", "start with the banner hidden", () => o = o with { BannerOff = true })
+            .Note("The last vehicle, handling, controls and camera are remembered; a flag given wins.")
             .Note("")
             .Note("Keys: arrows/WASD drive, Space handbrake, V / Shift+V next/previous vehicle,")
             .Note("  C camera view, 1-4 handling, H on-screen controls, R back to the start.")
