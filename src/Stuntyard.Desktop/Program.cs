@@ -1,6 +1,5 @@
 using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
-using Stuntyard.Desktop.Playground;
 using Stuntyard.Engine.CommandLine;
 using Stuntyard.Game.Playground;
 
@@ -26,11 +25,8 @@ public static class Program
             DemoGame.Register(runtime);
             Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
             var options = PlaygroundChoices.Remembered(playground, settings.Section(PlaygroundChoices.SectionName), settings.FilePath, runtime.Log);
-            return PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed, new PlaygroundHooks
-            {
-                AddKeys = director => director.Object.AddComponent(new PlaygroundKeys { Director = director }),
-                Remember = choices => settings.SetSection(PlaygroundChoices.SectionName, choices.ToJson()),
-            });
+            return PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed,
+                choices => settings.SetSection(PlaygroundChoices.SectionName, choices.ToJson()));
         });
     }
 

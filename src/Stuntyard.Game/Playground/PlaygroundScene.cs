@@ -16,7 +16,7 @@ namespace Stuntyard.Game.Playground;
 /// </summary>
 public static class PlaygroundScene
 {
-    public static void Build(Runtime runtime, PlaygroundOptions options, HouseAdNetworks house, PlaygroundHooks? hooks = null)
+    public static void Build(Runtime runtime, PlaygroundOptions options, HouseAdNetworks house, Action<PlaygroundChoices>? remember = null)
     {
         var look = runtime.Rendering.Look;
         look.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.25f));
@@ -54,8 +54,8 @@ public static class PlaygroundScene
         var desk = new AdDesk { House = house, AutoShow = options.ShowAd, StartWithBanner = !options.BannerOff };
         PlaygroundHud.Build(runtime, director, desk);
         director.Object.AddComponent(desk);
-        hooks?.AddKeys?.Invoke(director);
-        if (hooks?.Remember is { } remember) director.Object.AddComponent(new PlaygroundMemory { Director = director, Remember = remember });
+        director.Object.AddComponent(new PlaygroundKeys { Director = director });
+        if (remember is not null) director.Object.AddComponent(new PlaygroundMemory { Director = director, Remember = remember });
         if (options.Autodrive) director.Object.AddComponent(new Autodrive { Director = director, Controls = controls });
     }
 }

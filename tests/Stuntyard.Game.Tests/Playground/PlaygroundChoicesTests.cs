@@ -46,7 +46,7 @@ public class PlaygroundChoicesTests
     public void Every_change_of_vehicle_handling_controls_or_camera_is_handed_on_once()
     {
         var kept = new List<PlaygroundChoices>();
-        using var rig = new PlaygroundRig(new PlaygroundOptions { Vehicle = 3 }, hooks: new PlaygroundHooks { Remember = kept.Add });
+        using var rig = new PlaygroundRig(new PlaygroundOptions { Vehicle = 3 }, remember: kept.Add);
         rig.Host.RunFrames(5);
         Assert.Equal([new PlaygroundChoices(3, HandlingBehaviour.Custom, MobileControlScheme.TouchButtons, CameraView.Chase)], kept);
 
