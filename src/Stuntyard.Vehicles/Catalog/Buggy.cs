@@ -36,7 +36,7 @@ internal static class Buggy
         AirControl = 0.65f,
         StabilityAssist = 0.35f,
         CameraDistance = 5.8f,
-        CameraHeight = 2.3f,
+        CameraHeight = 2.9f,
         HoodCameraPoint = new Vector3(0, 1.35f, -0.2f),
         BodyColor = Color.FromHex("#19C3C9"),
         AccentColor = Color.FromHex("#2B2B30"),

@@ -30,7 +30,7 @@ internal static class MuscleCar
         RearGripBias = 1.0f,
         StabilityAssist = 0.25f,
         CameraDistance = 6.8f,
-        CameraHeight = 2.3f,
+        CameraHeight = 2.9f,
         HoodCameraPoint = new Vector3(0, 1.12f, -0.5f),
         BodyColor = Color.FromHex("#FFC21A"),
         AccentColor = Color.FromHex("#15161A"),

@@ -35,7 +35,7 @@ internal static class RallyCar
         AirControl = 0.7f,
         StabilityAssist = 0.3f,
         CameraDistance = 6.3f,
-        CameraHeight = 2.3f,
+        CameraHeight = 2.9f,
         HoodCameraPoint = new Vector3(0, 1.1f, -0.55f),
         BodyColor = Color.FromHex("#F4F4F4"),
         AccentColor = Color.FromHex("#1F5BD8"),
