@@ -4,7 +4,7 @@ namespace Stuntyard.Vehicles.Looks;
 /// Builds the usual pieces of a car body from primitives so each catalogue entry only says how
 /// big they are. Lengths in metres in the vehicle's frame (ground at y = 0, front towards −Z).
 /// </summary>
-internal sealed class BodyKit
+internal sealed partial class BodyKit
 {
     private readonly List<BodyPart> _parts = new();
 
@@ -65,7 +65,7 @@ internal sealed class BodyKit
     public BodyKit TailLights(float x, float y, float zRear, float size)
     {
         Pair(BodyPart.Box("Tail Light", Paint.TailLight, -x, y, zRear + 0.02f, size * 1.6f, size * 0.8f, 0.05f));
-        Pair(BodyPart.Box("Brake Lamp", Paint.BrakeLeft, -x, y, zRear + 0.05f, size * 1.2f, size * 0.55f, 0.04f));
+        Pair(BodyPart.Box("Brake Lamp", Paint.BrakeLeft, -x - size * 0.3f, y, zRear + 0.05f, size * 0.7f, size * 0.5f, 0.04f));
         return this;
     }
 
