@@ -37,7 +37,7 @@ internal static class Buggy
         StabilityAssist = 0.35f,
         CameraDistance = 5.8f,
         CameraHeight = 2.9f,
-        HoodCameraPoint = new Vector3(0, 1.35f, -0.2f),
+        HoodCameraPoint = new Vector3(0, 0.98f, -0.95f),
         BodyColor = Color.FromHex("#19C3C9"),
         AccentColor = Color.FromHex("#2B2B30"),
         Parts = new BodyKit()

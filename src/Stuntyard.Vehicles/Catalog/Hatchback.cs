@@ -32,7 +32,7 @@ internal static class Hatchback
         StabilityAssist = 0.4f,
         CameraDistance = 6.0f,
         CameraHeight = 2.8f,
-        HoodCameraPoint = new Vector3(0, 1.05f, -0.6f),
+        HoodCameraPoint = new Vector3(0, 1.0f, -1.15f),
         BodyColor = Color.FromHex("#FF6F61"),
         AccentColor = Color.FromHex("#F5F5F5"),
         Parts = new BodyKit()

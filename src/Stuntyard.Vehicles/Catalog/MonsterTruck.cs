@@ -45,7 +45,7 @@ internal static class MonsterTruck
         StabilityAssist = 0.45f,
         CameraDistance = 9.5f,
         CameraHeight = 5.1f,
-        HoodCameraPoint = new Vector3(0, 3.15f, -0.7f),
+        HoodCameraPoint = new Vector3(0, 2.35f, -1.35f),
         BodyColor = Color.FromHex("#FF8A00"),
         AccentColor = Color.FromHex("#1B1B1F"),
         Parts = new BodyKit()

@@ -31,7 +31,7 @@ internal static class MuscleCar
         StabilityAssist = 0.25f,
         CameraDistance = 6.8f,
         CameraHeight = 2.9f,
-        HoodCameraPoint = new Vector3(0, 1.12f, -0.5f),
+        HoodCameraPoint = new Vector3(0, 1.1f, -1.75f),
         BodyColor = Color.FromHex("#FFC21A"),
         AccentColor = Color.FromHex("#15161A"),
         Parts = new BodyKit()

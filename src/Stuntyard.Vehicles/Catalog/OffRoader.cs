@@ -37,7 +37,7 @@ internal static class OffRoader
         StabilityAssist = 0.4f,
         CameraDistance = 7.2f,
         CameraHeight = 3.6f,
-        HoodCameraPoint = new Vector3(0, 1.9f, -0.5f),
+        HoodCameraPoint = new Vector3(0, 1.45f, -1.3f),
         BodyColor = Color.FromHex("#7A8B3A"),
         AccentColor = Color.FromHex("#26282C"),
         Parts = new BodyKit()

@@ -34,7 +34,7 @@ internal static class Pickup
         AirControl = 0.45f,
         CameraDistance = 7.5f,
         CameraHeight = 3.6f,
-        HoodCameraPoint = new Vector3(0, 1.72f, -0.9f),
+        HoodCameraPoint = new Vector3(0, 1.38f, -1.8f),
         BodyColor = Color.FromHex("#3FA34D"),
         AccentColor = Color.FromHex("#2A2D33"),
         Parts = new BodyKit()

@@ -36,7 +36,7 @@ internal static class RallyCar
         StabilityAssist = 0.3f,
         CameraDistance = 6.3f,
         CameraHeight = 2.9f,
-        HoodCameraPoint = new Vector3(0, 1.1f, -0.55f),
+        HoodCameraPoint = new Vector3(0, 1.02f, -1.3f),
         BodyColor = Color.FromHex("#F4F4F4"),
         AccentColor = Color.FromHex("#1F5BD8"),
         Parts = new BodyKit()

@@ -35,7 +35,7 @@ internal static class SportsCoupe
         Downforce = 0.3f,
         CameraDistance = 6.4f,
         CameraHeight = 2.6f,
-        HoodCameraPoint = new Vector3(0, 0.98f, -0.7f),
+        HoodCameraPoint = new Vector3(0, 0.88f, -1.45f),
         BodyColor = Color.FromHex("#2F7FE0"),
         AccentColor = Color.FromHex("#16181D"),
         Parts = new BodyKit()

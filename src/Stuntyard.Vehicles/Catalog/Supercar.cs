@@ -39,7 +39,7 @@ internal static class Supercar
         StabilityAssist = 0.4f,
         CameraDistance = 6.6f,
         CameraHeight = 2.6f,
-        HoodCameraPoint = new Vector3(0, 0.9f, -0.6f),
+        HoodCameraPoint = new Vector3(0, 0.74f, -1.55f),
         BodyColor = Color.FromHex("#E2231A"),
         AccentColor = Color.FromHex("#141418"),
         Parts = new BodyKit()

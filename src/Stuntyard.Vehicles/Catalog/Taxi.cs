@@ -33,7 +33,7 @@ internal static class Taxi
         StabilityAssist = 0.45f,
         CameraDistance = 6.8f,
         CameraHeight = 3.0f,
-        HoodCameraPoint = new Vector3(0, 1.05f, -0.5f),
+        HoodCameraPoint = new Vector3(0, 1.06f, -1.6f),
         BodyColor = Color.FromHex("#FFD100"),
         AccentColor = Color.FromHex("#1A1A1A"),
         Parts = new BodyKit()

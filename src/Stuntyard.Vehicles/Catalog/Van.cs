@@ -39,7 +39,7 @@ internal static class Van
         StabilityAssist = 0.5f,
         CameraDistance = 7.8f,
         CameraHeight = 3.8f,
-        HoodCameraPoint = new Vector3(0, 1.7f, -1.1f),
+        HoodCameraPoint = new Vector3(0, 1.32f, -1.8f),
         BodyColor = Color.FromHex("#9B59B6"),
         AccentColor = Color.FromHex("#F2F2F2"),
         Parts = new BodyKit()

@@ -24,34 +24,6 @@ internal sealed partial class BodyKit
         return this;
     }
 
-    /// <summary>The main tub of the body with bumpers at both ends.</summary>
-    public BodyKit Hull(float width, float height, float length, float bottom, float z = 0f, Paint bumpers = Paint.Trim)
-    {
-        Add(BodyPart.Box("Hull", Paint.Body, 0, bottom + height / 2, z, width, height, length));
-        float bumperH = MathF.Min(0.22f, height * 0.45f);
-        Add(BodyPart.Box("Front Bumper", bumpers, 0, bottom + bumperH / 2 + 0.02f, z - length / 2 - 0.05f, width * 1.02f, bumperH, 0.14f));
-        Add(BodyPart.Box("Rear Bumper", bumpers, 0, bottom + bumperH / 2 + 0.02f, z + length / 2 + 0.05f, width * 1.02f, bumperH, 0.14f));
-        return this;
-    }
-
-    /// <summary>
-    /// A glass house with a painted roof, corner pillars, a sloping windscreen ahead of it and a
-    /// sloping rear window behind it (either slope may be 0 long for upright vans and cabs).
-    /// </summary>
-    public BodyKit Cabin(float width, float height, float length, float bottom, float z, float screen, float rearScreen, Paint roof = Paint.Body)
-    {
-        Add(BodyPart.Box("Cabin", Paint.Glass, 0, bottom + height / 2, z, width * 0.98f, height, length));
-        Add(BodyPart.Box("Roof", roof, 0, bottom + height + 0.03f, z, width, 0.07f, length + 0.04f));
-        float pillar = 0.07f;
-        Pair(BodyPart.Box("Pillar Front", Paint.Body, -width / 2 + pillar / 2, bottom + height / 2, z - length / 2 + pillar / 2, pillar, height, pillar));
-        Pair(BodyPart.Box("Pillar Rear", Paint.Body, -width / 2 + pillar / 2, bottom + height / 2, z + length / 2 - pillar / 2, pillar, height, pillar * 2.5f));
-        if (screen > 0)
-            Add(BodyPart.Slope("Windscreen", Paint.Glass, 0, bottom + height / 2, z - length / 2 - screen / 2, width * 0.96f, height, screen, yaw: 180));
-        if (rearScreen > 0)
-            Add(BodyPart.Slope("Rear Window", Paint.Glass, 0, bottom + height / 2, z + length / 2 + rearScreen / 2, width * 0.96f, height, rearScreen));
-        return this;
-    }
-
     /// <summary>Round or square headlamps at the front corners.</summary>
     public BodyKit Headlights(float x, float y, float zFront, float size, bool round = false)
     {
