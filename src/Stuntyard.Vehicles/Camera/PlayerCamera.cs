@@ -167,11 +167,23 @@ public sealed class PlayerCamera : Behaviour
         // Never sink far below the wanted height, or rise far above it, however wild the jump.
         _height = Math.Clamp(_height, targetY - height * 0.8f, targetY + height * 1.5f);
         var at = car + back * distance;
-        Transform.Position = Clear(vehicle, new Vector3(at.X, _height, at.Z));
-        // Aim ahead along the car's own heading, low down: the car sits in the lower part of the
-        // screen with the road it is heading for above it.
-        Transform.LookAt(car + ahead * (distance * LookAhead) + Vector3.UnitY * (height * 0.15f));
+        var eye = Clear(vehicle, new Vector3(at.X, _height, at.Z));
+        Transform.Position = eye;
+        // Aim along the car's own heading, pitched so the car always sits the same way down the
+        // screen whatever its size: the road it is heading for fills the picture above it.
+        var middle = car + Vector3.UnitY * (vehicle.Sheet.GroundClearance + vehicle.Sheet.BodySize.Y * 0.5f);
+        var toCar = middle - eye;
+        var level = (car + ahead * (distance * LookAhead) - eye) with { Y = 0f };
+        if (level.LengthSquared() < 1e-6f) level = ahead;
+        float carElevation = MathF.Atan2(toCar.Y, MathF.Max(new Vector2(toCar.X, toCar.Z).Length(), 0.1f));
+        float halfView = (View?.FieldOfView ?? 60f) * MathF.PI / 360f;
+        float elevation = carElevation + MathF.Atan(CarScreenDrop * MathF.Tan(halfView));
+        var look = Vector3.Normalize(level) * MathF.Cos(elevation) + Vector3.UnitY * MathF.Sin(elevation);
+        Transform.LookAt(eye + look);
     }
+
+    /// <summary>Where the middle of the car sits below the centre of the chase views, as a share of half the screen height.</summary>
+    public float CarScreenDrop { get; set; } = 0.38f;
 
     /// <summary>Radius of the ball that keeps the camera out of scenery; larger than the corners of the near plane.</summary>
     public float CollisionRadius { get; set; } = 0.3f;

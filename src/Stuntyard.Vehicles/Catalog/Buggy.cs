@@ -36,7 +36,7 @@ internal static class Buggy
         AirControl = 0.65f,
         StabilityAssist = 0.35f,
         CameraDistance = 5.8f,
-        CameraHeight = 2.9f,
+        CameraHeight = 3.3f,
         HoodCameraPoint = new Vector3(0, 0.98f, -0.95f),
         BodyColor = Color.FromHex("#19C3C9"),
         AccentColor = Color.FromHex("#2B2B30"),

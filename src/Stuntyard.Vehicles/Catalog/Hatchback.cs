@@ -31,7 +31,7 @@ internal static class Hatchback
         AirControl = 0.55f,
         StabilityAssist = 0.4f,
         CameraDistance = 6.0f,
-        CameraHeight = 2.8f,
+        CameraHeight = 3.1f,
         HoodCameraPoint = new Vector3(0, 1.0f, -1.15f),
         BodyColor = Color.FromHex("#FF6F61"),
         AccentColor = Color.FromHex("#F5F5F5"),

@@ -44,7 +44,7 @@ internal static class MonsterTruck
         AirControl = 0.75f,
         StabilityAssist = 0.45f,
         CameraDistance = 9.5f,
-        CameraHeight = 5.1f,
+        CameraHeight = 7.1f,
         HoodCameraPoint = new Vector3(0, 2.35f, -1.35f),
         BodyColor = Color.FromHex("#FF8A00"),
         AccentColor = Color.FromHex("#1B1B1F"),

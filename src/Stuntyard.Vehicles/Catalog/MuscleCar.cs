@@ -30,7 +30,7 @@ internal static class MuscleCar
         RearGripBias = 1.0f,
         StabilityAssist = 0.25f,
         CameraDistance = 6.8f,
-        CameraHeight = 2.9f,
+        CameraHeight = 3.3f,
         HoodCameraPoint = new Vector3(0, 1.1f, -1.75f),
         BodyColor = Color.FromHex("#FFC21A"),
         AccentColor = Color.FromHex("#15161A"),

@@ -36,7 +36,7 @@ internal static class OffRoader
         AirControl = 0.6f,
         StabilityAssist = 0.4f,
         CameraDistance = 7.2f,
-        CameraHeight = 3.6f,
+        CameraHeight = 4.5f,
         HoodCameraPoint = new Vector3(0, 1.45f, -1.3f),
         BodyColor = Color.FromHex("#7A8B3A"),
         AccentColor = Color.FromHex("#26282C"),

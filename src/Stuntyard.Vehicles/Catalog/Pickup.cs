@@ -33,7 +33,7 @@ internal static class Pickup
         RollResistance = 0.55f,
         AirControl = 0.45f,
         CameraDistance = 7.5f,
-        CameraHeight = 3.6f,
+        CameraHeight = 4.1f,
         HoodCameraPoint = new Vector3(0, 1.38f, -1.8f),
         BodyColor = Color.FromHex("#3FA34D"),
         AccentColor = Color.FromHex("#2A2D33"),

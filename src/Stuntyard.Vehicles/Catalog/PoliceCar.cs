@@ -34,7 +34,7 @@ internal static class PoliceCar
         HighSpeedSteer = 0.28f,
         StabilityAssist = 0.4f,
         CameraDistance = 6.9f,
-        CameraHeight = 3.0f,
+        CameraHeight = 3.4f,
         HoodCameraPoint = new Vector3(0, 1.06f, -1.7f),
         BodyColor = Color.FromHex("#F4F4F4"),
         AccentColor = Color.FromHex("#1A2238"),

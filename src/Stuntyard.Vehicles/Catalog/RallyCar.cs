@@ -35,8 +35,8 @@ internal static class RallyCar
         AirControl = 0.7f,
         StabilityAssist = 0.3f,
         CameraDistance = 6.3f,
-        CameraHeight = 2.9f,
-        HoodCameraPoint = new Vector3(0, 1.02f, -1.3f),
+        CameraHeight = 3.3f,
+        HoodCameraPoint = new Vector3(0, 1.1f, -1.5f),
         BodyColor = Color.FromHex("#F4F4F4"),
         AccentColor = Color.FromHex("#1F5BD8"),
         Parts = new BodyKit()

@@ -34,7 +34,7 @@ internal static class SportsCoupe
         HighSpeedSteer = 0.25f,
         Downforce = 0.3f,
         CameraDistance = 6.4f,
-        CameraHeight = 2.6f,
+        CameraHeight = 3.0f,
         HoodCameraPoint = new Vector3(0, 0.88f, -1.45f),
         BodyColor = Color.FromHex("#2F7FE0"),
         AccentColor = Color.FromHex("#16181D"),

@@ -38,7 +38,7 @@ internal static class Supercar
         AirControl = 0.55f,
         StabilityAssist = 0.4f,
         CameraDistance = 6.6f,
-        CameraHeight = 2.6f,
+        CameraHeight = 3.0f,
         HoodCameraPoint = new Vector3(0, 0.74f, -1.55f),
         BodyColor = Color.FromHex("#E2231A"),
         AccentColor = Color.FromHex("#141418"),

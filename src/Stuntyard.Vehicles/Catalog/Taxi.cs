@@ -32,7 +32,7 @@ internal static class Taxi
         RearGripBias = 1.12f,
         StabilityAssist = 0.45f,
         CameraDistance = 6.8f,
-        CameraHeight = 3.0f,
+        CameraHeight = 3.4f,
         HoodCameraPoint = new Vector3(0, 1.06f, -1.6f),
         BodyColor = Color.FromHex("#FFD100"),
         AccentColor = Color.FromHex("#1A1A1A"),

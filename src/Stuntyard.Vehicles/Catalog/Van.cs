@@ -38,7 +38,7 @@ internal static class Van
         AirControl = 0.5f,
         StabilityAssist = 0.5f,
         CameraDistance = 7.8f,
-        CameraHeight = 3.8f,
+        CameraHeight = 4.9f,
         HoodCameraPoint = new Vector3(0, 1.32f, -1.8f),
         BodyColor = Color.FromHex("#9B59B6"),
         AccentColor = Color.FromHex("#F2F2F2"),
