@@ -45,6 +45,7 @@ internal static class Hatchback
             .TailLights(0.62f, 0.64f, 1.85f, 0.18f)
             .Grille(0.7f, 0.14f, 0.44f, -1.85f)
             .Mirrors(0.82f, 0.9f, -0.72f)
+            .Plates(0.32f, -1.93f, 1.93f)
             .Parts,
     };
 }

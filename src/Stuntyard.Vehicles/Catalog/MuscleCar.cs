@@ -52,6 +52,7 @@ internal static class MuscleCar
             .Grille(1.2f, 0.2f, 0.52f, -2.35f)
             .Exhausts(0.5f, 0.27f, 2.35f, 0.1f)
             .Add(BodyPart.Box("Duck Tail", Paint.Body, 0, 0.8f, 2.25f, 1.7f, 0.06f, 0.2f).Turned(-12, 0, 0))
+            .Plates(0.3f, -2.43f, 2.43f)
             .Parts,
     };
 }

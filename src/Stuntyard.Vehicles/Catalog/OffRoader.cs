@@ -57,6 +57,7 @@ internal static class OffRoader
             .Add(BodyPart.Pipe("Spare Wheel", Paint.Tyre, 0, 1.25f, 2.07f, 0.78f, 0.22f))
             .Add(BodyPart.Pipe("Spare Hub", Paint.Rim, 0, 1.25f, 2.12f, 0.4f, 0.2f))
             .Mirrors(0.95f, 1.32f, -0.7f)
+            .Plates(0.62f, -2.03f, 2.03f)
             .Parts,
     };
 }

@@ -51,6 +51,7 @@ internal static class Pickup
             .Grille(1.1f, 0.3f, 0.78f, -2.5f, Paint.Chrome)
             .TailLights(0.85f, 0.9f, 2.5f, 0.16f)
             .Mirrors(0.98f, 1.2f, -0.95f)
+            .Plates(0.5f, -2.58f, 2.58f)
             .Parts,
     };
 }

@@ -53,6 +53,7 @@ internal static class PoliceCar
             .TailLights(0.66f, 0.64f, 2.38f, 0.18f)
             .Grille(0.9f, 0.14f, 0.46f, -2.38f)
             .Mirrors(0.86f, 0.9f, -0.72f)
+            .Plates(0.3f, -2.46f, 2.46f)
             .Parts,
     };
 }

@@ -58,6 +58,7 @@ internal static class RallyCar
             .TailLights(0.64f, 0.64f, 1.98f, 0.17f)
             .Pair(BodyPart.Box("Mud Flap", Paint.Accent, -0.72f, 0.25f, 1.62f, 0.28f, 0.3f, 0.02f))
             .Exhausts(0.5f, 0.32f, 2.0f, 0.1f, twin: false)
+            .Plates(0.37f, -2.05f, 2.05f)
             .Parts,
     };
 }

@@ -51,6 +51,7 @@ internal static class SportsCoupe
             .Exhausts(0.42f, 0.25f, 2.15f)
             .Mirrors(0.85f, 0.78f, -0.82f)
             .Pair(BodyPart.Box("Side Skirt", Paint.Accent, -0.93f, 0.2f, 0f, 0.04f, 0.1f, 1.6f))
+            .Plates(0.24f, -2.23f, 2.23f)
             .Parts,
     };
 }

@@ -49,13 +49,14 @@ internal static class Supercar
             .ArchLips()
             .Glasshouse(1.45f, 0.62f, 1.05f, screenBase: -1.15f, roofFront: -0.15f, roofRear: 0.5f, back: 1.7f, tumble: 0.8f)
             .Pair(BodyPart.Box("Side Intake", Paint.Accent, -0.99f, 0.4f, 0.45f, 0.04f, 0.2f, 0.6f))
-            .Add(BodyPart.Box("Splitter", Paint.Accent, 0, 0.13f, -2.3f, 1.8f, 0.04f, 0.25f))
+            .Add(BodyPart.Box("Splitter", Paint.Accent, 0, 0.13f, -2.28f, 1.5f, 0.04f, 0.22f))
             .Add(BodyPart.Box("Diffuser", Paint.Accent, 0, 0.22f, 2.15f, 1.7f, 0.14f, 0.2f))
             .Wing(1.9f, 0.62f, 1.95f, chord: 0.42f, postHeight: 0.3f)
             .Headlights(0.66f, 0.34f, -2.2f, 0.16f)
             .TailLights(0.66f, 0.5f, 2.2f, 0.2f)
             .Exhausts(0.22f, 0.26f, 2.2f, 0.11f)
             .Mirrors(0.82f, 0.76f, -0.78f)
+            .Plates(0.36f, 0f, 2.23f)
             .Parts,
     };
 }

@@ -56,6 +56,7 @@ internal static class Taxi
             .TailLights(0.66f, 0.64f, 2.28f, 0.18f)
             .Grille(0.8f, 0.16f, 0.48f, -2.28f, Paint.Chrome)
             .Mirrors(0.84f, 0.9f, -0.72f)
+            .Plates(0.3f, -2.36f, 2.36f)
             .Parts,
     };
 }

@@ -57,6 +57,7 @@ internal static class Van
             .Grille(0.9f, 0.2f, 0.6f, -2.43f)
             .TailLights(0.86f, 0.8f, 2.43f, 0.16f)
             .Mirrors(1.02f, 1.3f, -1.55f)
+            .Plates(0.36f, -2.51f, 2.51f)
             .Parts,
     };
 }

@@ -41,6 +41,14 @@ internal sealed partial class BodyKit
         return this;
     }
 
+    /// <summary>Number plates on the nose and the tail (a zero end is left bare).</summary>
+    public BodyKit Plates(float y, float zFront, float zRear)
+    {
+        if (zFront != 0f) Add(BodyPart.Box("Front Plate", Paint.Checker, 0, y, zFront - 0.02f, 0.46f, 0.11f, 0.03f));
+        if (zRear != 0f) Add(BodyPart.Box("Rear Plate", Paint.Checker, 0, y, zRear + 0.02f, 0.46f, 0.11f, 0.03f));
+        return this;
+    }
+
     /// <summary>A rear wing on two posts.</summary>
     public BodyKit Wing(float width, float y, float z, float chord = 0.35f, float postHeight = 0.25f, Paint paint = Paint.Accent)
     {
