@@ -21,10 +21,7 @@ public class CameraClearanceTests
     public void Driving_flat_out_through_gates_with_thin_crossbars_never_puts_the_camera_inside_one(int vehicle, CameraView view)
     {
         using var ground = new ProvingGround();
-        var car = ground.Spawn(vehicle);
-        var camera = new SceneObject(ground.Runtime, "Player Camera").AddComponent(new PlayerCamera { PlayerVehicle = car });
-        car.Object.GetComponent<VehicleCameraConfig>()!.Apply();
-        camera.CameraSwitch = Array.IndexOf(Enum.GetValues<CameraView>(), view);
+        var (camera, car) = CameraRig.On(ground, vehicle, view);
 
         var sheet = car.Sheet;
         float roof = sheet.GroundClearance + sheet.BodySize.Y;
@@ -75,9 +72,7 @@ public class CameraClearanceTests
     public void A_loose_crate_in_the_way_is_seen_through_but_the_camera_never_ends_up_inside_it()
     {
         using var ground = new ProvingGround();
-        var car = ground.Spawn(1);
-        var camera = new SceneObject(ground.Runtime, "Player Camera").AddComponent(new PlayerCamera { PlayerVehicle = car });
-        car.Object.GetComponent<VehicleCameraConfig>()!.Apply();
+        var (camera, car) = CameraRig.On(ground, 1);
         // A big crate floating right where the chase camera wants to be.
         var wanted = car.Transform.Position + new Vector3(0f, car.Sheet.CameraHeight, car.Sheet.CameraDistance);
         var crate = new SceneObject(ground.Runtime, "Crate");

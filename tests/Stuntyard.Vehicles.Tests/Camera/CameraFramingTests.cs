@@ -20,7 +20,7 @@ public class CameraFramingTests
         foreach (var view in new[] { CameraView.Chase, CameraView.FarChase })
         {
             using var ground = new ProvingGround();
-            var (camera, car) = CameraOn(ground, number, view);
+            var (camera, car) = CameraRig.On(ground, number, view);
             ground.Drive(car, 0.5f, DrivingInput.None);
 
             var sheet = car.Sheet;
@@ -38,7 +38,7 @@ public class CameraFramingTests
     public void The_chase_view_pulls_back_a_little_with_speed_and_keeps_the_car_at_a_steady_size()
     {
         using var ground = new ProvingGround();
-        var (camera, car) = CameraOn(ground, 12, CameraView.Chase);
+        var (camera, car) = CameraRig.On(ground, 12, CameraView.Chase);
         ground.Drive(car, 0.5f, DrivingInput.None);
         float restDistance = Vector3.Distance(camera.Transform.Position, car.Transform.Position);
         float restSize = ApparentSize(camera, car);
@@ -56,7 +56,7 @@ public class CameraFramingTests
     public void In_a_steady_turn_the_chase_view_stays_close_behind_the_car()
     {
         using var ground = new ProvingGround();
-        var (camera, car) = CameraOn(ground, 1, CameraView.Chase);
+        var (camera, car) = CameraRig.On(ground, 1, CameraView.Chase);
         ground.Drive(car, 0.5f, DrivingInput.None);
         float worst = 0f;
         ground.Drive(car, 6f, t => ProvingGround.Cruise(car, 18f, t < 2f ? 0f : 0.5f), t =>
@@ -76,7 +76,7 @@ public class CameraFramingTests
     public void The_top_down_view_sees_a_good_stretch_of_road_ahead()
     {
         using var ground = new ProvingGround();
-        var (camera, car) = CameraOn(ground, 5, CameraView.TopDown);
+        var (camera, car) = CameraRig.On(ground, 5, CameraView.TopDown);
         ground.Drive(car, 0.5f, DrivingInput.None);
         foreach (float ahead in new[] { 0f, 15f, 30f })
         {
@@ -90,7 +90,7 @@ public class CameraFramingTests
     public void The_bonnet_view_shows_the_road_with_the_bonnet_under_a_third_of_the_screen(int number)
     {
         using var ground = new ProvingGround();
-        var (camera, car) = CameraOn(ground, number, CameraView.Hood);
+        var (camera, car) = CameraRig.On(ground, number, CameraView.Hood);
         ground.Drive(car, 0.5f, DrivingInput.None);
 
         var body = car.Object.FindChild("Look")!.Transform;
@@ -152,14 +152,5 @@ public class CameraFramingTests
             if (along > 0f && along < 1f) return true;
         }
         return false;
-    }
-
-    private static (PlayerCamera, VehicleController) CameraOn(ProvingGround ground, int vehicle, CameraView view)
-    {
-        var car = ground.Spawn(vehicle);
-        var camera = new SceneObject(ground.Runtime, "Player Camera") { Tag = PlayerCamera.CameraTag }.AddComponent(new PlayerCamera { PlayerVehicle = car });
-        car.Object.GetComponent<VehicleCameraConfig>()!.Apply();
-        camera.CameraSwitch = Array.IndexOf(Enum.GetValues<CameraView>(), view);
-        return (camera, car);
     }
 }
