@@ -147,7 +147,7 @@ public sealed partial class VehicleController
             skidMax = MathF.Max(skidMax, w.Skid);
             if (!w.Grounded) continue;
             rb.ApplyImpulseAtPosition(_impulses[i], _impulsePoints[i]);
-            if (w.Ground is { IsKinematic: false } other && other.Body is not null)
+            if (w.Ground is { IsKinematic: false, IsInWorld: true } other)
                 other.ApplyImpulseAtPosition(-_impulses[i], w.ContactPoint);
         }
         Skid = skidMax;
