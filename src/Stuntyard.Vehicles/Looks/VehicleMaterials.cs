@@ -46,10 +46,10 @@ public sealed class VehicleMaterials
     public static VehicleMaterials Of(Runtime runtime, VehicleSheet sheet)
     {
         var store = runtime.Statics<Store>();
-        if (!store.BySpec.TryGetValue(sheet, out var set))
+        if (!store.BySheet.TryGetValue(sheet, out var set))
         {
             set = new VehicleMaterials(sheet, store.Common);
-            store.BySpec[sheet] = set;
+            store.BySheet[sheet] = set;
         }
         return set;
     }
@@ -75,7 +75,7 @@ public sealed class VehicleMaterials
 
     private sealed class Store
     {
-        public readonly Dictionary<VehicleSheet, VehicleMaterials> BySpec = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<VehicleSheet, VehicleMaterials> BySheet = new(ReferenceEqualityComparer.Instance);
         public readonly CommonMaterials Common = new();
     }
 
