@@ -25,6 +25,7 @@ public static class Program
         {
             DemoGame.Register(runtime);
             Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
+            Stuntyard.Game.Core.SaveStress.Register(runtime);
             var options = PlaygroundChoices.Remembered(playground, settings.Section(PlaygroundChoices.SectionName), settings.FilePath, runtime.Log);
             PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed,
                 choices => settings.SetSection(PlaygroundChoices.SectionName, choices.ToJson()));

@@ -16,7 +16,7 @@ public static class DesktopHost
 
     public static int Run(LaunchOptions options, GameEntry game)
     {
-        if (DisplayCheck.WhyNoDisplay() is string noDisplay)
+        if (!options.Headless && DisplayCheck.WhyNoDisplay() is string noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return UsageError;
@@ -68,6 +68,7 @@ public static class DesktopHost
                 firstScene = matches[0];
             }
             using var signals = CloseSignals.Listen();
+            if (options.Headless) return HeadlessLoop.Run(runtime, settings, firstScene, options, signals);
             using var window = new GameWindow(runtime, settings, options, dataDir) { Signals = signals };
             return window.Run(firstScene);
         }

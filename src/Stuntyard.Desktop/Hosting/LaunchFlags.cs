@@ -44,6 +44,7 @@ public static class LaunchFlags
                 return true;
             })
             .Switch("--fullscreen", "start in borderless fullscreen", () => o = o with { Fullscreen = true })
+            .Switch("--headless", "run without a window, frames as fast as they go (automated runs)", () => o = o with { Headless = true })
             .Value("--seed", "N", "a whole number", "seed the game's random numbers", v =>
             {
                 if (!Whole(v, NumberStyles.AllowLeadingSign, out int n)) return false;

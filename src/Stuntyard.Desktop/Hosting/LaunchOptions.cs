@@ -11,6 +11,8 @@ public sealed record LaunchOptions
     public int? Width { get; init; }
     public int? Height { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>Run the frames without a window, sound or drawing (automated runs).</summary>
+    public bool Headless { get; init; }
     public int? Seed { get; init; }
     /// <summary>Scene to start in instead of the game's first scene.</summary>
     public string? Scene { get; init; }

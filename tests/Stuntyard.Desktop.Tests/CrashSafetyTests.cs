@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Stuntyard.Game.Core;
+using Xunit.Abstractions;
+
+namespace Stuntyard.Desktop.Tests;
+
+/// <summary>
+/// The real program, started again and again on one data folder and killed with SIGKILL at random
+/// moments while it saves progress every frame: each time, what is on disk must be one whole save.
+/// Runs without a window, so it needs no display. STUNTYARD_CRASH_SEED replays a failing run.
+/// </summary>
+public class CrashSafetyTests(ITestOutputHelper output)
+{
+    private const int Kills = 200;
+    private const string Prefs = "preferences.json";
+    private const string PrefsTemp = "preferences.json.tmp";
+
+    [Fact]
+    public void Killed_at_random_moments_the_store_on_disk_is_always_one_whole_save_and_leftovers_do_not_pile_up()
+    {
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("STUNTYARD_CRASH_SEED"), out int s) ? s : Environment.TickCount;
+        var random = new Random(seed);
+        string Where(int kill) => $"(seed {seed}, kill {kill + 1}; rerun with STUNTYARD_CRASH_SEED={seed})";
+        using var dir = new TempFolder();
+        int lastStep = 0, midWrite = 0, leftovers = 0;
+
+        for (int kill = 0; kill < Kills; kill++)
+        {
+            // A fifth of the kills come at any moment of the start (loading the store, clearing a leftover);
+            // the rest once the program is about to save (its first save takes a few tens of milliseconds), at a random point of its writes.
+            bool early = random.Next(5) == 0;
+            int delay = early ? random.Next(0, 120) : random.Next(10, 100);
+            long logFrom = File.Exists(dir.File("stuntyard.log")) ? new FileInfo(dir.File("stuntyard.log")).Length : 0;
+            using (var game = StartStress(dir.Path))
+            {
+                if (!early) Assert.True(WaitForSaving(dir.File("stuntyard.log"), logFrom, game), $"the program did not start saving {Where(kill)}");
+                Thread.Sleep(delay);
+                game.Kill();
+                Assert.True(game.WaitForExit(30_000), $"the killed program did not end {Where(kill)}");
+            }
+
+            var names = Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+            var unexpected = names.Except([Prefs, PrefsTemp, "stuntyard.log"]).ToList();
+            Assert.True(unexpected.Count == 0, $"files that should not be there: {string.Join(", ", unexpected)} {Where(kill)}");
+            if (names.Contains(PrefsTemp)) leftovers++;
+
+            int step = File.Exists(dir.File(Prefs)) ? WholeSaveStep(dir.File(Prefs), Where(kill)) : 0;
+            Assert.True(step >= lastStep, $"the store went back from step {lastStep} to {step} {Where(kill)}");
+            if (step > lastStep) midWrite++;
+            lastStep = step;
+        }
+
+        // A run left alone clears what the last kill left and carries on from the last whole save.
+        var last = GameProcess.Run(["--headless", "--scene", SaveStress.SceneName, "--frames", "5", "--data-dir", dir.Path], null);
+        Assert.True(last.ExitCode == 0, $"exit {last.ExitCode}: {last.StdErr} (seed {seed})");
+        Assert.Equal(lastStep + 5, WholeSaveStep(dir.File(Prefs), $"(seed {seed}, the run after the kills)"));
+        Assert.False(File.Exists(dir.File(PrefsTemp)), "the leftover of a killed save is still there after a clean run");
+        var log = File.ReadAllLines(dir.File("stuntyard.log"));
+        Assert.DoesNotContain(log, l => l.Contains("damaged", StringComparison.Ordinal) || l.Contains(" ERROR ", StringComparison.Ordinal));
+
+        output.WriteLine($"seed {seed}: {Kills} kills, {midWrite} after new saves, {leftovers} left a half-written save beside the store; last step {lastStep}");
+        // Most kills must land while saves go on, or the loop proves little.
+        Assert.True(midWrite >= Kills / 3, $"only {midWrite} of {Kills} kills came after a new save (seed {seed})");
+        Assert.True(leftovers > 0, $"no kill landed inside a save (seed {seed})");
+    }
+
+    /// <summary>Waits until the log, past <paramref name="from"/>, says the saves have begun.</summary>
+    private static bool WaitForSaving(string log, long from, Process game)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited)
+        {
+            try
+            {
+                using var f = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                f.Seek(from, SeekOrigin.Begin);
+                if (new StreamReader(f).ReadToEnd().Contains("Save stress: carrying on", StringComparison.Ordinal)) return true;
+            }
+            catch (FileNotFoundException) { }
+            Thread.Sleep(2);
+        }
+        return false;
+    }
+
+    private static Process StartStress(string dataDir)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // A frame limit, so a kill that never comes cannot leave the program running.
+        foreach (var a in (string[])[GameProcess.ProgramPath, "--headless", "--scene", SaveStress.SceneName, "--frames", "20000", "--data-dir", dataDir])
+            psi.ArgumentList.Add(a);
+        var p = Process.Start(psi) ?? throw new InvalidOperationException("Could not start the program.");
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    /// <summary>The step the file holds, after checking it parses and every key is that step's value, with no key missing or extra.</summary>
+    private static int WholeSaveStep(string path, string where)
+    {
+        try
+        {
+            return StepOf(path, where);
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            Assert.Fail($"'{path}' is not a whole save: {e.GetType().Name}: {e.Message} {where}");
+            throw;
+        }
+    }
+
+    private static int StepOf(string path, string where)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+        var root = doc.RootElement;
+        var strings = root.GetProperty("strings").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString());
+        var ints = root.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        int step = ints[PrefKeys.TotalGold];
+        var expected = SaveStress.StateAt(step).ToList();
+        Assert.True(expected.Count == strings.Count + ints.Count, $"step {step}: {strings.Count + ints.Count} keys on disk, {expected.Count} saved {where}");
+        foreach (var (key, text, number) in expected)
+        {
+            if (text is not null) Assert.True(strings.GetValueOrDefault(key) == text, $"step {step}: {key} is '{strings.GetValueOrDefault(key)}', saved '{text}' {where}");
+            else Assert.True(ints.TryGetValue(key, out int v) && v == number, $"step {step}: {key} is {ints.GetValueOrDefault(key)}, saved {number} {where}");
+        }
+        return step;
+    }
+}
