@@ -23,7 +23,7 @@ internal static class HeadlessLoop
         }
         if (signals?.Received is string signal) runtime.Log.Info($"{signal} received: closing.");
         if (settings.HasChanges) settings.Save(runtime.Log);
-        runtime.Log.Info($"Stuntyard closing after {frames} frames.");
+        runtime.Log.Info($"Stuntyard closing after {frames} frames, in the scene '{runtime.Scenes.ActiveName}'.");
         return 0;
     }
 }
