@@ -28,13 +28,13 @@ public class CrashSafetyTests(ITestOutputHelper output)
         for (int kill = 0; kill < Kills; kill++)
         {
             // A fifth of the kills come at any moment of the start (loading the store, clearing a leftover);
-            // the rest once the program is about to save (its first save takes a few tens of milliseconds), at a random point of its writes.
+            // the rest once this run has saved, at a random point of the saves that follow.
             bool early = random.Next(5) == 0;
-            int delay = early ? random.Next(0, 120) : random.Next(10, 100);
-            long logFrom = File.Exists(dir.File("stuntyard.log")) ? new FileInfo(dir.File("stuntyard.log")).Length : 0;
+            int delay = early ? random.Next(0, 150) : random.Next(0, 30);
+            var savedBefore = File.Exists(dir.File(Prefs)) ? File.GetLastWriteTimeUtc(dir.File(Prefs)) : DateTime.MinValue;
             using (var game = StartStress(dir.Path))
             {
-                if (!early) Assert.True(WaitForSaving(dir.File("stuntyard.log"), logFrom, game), $"the program did not start saving {Where(kill)}");
+                if (!early) Assert.True(WaitForSave(dir.File(Prefs), savedBefore, game), $"the program did not save {Where(kill)}");
                 Thread.Sleep(delay);
                 game.Kill();
                 Assert.True(game.WaitForExit(30_000), $"the killed program did not end {Where(kill)}");
@@ -65,20 +65,14 @@ public class CrashSafetyTests(ITestOutputHelper output)
         Assert.True(leftovers > 0, $"no kill landed inside a save (seed {seed})");
     }
 
-    /// <summary>Waits until the log, past <paramref name="from"/>, says the saves have begun.</summary>
-    private static bool WaitForSaving(string log, long from, Process game)
+    /// <summary>Waits until the store has been saved since <paramref name="before"/>.</summary>
+    private static bool WaitForSave(string store, DateTime before, Process game)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited)
         {
-            try
-            {
-                using var f = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-                f.Seek(from, SeekOrigin.Begin);
-                if (new StreamReader(f).ReadToEnd().Contains("Save stress: carrying on", StringComparison.Ordinal)) return true;
-            }
-            catch (FileNotFoundException) { }
-            Thread.Sleep(2);
+            if (File.Exists(store) && File.GetLastWriteTimeUtc(store) > before) return true;
+            Thread.Sleep(1);
         }
         return false;
     }
