@@ -16,6 +16,12 @@ public static class DesktopHost
 
     public static int Run(LaunchOptions options, GameEntry game)
     {
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            // Nothing is drawn without a window: a run that promised a picture must not end as if it made one.
+            Console.Error.WriteLine("--screenshot needs a window, and --headless runs without one; drop one of the two.");
+            return UsageError;
+        }
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is string noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
