@@ -52,12 +52,14 @@ public class CrashSafetyTests(ITestOutputHelper output)
         }
 
         // A run left alone clears what the last kill left and carries on from the last whole save.
+        bool leftover = File.Exists(dir.File(PrefsTemp));
         var last = GameProcess.Run(["--headless", "--scene", SaveStress.SceneName, "--frames", "5", "--data-dir", dir.Path], null);
         Assert.True(last.ExitCode == 0, $"exit {last.ExitCode}: {last.StdErr} (seed {seed})");
         Assert.Equal(lastStep + 5, WholeSaveStep(dir.File(Prefs), $"(seed {seed}, the run after the kills)"));
         Assert.False(File.Exists(dir.File(PrefsTemp)), "the leftover of a killed save is still there after a clean run");
         var log = File.ReadAllLines(dir.File("stuntyard.log"));
         Assert.DoesNotContain(log, l => l.Contains("damaged", StringComparison.Ordinal) || l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.Equal(leftover, log[^10..].Any(l => l.Contains("left by a save that did not finish", StringComparison.Ordinal)));
 
         output.WriteLine($"seed {seed}: {Kills} kills, {midWrite} after new saves, {leftovers} left a half-written save beside the store; last step {lastStep}");
         // Most kills must land while saves go on, or the loop proves little.

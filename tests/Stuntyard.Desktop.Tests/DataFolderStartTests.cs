@@ -35,4 +35,19 @@ public class DataFolderStartTests
         Assert.DoesNotContain("ERROR", log);
         Assert.True(File.Exists(dir.File("preferences.json")), "the first-run values were not saved");
     }
+
+    [Fact]
+    public void A_damaged_store_is_kept_aside_and_named_once_in_the_log_file()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("preferences.json"), "{ \"ints\": { \"TotalGold\": 12");
+        var r = GameProcess.Run(["--headless", "--frames", "300", "--data-dir", dir.Path], null);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var log = File.ReadAllLines(dir.File("stuntyard.log"));
+        Assert.Single(log, l => l.Contains(" ERROR Preferences file", StringComparison.Ordinal) && l.Contains("is damaged", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Contains("in the scene 'Main'", StringComparison.Ordinal));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "preferences.json.damaged-*"));
+        Assert.Equal("{ \"ints\": { \"TotalGold\": 12", File.ReadAllText(aside));
+    }
 }

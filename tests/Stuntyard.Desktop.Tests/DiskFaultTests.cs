@@ -40,6 +40,7 @@ public class DiskFaultTests
         string said = r.StdErr + ReadQuietly(disk.File("stuntyard.log"));
         Assert.Contains("closing after 400 frames, in the scene 'Main'", said);
         Assert.Single(said.Split('\n'), l => l.Contains("Could not save preferences", StringComparison.Ordinal));
+        if (fault == "read-only") Assert.Single(said.Split('\n'), l => l.Contains("cannot be opened", StringComparison.Ordinal));
         Assert.DoesNotContain("Exception", r.StdErr);
         Assert.DoesNotContain("   at ", r.StdErr);
         foreach (var (name, bytes) in before)

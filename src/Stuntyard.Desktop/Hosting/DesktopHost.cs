@@ -41,10 +41,10 @@ public static class DesktopHost
         }
 
         string logPath = Path.Combine(dataDir, DataFolder.LogFile);
-        FilePreferenceStore prefs;
-        // The preference store reports a damaged file while loading, before the runtime's log exists.
-        using (var bootLog = new GameLog(logPath))
-            prefs = new FilePreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFile), bootLog);
+        // The preference store reports a damaged file while loading, before the runtime's log exists:
+        // its lines wait in memory and go to the runtime's log, so a log file that cannot be opened is reported once.
+        var bootLog = new GameLog();
+        var prefs = new FilePreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFile), bootLog);
 
         using var runtime = new Runtime(new RuntimeOptions
         {
@@ -54,6 +54,12 @@ public static class DesktopHost
             UrlOpener = new SystemUrlOpener(),
         });
         runtime.Log.Info($"Stuntyard starting; data folder '{dataDir}'.");
+        foreach (var line in bootLog.Lines)
+        {
+            if (line.Level == LogLevel.Error) runtime.Log.Error(line.Message, line.Detail);
+            else runtime.Log.Info(line.Message);
+        }
+        bootLog.Dispose();
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DataFolder.SettingsFile), runtime.Log);
 
         try
