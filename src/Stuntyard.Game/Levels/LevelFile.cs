@@ -100,6 +100,8 @@ public sealed class LevelFile
         public float[]? To { get; set; }
         /// <summary>Metres per second (container, orbiter) or degrees (pendulum arc).</summary>
         public float? Speed { get; set; }
+        /// <summary>Container: seconds each move and each turn takes.</summary>
+        public float? Time { get; set; }
         public float? Wait { get; set; }
         public float? Angle { get; set; }
         public float? From { get; set; }

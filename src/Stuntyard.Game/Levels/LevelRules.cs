@@ -132,6 +132,7 @@ public static class LevelRules
         if (prop.To is not null) p.Point(path + ".to", prop.To);
         if (prop.Size is not null) p.Extent(path + ".size", prop.Size);
         p.Range(path + ".speed", prop.Speed, 0f, 500f);
+        p.Range(path + ".time", prop.Time, 0.1f, 120f);
         p.Range(path + ".wait", prop.Wait, 0f, 120f);
         p.Range(path + ".angle", prop.Angle, -360f, 360f);
         p.Range(path + ".from", prop.From, -360f, 360f);

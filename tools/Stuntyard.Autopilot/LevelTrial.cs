@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Numerics;
+using Stuntyard.Engine;
+using Stuntyard.Engine.Hosting;
+using Stuntyard.Game.Levels;
+using Stuntyard.Vehicles;
+
+namespace Stuntyard.Autopilot;
+
+/// <summary>One headless run of a level by the autopilot: the course, one vehicle at the start, the clock.</summary>
+public static class LevelTrial
+{
+    public sealed record Result(int Level, int Vehicle, bool Finished, float SecondsLeft, int Stars, int Bricks, int BricksOnCourse,
+        float Simulated, double Wall, string Outcome);
+
+    public static Result Run(LevelFile level, int vehicleNumber, float? timeLimit = null, TextWriter? trace = null)
+    {
+        var wall = Stopwatch.StartNew();
+        using var host = new HeadlessHost(new RuntimeOptions { DeterministicPhysics = true, Seed = level.Level });
+        var rt = host.Runtime;
+        var built = LevelBuilder.Build(rt, level);
+        built.Root.SetActive(true);
+        built.GoldBricksContainer.SetActive(true);
+        foreach (var gate in built.Gates) gate.SetActive(true);
+
+        var start = level.Start!;
+        var vehicle = VehicleFactory.Create(rt, VehicleCatalog.Get(vehicleNumber), active: false);
+        vehicle.Transform.Position = new Vector3(start.At[0], start.At[1], start.At[2]);
+        vehicle.Transform.Rotation = PieceFootprint.Rotation(start.Yaw, 0f);
+        var watcher = vehicle.Object.AddComponent(new TrialWatcher { Gates = built.Gates });
+        var driver = vehicle.Object.AddComponent(new AutopilotDriver { Vehicle = vehicle, Route = Route(level) });
+        vehicle.Object.SetActive(true);
+
+        float limit = timeLimit ?? level.Time?.ChallengeTime ?? 150f;
+        string outcome = "out of time";
+        float t = 0f;
+        while (t < limit)
+        {
+            host.Step();
+            t += host.FrameSeconds;
+            if (trace is not null && host.Runtime.FrameCount % 15 == 0)
+            {
+                var p = vehicle.Transform.Position;
+                var next = driver.Arrived ? "-" : driver.Route[driver.Next].At.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+                trace.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"t={t:0.00} at=({p.X:0.0},{p.Y:0.0},{p.Z:0.0}) v={vehicle.ForwardSpeed:0.0} wheels={vehicle.GroundedWheels} gates={watcher.GatesPassed} next#{driver.Next}={next} in={vehicle.Input}"));
+            }
+            if (watcher.Failed) { outcome = "fell: " + watcher.FailedAt; break; }
+            if (watcher.GatesPassed == built.Gates.Count) { outcome = "finished"; break; }
+        }
+        bool finished = outcome == "finished";
+        float left = MathF.Max(0f, limit - t);
+        int stars = !finished ? 0 : left >= 10f ? 3 : left >= 5f ? 2 : 1;
+        return new Result(level.Level, vehicleNumber, finished, left, stars, watcher.Bricks, level.Bricks.Count, t, wall.Elapsed.TotalSeconds,
+            finished ? outcome : $"{outcome} after gate {watcher.GatesPassed} of {built.Gates.Count}");
+    }
+
+    /// <summary>The hints before each checkpoint, then the checkpoint itself (passed exactly).</summary>
+    public static List<RoutePoint> Route(LevelFile level)
+    {
+        var route = new List<RoutePoint>();
+        for (int c = 0; c < level.Checkpoints.Count; c++)
+        {
+            foreach (var h in level.Hints)
+                if (h.Before == c) route.Add(new RoutePoint(V(h.At), h.Speed ?? 26f, false, h.WaitFor));
+            route.Add(new RoutePoint(V(level.Checkpoints[c].At), 30f, true));
+        }
+        return route;
+    }
+
+    private static Vector3 V(float[] a) => new(a[0], a[1], a[2]);
+}
