@@ -16,10 +16,52 @@ public sealed class AutopilotDriver : Behaviour
     /// <summary>Asked every frame whether the way ahead is blocked by a hazard; the driver then waits.</summary>
     public Func<RoutePoint, bool>? Blocked { get; set; }
 
+    /// <summary>Circles the car must never run into (the pool table's pockets).</summary>
+    public List<(Vector3 Centre, float Radius)> KeepOut { get; } = new();
+
+    /// <summary>True when, at its present speed, the car would be inside a keep-out circle within about a second.</summary>
+    public bool HeadingIntoKeepOut()
+    {
+        if (KeepOut.Count == 0) return false;
+        var at = Vehicle.Transform.Position;
+        var ahead = at + Flat(Vehicle.Transform.Forward) * MathF.Max(3f, Vehicle.ForwardSpeed * 1.1f);
+        foreach (var (centre, radius) in KeepOut)
+        {
+            if (Flat(ahead - centre).Length() < radius || Flat(at - centre).Length() < radius * 0.8f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Drives a new route from its first way-point.</summary>
+    public void Follow(IReadOnlyList<RoutePoint> route)
+    {
+        Route = route;
+        Next = 0;
+    }
+
     /// <summary>Index of the way-point being driven to.</summary>
     public int Next { get; private set; }
 
     public bool Arrived => Next >= Route.Count;
+
+    // Stuck against something: back away for a moment, steering the other way, then try again.
+    private float _stuckFor, _reverseFor;
+
+    /// <summary>Asks for the throttle but the car does not move: reverses out (the brake reverses once stopped).</summary>
+    public bool Unstick(VehicleController vehicle, float steer, float throttle, float dt)
+    {
+        if (_reverseFor > 0f)
+        {
+            _reverseFor -= dt;
+            vehicle.Input = new DrivingInput(-steer, 0f, 1f);
+            return true;
+        }
+        _stuckFor = throttle > 0.3f && MathF.Abs(vehicle.ForwardSpeed) < 0.6f ? _stuckFor + dt : 0f;
+        if (_stuckFor < 1.2f) return false;
+        _stuckFor = 0f;
+        _reverseFor = 1.6f;
+        return true;
+    }
 
     protected override void FixedUpdate()
     {
@@ -55,6 +97,12 @@ public sealed class AutopilotDriver : Behaviour
         var right = Vector3.Cross(forward, Vector3.UnitY);
         float angle = MathF.Atan2(Vector3.Dot(toAim, right), Vector3.Dot(toAim, forward));
         float steer = Math.Clamp(angle / 0.45f, -1f, 1f);
+        // The way on lies behind: back round in a three-point turn rather than circle at full lock.
+        if (MathF.Abs(angle) > 2.2f && MathF.Abs(speed) < 4f)
+        {
+            Vehicle.Input = new DrivingInput(-steer, 0f, 1f);
+            return;
+        }
 
         // The speed asked for: the lowest of the next few way-points within braking reach, less in a sharp turn.
         float wanted = target.Speed;
@@ -70,6 +118,8 @@ public sealed class AutopilotDriver : Behaviour
         float throttle = 0f, brake = 0f;
         if (speed < wanted - 0.5f) throttle = Math.Clamp((wanted - speed) / 3f, 0.35f, 1f);
         else if (speed > wanted + 2f) brake = Math.Clamp((speed - wanted) / 6f, 0.2f, 1f);
+        if (Unstick(Vehicle, steer, throttle, Runtime.Time.FixedDeltaTime)) return;
+        if (HeadingIntoKeepOut() && speed > 1f) { Vehicle.Input = new DrivingInput(0f, 0f, 1f); return; }
         Vehicle.Input = new DrivingInput(steer, throttle, brake);
     }
 

@@ -29,6 +29,21 @@ public static class LevelTrial
         vehicle.Transform.Rotation = PieceFootprint.Rotation(start.Yaw, 0f);
         var watcher = vehicle.Object.AddComponent(new TrialWatcher { Gates = built.Gates });
         var driver = vehicle.Object.AddComponent(new AutopilotDriver { Vehicle = vehicle, Route = Route(level) });
+        var tally = new PoolTally();
+        if (level.Pool is { } pool)
+        {
+            foreach (var pocket in built.Pockets)
+            {
+                pocket.AddComponent(new PocketWatcher { Tally = tally });
+                driver.KeepOut.Add((pocket.Transform.Position, pool.PocketRadius + 3f));
+            }
+            vehicle.Object.AddComponent(new PoolPilot
+            {
+                Driver = driver, Balls = built.Balls, Pockets = built.Pockets.Select(p => p.Transform.Position).ToList(),
+                TableCentre = new Vector3(pool.At[0], pool.At[1], pool.At[2]), TableHalf = new Vector2(pool.Size[0] / 2f, pool.Size[2] / 2f),
+                PocketRadius = pool.PocketRadius,
+            });
+        }
         vehicle.Object.SetActive(true);
 
         float limit = timeLimit ?? level.Time?.ChallengeTime ?? 150f;
@@ -43,16 +58,17 @@ public static class LevelTrial
                 var p = vehicle.Transform.Position;
                 var next = driver.Arrived ? "-" : driver.Route[driver.Next].At.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
                 trace.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"t={t:0.00} at=({p.X:0.0},{p.Y:0.0},{p.Z:0.0}) v={vehicle.ForwardSpeed:0.0} wheels={vehicle.GroundedWheels} gates={watcher.GatesPassed} next#{driver.Next}={next} in={vehicle.Input}"));
+                    $"t={t:0.00} at=({p.X:0.0},{p.Y:0.0},{p.Z:0.0}) v={vehicle.ForwardSpeed:0.0} wheels={vehicle.GroundedWheels} gates={watcher.GatesPassed} potted={tally.Potted} next#{driver.Next}={next} in={vehicle.Input}"));
             }
             if (watcher.Failed) { outcome = "fell: " + watcher.FailedAt; break; }
-            if (watcher.GatesPassed == built.Gates.Count) { outcome = "finished"; break; }
+            if (tally.VehicleIn) { outcome = "fell into a pocket"; break; }
+            if (level.Pool is not null ? tally.Potted >= 15 : watcher.GatesPassed == built.Gates.Count) { outcome = "finished"; break; }
         }
         bool finished = outcome == "finished";
         float left = MathF.Max(0f, limit - t);
         int stars = !finished ? 0 : left >= 10f ? 3 : left >= 5f ? 2 : 1;
         return new Result(level.Level, vehicleNumber, finished, left, stars, watcher.Bricks, level.Bricks.Count, t, wall.Elapsed.TotalSeconds,
-            finished ? outcome : $"{outcome} after gate {watcher.GatesPassed} of {built.Gates.Count}");
+            finished ? outcome : level.Pool is not null ? $"{outcome} with {tally.Potted} of 15 potted" : $"{outcome} after gate {watcher.GatesPassed} of {built.Gates.Count}");
     }
 
     /// <summary>The hints before each checkpoint, then the checkpoint itself (passed exactly).</summary>
