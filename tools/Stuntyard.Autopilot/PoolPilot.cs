@@ -1,13 +1,15 @@
 using System.Numerics;
+using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Vehicles;
 
 namespace Stuntyard.Autopilot;
 
 /// <summary>
-/// Plays the pool table with the driver's inputs: picks the ball and pocket with the clearest shot,
-/// drives round to line up behind the ball, then pushes it along the line to the pocket, steering each
-/// moment to keep the ball on that line, and stops short of the cushion before picking again.
+/// Plays the pool table with the driver's inputs. A ball struck by the flat front of a heavy car
+/// leaves along the car's heading, so each shot is: pick the ball and pocket with the shortest clear
+/// line, drive round to a point well behind the ball on that line, hold the line exactly (steering on
+/// heading and sideways error), strike, then brake hard so the car does not follow the ball in.
 /// </summary>
 public sealed class PoolPilot : Behaviour
 {
@@ -19,91 +21,122 @@ public sealed class PoolPilot : Behaviour
     public Vector2 TableHalf { get; set; }
     public float PocketRadius { get; set; }
 
-    private enum Phase { LiningUp, Pushing }
+    private const float StageBack = 16f, ShotSpeed = 9f;
+
+    private enum Phase { Staging, Shooting, Stopping }
 
     private Phase _phase;
     private float _phaseAge = float.MaxValue;
     private SceneObject? _ball;
-    private Vector3 _pocket;
+    private Vector3 _pocket, _lineFrom, _lineDir;
 
     private VehicleController Car => Driver.Vehicle;
 
     protected override void FixedUpdate()
     {
-        _phaseAge += Runtime.Time.FixedDeltaTime;
-        if (_ball is null || !_ball.ActiveInHierarchy || _ball.Transform.Position.Y < TableCentre.Y - 1f || _phaseAge > 12f)
+        float dt = Runtime.Time.FixedDeltaTime;
+        _phaseAge += dt;
+        if (_phase != Phase.Stopping && (_ball is null || _phaseAge > 14f)) { Plan(); return; }
+        switch (_phase)
         {
-            Plan();
-            return;
+            case Phase.Staging:
+                if (!_ball!.ActiveInHierarchy || Moved(_ball)) { Plan(); return; }
+                if (Driver.Arrived) Enter(Phase.Shooting);
+                break;
+            case Phase.Shooting:
+                Shoot(dt);
+                break;
+            case Phase.Stopping:
+                Car.Input = new DrivingInput(0f, 0f, MathF.Abs(Car.ForwardSpeed) > 0.4f ? 1f : 0f);
+                if ((MathF.Abs(Car.ForwardSpeed) < 0.5f && _phaseAge > 0.5f) || _phaseAge > 3f) Plan();
+                break;
         }
+    }
+
+    private void Shoot(float dt)
+    {
         var car = Car.Transform.Position;
-        var b = _ball.Transform.Position;
-        var u = Flat(_pocket - b);
-        float toPocket = u.Length();
-        u /= MathF.Max(toPocket, 1e-3f);
-        if (_phase == Phase.LiningUp)
-        {
-            if (!Driver.Arrived) return;
-            _phase = Phase.Pushing;
-            _phaseAge = 0f;
-            Driver.Enabled = false;
-        }
-        // Pushing: aim just past the ball on its line to the pocket, leaning against the side the car has drifted to.
-        var offset = Flat(car - b);
-        var side = offset - u * Vector3.Dot(offset, u);
-        var aim = b + u * 1.5f - side * 0.6f;
         var forward = Flat(Car.Transform.Forward);
         var right = Vector3.Cross(forward, Vector3.UnitY);
-        var toAim = Flat(aim - car);
-        float angle = MathF.Atan2(Vector3.Dot(toAim, right), Vector3.Dot(toAim, forward));
-        float carToPocket = Flat(_pocket - car).Length();
-        bool behindBall = Vector3.Dot(Flat(b - car), u) > 0f;
-        if (carToPocket < PocketRadius + 9f || !behindBall || MathF.Abs(angle) > 1.3f || Driver.HeadingIntoKeepOut())
-        {
-            // Close to the pocket, past the ball or badly turned: stop and choose again.
-            Car.Input = new DrivingInput(0f, 0f, 1f);
-            if (MathF.Abs(Car.ForwardSpeed) < 0.5f) Plan();
-            return;
-        }
-        float wanted = 7f;
+        // Stanley steering: heading error plus the angle that brings the sideways error back to the line.
+        var offset = Flat(car - _lineFrom);
+        float sideways = Vector3.Dot(offset, Vector3.Cross(_lineDir, Vector3.UnitY));
+        float heading = MathF.Atan2(Vector3.Dot(_lineDir, right), Vector3.Dot(_lineDir, forward));
         float speed = Car.ForwardSpeed;
-        float steer = Math.Clamp(angle / 0.4f, -1f, 1f), throttle = speed < wanted ? 0.6f : 0f;
-        if (Driver.Unstick(Car, steer, throttle, Runtime.Time.FixedDeltaTime)) { Plan(); return; }
-        Car.Input = new DrivingInput(steer, throttle, speed > wanted + 2f ? 0.5f : 0f);
+        float steerAngle = heading - MathF.Atan2(1.2f * sideways, MathF.Max(speed, 2f));
+        float steer = Math.Clamp(steerAngle / 0.5f, -1f, 1f);
+
+        var ball = _ball!.Transform.Position;
+        bool struck = !_ball.ActiveInHierarchy || Moved(_ball) || Vector3.Dot(Flat(ball - car), _lineDir) < 1.5f;
+        if (struck || Driver.HeadingIntoKeepOut()) { Enter(Phase.Stopping); return; }
+        float throttle = speed < ShotSpeed ? 0.8f : 0f;
+        if (Driver.Unstick(Car, steer, throttle, dt)) return;
+        Car.Input = new DrivingInput(steer, throttle, speed > ShotSpeed + 2f ? 0.4f : 0f);
+    }
+
+    private static bool Moved(SceneObject ball) =>
+        ball.GetComponent<Rigidbody>() is { } body && body.Velocity.LengthSquared() > 4f;
+
+    private static bool Moving(SceneObject ball) =>
+        ball.GetComponent<Rigidbody>() is { } body && body.Velocity.LengthSquared() > 0.5f;
+
+    private static readonly bool s_trace = Environment.GetEnvironmentVariable("POOL_TRACE") == "1";
+
+    private void Enter(Phase phase)
+    {
+        if (s_trace) Console.WriteLine($"  {Runtime.Time.TimeSinceStart:0.0}s {phase} ball={_ball?.Name} car={Car.Transform.Position} v={Car.ForwardSpeed:0.0} ballv={_ball?.GetComponent<Rigidbody>()?.Velocity.Length():0.0} line={_lineDir}");
+        _phase = phase;
+        _phaseAge = 0f;
+        Driver.Enabled = phase == Phase.Staging;
     }
 
     private void Plan()
     {
-        _phaseAge = 0f;
-        _phase = Phase.LiningUp;
-        Driver.Enabled = true;
+        Enter(Phase.Staging);
         var car = Car.Transform.Position;
+        var carForward = Flat(Car.Transform.Forward);
         float best = float.MaxValue;
-        List<RoutePoint>? route = null;
         _ball = null;
+        List<RoutePoint>? route = null;
         foreach (var ball in Balls)
         {
-            if (!ball.ActiveInHierarchy) continue;
+            if (!ball.ActiveInHierarchy || Moving(ball)) continue;
             var b = ball.Transform.Position;
             if (b.Y < TableCentre.Y - 1f) continue;
             foreach (var pocket in Pockets)
             {
                 var u = Flat(pocket - b);
-                float toPocket = u.Length();
-                if (toPocket < PocketRadius + 1f) continue;
-                u /= toPocket;
-                var stage = b - u * 20f;
-                var line = b - u * 7f;
-                if (!OnCloth(stage, 5f) || !OnCloth(line, 4f) || NearPocket(stage) || NearPocket(line) || CrossesPocket(car, stage)) continue;
-                float cost = Flat(stage - car).Length() + toPocket * 1.2f;
+                float shot = u.Length();
+                if (shot < PocketRadius + 1f) continue;
+                u /= shot;
+                var stage = b - u * StageBack;
+                var approach = stage - u * 8f;
+                if (!OnCloth(stage, 4f) || NearPocket(stage) || NearPocket(approach) || CrossesPocket(car, stage)) continue;
+                // Short shots, close stages, and stages the car can reach without turning about.
+                var toStage = Flat(stage - car);
+                float turn = toStage.Length() > 1f ? 1f - Vector3.Dot(Vector3.Normalize(toStage), carForward) : 0f;
+                float cost = shot * 2f + MathF.Max(0f, shot - 35f) * 6f + toStage.Length() + turn * 15f;
                 if (cost >= best) continue;
                 best = cost;
                 _ball = ball;
                 _pocket = pocket;
-                route = [new RoutePoint(stage, 9f, true), new RoutePoint(line, 5f, true)];
+                _lineFrom = stage;
+                _lineDir = u;
+                var points = new List<RoutePoint>();
+                if (OnCloth(approach, 4f)) points.Add(new RoutePoint(approach, 8f, true));
+                points.Add(new RoutePoint(stage, 6f, true));
+                route = points;
             }
         }
-        Driver.Follow(route ?? [new RoutePoint(TableCentre, 8f, true)]);
+        if (route is null)
+        {
+            // Nothing to shoot at (the balls are still rolling, or none lines up): wait a moment.
+            Driver.Follow([]);
+            _ball = null;
+            Enter(Phase.Stopping);
+            return;
+        }
+        Driver.Follow(route);
     }
 
     /// <summary>Whether the straight drive from a to b passes over a pocket.</summary>
