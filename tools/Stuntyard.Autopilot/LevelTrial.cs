@@ -46,7 +46,7 @@ public static class LevelTrial
         }
         vehicle.Object.SetActive(true);
 
-        float limit = timeLimit ?? level.Time?.ChallengeTime ?? 150f;
+        float limit = timeLimit ?? LevelRules.ClockOf(level);
         string outcome = "out of time";
         float t = 0f;
         while (t < limit)
@@ -65,6 +65,9 @@ public static class LevelTrial
             if (level.Pool is not null ? tally.Potted >= 15 : watcher.GatesPassed == built.Gates.Count) { outcome = "finished"; break; }
         }
         bool finished = outcome == "finished";
+        if (trace is not null)
+            foreach (var ball in built.Balls)
+                if (ball.ActiveSelf) trace.WriteLine($"  left on the table: ball {ball.Name} at {ball.Transform.Position}");
         float left = MathF.Max(0f, limit - t);
         int stars = !finished ? 0 : left >= 10f ? 3 : left >= 5f ? 2 : 1;
         return new Result(level.Level, vehicleNumber, finished, left, stars, watcher.Bricks, level.Bricks.Count, t, wall.Elapsed.TotalSeconds,

@@ -21,7 +21,7 @@ public sealed class PoolPilot : Behaviour
     public Vector2 TableHalf { get; set; }
     public float PocketRadius { get; set; }
 
-    private const float StageBack = 16f, ShotSpeed = 9f;
+    private float _shotSpeed = 9f;
 
     private enum Phase { Staging, Shooting, Stopping }
 
@@ -47,6 +47,13 @@ public sealed class PoolPilot : Behaviour
                 Shoot(dt);
                 break;
             case Phase.Stopping:
+                if (s_trace && _ball is not null && _phaseAge is > 0.3f and < 0.32f && _ball.GetComponent<Rigidbody>() is { } rb)
+                {
+                    var v = Flat(rb.Velocity);
+                    float miss = v.Length() > 0.5f ? MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(v), _lineDir), -1f, 1f)) * 57.3f : -1f;
+                    var b = _ball.Transform.Position;
+                    Console.WriteLine($"    shot: ball {v.Length():0.0} m/s, {miss:0.0} deg off the line, {Flat(_pocket - b).Length():0.0} m to go");
+                }
                 Car.Input = new DrivingInput(0f, 0f, MathF.Abs(Car.ForwardSpeed) > 0.4f ? 1f : 0f);
                 if ((MathF.Abs(Car.ForwardSpeed) < 0.5f && _phaseAge > 0.5f) || _phaseAge > 3f) Plan();
                 break;
@@ -69,9 +76,9 @@ public sealed class PoolPilot : Behaviour
         var ball = _ball!.Transform.Position;
         bool struck = !_ball.ActiveInHierarchy || Moved(_ball) || Vector3.Dot(Flat(ball - car), _lineDir) < 1.5f;
         if (struck || Driver.HeadingIntoKeepOut()) { Enter(Phase.Stopping); return; }
-        float throttle = speed < ShotSpeed ? 0.8f : 0f;
+        float throttle = speed < _shotSpeed ? 0.8f : 0f;
         if (Driver.Unstick(Car, steer, throttle, dt)) return;
-        Car.Input = new DrivingInput(steer, throttle, speed > ShotSpeed + 2f ? 0.4f : 0f);
+        Car.Input = new DrivingInput(steer, throttle, speed > _shotSpeed + 2f ? 0.4f : 0f);
     }
 
     private static bool Moved(SceneObject ball) =>
@@ -93,6 +100,44 @@ public sealed class PoolPilot : Behaviour
     private void Plan()
     {
         Enter(Phase.Staging);
+        // Tight spots (a ball near a cushion) get shorter run-ups; a ball no line reaches is nudged.
+        foreach (var (back, margin) in s_runUps)
+            if (TryPlan(back, margin)) return;
+        if (TryNudge()) return;
+        Driver.Follow([]);
+        _ball = null;
+        Enter(Phase.Stopping);
+    }
+
+    private static readonly (float Back, float Margin)[] s_runUps = [(16f, 4f), (10f, 2.6f), (7f, 1.9f)];
+
+    /// <summary>Drives straight at the ball nearest the car to move it somewhere a line reaches.</summary>
+    private bool TryNudge()
+    {
+        var car = Car.Transform.Position;
+        SceneObject? nearest = null;
+        float best = float.MaxValue;
+        foreach (var ball in Balls)
+        {
+            if (!ball.ActiveInHierarchy || Moving(ball) || ball.Transform.Position.Y < TableCentre.Y - 1f) continue;
+            float d = Flat(ball.Transform.Position - car).Length();
+            if (d < best) { best = d; nearest = ball; }
+        }
+        if (nearest is null) return false;
+        var b = nearest.Transform.Position;
+        var u = Flat(b - car);
+        if (u.Length() < 1e-3f) return false;
+        u = Vector3.Normalize(u);
+        _ball = nearest;
+        _lineFrom = car;
+        _lineDir = u;
+        _shotSpeed = 7f;
+        Driver.Follow([new RoutePoint(b - u * 6f, 6f, true)]);
+        return true;
+    }
+
+    private bool TryPlan(float stageBack, float margin)
+    {
         var car = Car.Transform.Position;
         var carForward = Flat(Car.Transform.Forward);
         float best = float.MaxValue;
@@ -109,34 +154,48 @@ public sealed class PoolPilot : Behaviour
                 float shot = u.Length();
                 if (shot < PocketRadius + 1f) continue;
                 u /= shot;
-                var stage = b - u * StageBack;
+                var stage = b - u * stageBack;
                 var approach = stage - u * 8f;
-                if (!OnCloth(stage, 4f) || NearPocket(stage) || NearPocket(approach) || CrossesPocket(car, stage)) continue;
+                if (!OnCloth(stage, margin) || NearPocket(stage) || NearPocket(approach) || CrossesPocket(car, stage)) continue;
                 // Short shots, close stages, and stages the car can reach without turning about.
                 var toStage = Flat(stage - car);
                 float turn = toStage.Length() > 1f ? 1f - Vector3.Dot(Vector3.Normalize(toStage), carForward) : 0f;
                 float cost = shot * 2f + MathF.Max(0f, shot - 35f) * 6f + toStage.Length() + turn * 15f;
+                if (cost < best && (Blocked(ball, stage, b) || Blocked(ball, b, pocket))) cost += 80f;
                 if (cost >= best) continue;
                 best = cost;
                 _ball = ball;
                 _pocket = pocket;
                 _lineFrom = stage;
                 _lineDir = u;
+                _shotSpeed = Math.Clamp(6f + shot * 0.18f, 7f, 13f);
                 var points = new List<RoutePoint>();
                 if (OnCloth(approach, 4f)) points.Add(new RoutePoint(approach, 8f, true));
                 points.Add(new RoutePoint(stage, 6f, true));
                 route = points;
             }
         }
-        if (route is null)
-        {
-            // Nothing to shoot at (the balls are still rolling, or none lines up): wait a moment.
-            Driver.Follow([]);
-            _ball = null;
-            Enter(Phase.Stopping);
-            return;
-        }
+        if (route is null) return false;
         Driver.Follow(route);
+        return true;
+    }
+
+    /// <summary>Whether another ball lies across the way from a to b.</summary>
+    private bool Blocked(SceneObject target, Vector3 a, Vector3 b)
+    {
+        var ab = Flat(b - a);
+        float len = ab.Length();
+        if (len < 1e-3f) return false;
+        ab /= len;
+        foreach (var other in Balls)
+        {
+            if (ReferenceEquals(other, target) || !other.ActiveInHierarchy) continue;
+            var ap = Flat(other.Transform.Position - a);
+            float along = Vector3.Dot(ap, ab);
+            if (along < 0f || along > len) continue;
+            if ((ap - ab * along).Length() < 3.2f) return true;
+        }
+        return false;
     }
 
     /// <summary>Whether the straight drive from a to b passes over a pocket.</summary>

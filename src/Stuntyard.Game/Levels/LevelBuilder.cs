@@ -177,7 +177,7 @@ public sealed class LevelBuilder
         gate.Transform.LocalPosition = V(c.At);
         gate.Transform.LocalRotation = PieceFootprint.Rotation(c.Yaw, 0f);
         var trigger = gate.AddComponent(new BoxCollider { IsTrigger = true });
-        trigger.Size = new Vector3(c.Width, height, 2.5f);
+        trigger.Size = new Vector3(c.Width, height, 4f);
         trigger.Center = new Vector3(0, height / 2f, 0);
         foreach (float side in stackalloc[] { -1f, 1f })
             Moving(gate, "Post", Shape.Box, _palette.Gate, new Vector3(side * (c.Width / 2f + post / 2f), height / 2f, 0), new Vector3(post, height, post));
@@ -239,13 +239,18 @@ public sealed class LevelBuilder
             Solid("Felt side", Shape.Box, _palette.Felt, Top(x, -(r + stretch / 2f)), new Vector3(g, t, stretch), flat);
             Solid("Felt side", Shape.Box, _palette.Felt, Top(x, r + stretch / 2f), new Vector3(g, t, stretch), flat);
         }
-        const float cushion = 1.6f, cushionHeight = 1.4f;
+        const float cushion = 1.6f, cushionHeight = 3.2f;
         foreach (float s in stackalloc[] { -1f, 1f })
         {
             Solid("Cushion end", Shape.Box, _palette.Wood, at + new Vector3(0, cushionHeight / 2f, s * (hd + cushion / 2f)), new Vector3(w - 2 * g, cushionHeight, cushion), flat);
+            Cushion(at + new Vector3(0, 0, s * hd), new Vector3(w - 2 * g, 0, 0), s > 0 ? 180f : 0f);
             float stretch = hd - g - r;
-            Solid("Cushion side", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, -(r + stretch / 2f)), new Vector3(cushion, cushionHeight, stretch), flat);
-            Solid("Cushion side", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, r + stretch / 2f), new Vector3(cushion, cushionHeight, stretch), flat);
+            foreach (float half in stackalloc[] { -1f, 1f })
+            {
+                float z = half * (r + stretch / 2f);
+                Solid("Cushion side", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, z), new Vector3(cushion, cushionHeight, stretch), flat);
+                Cushion(at + new Vector3(s * hw, 0, z), new Vector3(stretch, 0, 0), s > 0 ? -90f : 90f);
+            }
         }
         Scenery("Table frame", Shape.Box, _palette.Wood, at + new Vector3(0, -t - 1.5f, 0), new Vector3(w + 2 * cushion, 3f, d + 2 * cushion), flat, shadows: false);
 
@@ -275,11 +280,26 @@ public sealed class LevelBuilder
                 ball.Transform.LocalPosition = pos;
                 ball.Transform.LocalScale = new Vector3(dia);
                 ball.AddComponent(new ShapeRenderer { Shape = Shape.Sphere, Material = PoolBalls.Material(n) });
-                ball.AddComponent(new Rigidbody { Mass = 60f, AngularDamping = 0.4f, LinearDamping = 0.15f });
+                ball.AddComponent(new Rigidbody { Mass = 60f, AngularDamping = 0.3f, LinearDamping = 0.12f });
                 ball.AddComponent(new SphereCollider { Restitution = 0.6f, Friction = 0.3f });
                 _built.Balls.Add(ball);
             }
         }
+    }
+
+    /// <summary>
+    /// A cushion's sloped lip along the edge of the cloth: it rises towards the edge, so a ball that
+    /// comes to rest against the edge rolls back onto the cloth instead of lying where no shot reaches.
+    /// <paramref name="edge"/> is the middle of the edge, <paramref name="length"/>.X its length.
+    /// </summary>
+    private void Cushion(Vector3 edge, Vector3 length, float yawTowardsEdge)
+    {
+        const float depth = 2.6f, rise = 0.9f;
+        var rotation = PieceFootprint.Rotation(yawTowardsEdge, 0f);
+        var centre = edge + Vector3.Transform(new Vector3(0, rise / 2f, depth / 2f), rotation);
+        var size = new Vector3(length.X, rise, depth);
+        var lip = Scenery("Cushion lip", Shape.Wedge, _palette.Felt, centre, size, rotation);
+        lip.AddComponent(new WedgeCollider());
     }
 
     private static SceneObject Moving(SceneObject parent, string name, Shape shape, Material material, Vector3 at, Vector3 size)

@@ -7,6 +7,16 @@ public static class LevelRules
     public static readonly int[] PoolLevels = [8, 15, 22];
     public static readonly int[] MazeLevels = [11, 17, 21, 23, 30];
 
+    /// <summary>The clock of each maze level, in the order of <see cref="MazeLevels"/>.</summary>
+    public static readonly int[] MazeSeconds = [45, 120, 160, 140, 125];
+
+    /// <summary>Seconds on the clock of a level: its own time, or its maze's.</summary>
+    public static float ClockOf(LevelFile level)
+    {
+        int maze = Array.IndexOf(MazeLevels, level.Level);
+        return maze >= 0 ? MazeSeconds[maze] : level.Time?.ChallengeTime ?? 150f;
+    }
+
     public static readonly string[] PieceKinds = ["road", "deck", "ramp", "block", "wall", "beam"];
     public static readonly string[] PropKinds = ["container", "hurdles", "cannon", "pendulum", "balloon", "orbiter", "mazepoints"];
     public static readonly string[] Paints = ["asphalt", "warning", "hazard", "accent", "wall", "grass", "felt", "wood"];
