@@ -29,6 +29,9 @@ public static class LevelTrial
         vehicle.Transform.Rotation = PieceFootprint.Rotation(start.Yaw, 0f);
         var watcher = vehicle.Object.AddComponent(new TrialWatcher { Gates = built.Gates });
         var driver = vehicle.Object.AddComponent(new AutopilotDriver { Vehicle = vehicle, Route = Route(level) });
+        var route = driver.Route;
+        var watch = new HazardWatch(rt, vehicle, built.Props.Select(p => (p.Anchor, Crossing(route, p.Anchor.Transform.Position))).ToList());
+        driver.Blocked = watch.Blocked;
         var tally = new PoolTally();
         if (level.Pool is { } pool)
         {
@@ -85,6 +88,19 @@ public static class LevelTrial
             route.Add(new RoutePoint(V(level.Checkpoints[c].At), 30f, true));
         }
         return route;
+    }
+
+    /// <summary>The route point nearest a prop: where its hazard meets the way.</summary>
+    private static Vector3 Crossing(IReadOnlyList<RoutePoint> route, Vector3 prop)
+    {
+        var best = prop;
+        float bestD = float.MaxValue;
+        foreach (var p in route)
+        {
+            float d = new Vector2(p.At.X - prop.X, p.At.Z - prop.Z).LengthSquared();
+            if (d < bestD) { bestD = d; best = p.At; }
+        }
+        return best;
     }
 
     private static Vector3 V(float[] a) => new(a[0], a[1], a[2]);
