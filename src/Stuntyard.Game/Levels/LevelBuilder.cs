@@ -85,7 +85,7 @@ public sealed class LevelBuilder
         var path = new RoadPath(piece.Points!.Select(V).ToList(), piece.Bank);
         var (vertices, indices) = path.Surface(piece.Width);
         var surface = new SceneObject(_runtime, name + " surface", _course);
-        surface.AddComponent(new MeshCollider()).SetMesh(vertices, indices);
+        surface.AddComponent(new MeshCollider { Vertices = vertices, Indices = indices });
 
         // Drawn as slabs between samples, each a little longer than its stretch so curves show no gaps.
         var frames = path.Frames;
