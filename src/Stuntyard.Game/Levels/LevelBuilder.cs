@@ -51,6 +51,7 @@ public sealed class LevelBuilder
         foreach (var zone in level.FailZones) FailZone("Fail Zone", V(zone.At), V(zone.Size));
         // Everything that falls off the course ends in the sea far below: one wide zone catches it.
         FailZone("Fall Zone", new Vector3(0f, level.FallBelow - 5f, 0f), new Vector3(4000f, 10f, 4000f));
+        Scenery("Sea", Shape.Plane, _palette.Sea, new Vector3(0f, level.FallBelow - 40f, 0f), new Vector3(6000f, 1f, 6000f), Quaternion.Identity, shadows: false);
         for (int i = 0; i < level.Bricks.Count; i++) Brick(level.Bricks[i], i);
         for (int i = 0; i < level.Props.Count; i++) PropAnchor(level.Props[i], i);
         if (level.Pool is { } pool) PoolTable(pool);
