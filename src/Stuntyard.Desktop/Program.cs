@@ -25,6 +25,12 @@ public static class Program
             Console.WriteLine(PlaygroundFlags.Usage);
             return 0;
         }
-        return DesktopHost.Run(options, runtime => PlaygroundGame.Register(runtime, playground, options));
+        return DesktopHost.Run(options, runtime =>
+        {
+            string first = PlaygroundGame.Register(runtime, playground, options);
+            // Reachable with --scene Play until the game's own entry point registers every scene.
+            Stuntyard.Game.Scenes.PlaySceneSetup.Register(runtime);
+            return first;
+        });
     }
 }

@@ -36,6 +36,7 @@ internal sealed class InputPump
             input.SetKey(key, held);
         }
 
+        input.HasFocus = Raylib.IsWindowFocused();
         input.GamepadConnected = _gamepad.Connected;
         input.GamepadStick = _gamepad.Stick;
         input.GamepadThrottle = _gamepad.Throttle;

@@ -47,6 +47,9 @@ public sealed class InputState
     public float GamepadBrake { get => IsCaptured ? 0f : _brake; set => _brake = value; }
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The game's window has the keyboard focus (always true headless unless a test says otherwise).</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>
     /// Something modal (a full-screen ad) holds the input: keys, axes and the gamepad read as
     /// released for the game until it lets go. Pointers still reach the interface, so the modal
