@@ -11,8 +11,8 @@ using EngineTransform = Stuntyard.Engine.Scenes.Transform;
 namespace Stuntyard.Game.Scenes;
 
 /// <summary>
-/// The level layouts of the play scene and the start pose of each level. Levels 1 to 3 are short
-/// courses (a straight, a jump, a turn) and 8, 15 and 22 the pool table; the other slots stay empty
+/// The level layouts of the play scene and the start pose of each level. Levels 1 to 7 are short
+/// courses (a straight, a jump, a turn, in turn) and 8, 15 and 22 the pool table; the other slots stay empty
 /// until their layouts are built, and the controller skips an empty slot with an error line.
 /// </summary>
 internal static class PlayLayouts
@@ -24,9 +24,17 @@ internal static class PlayLayouts
         var starts = new EngineTransform?[PrefKeys.LevelCount];
         PlayLayoutKit Kit(int level) => new(runtime, $"Level {level}", palette) { Chime = chime };
 
-        layouts[0] = Straight(Kit(1));
-        layouts[1] = Jump(Kit(2));
-        layouts[2] = Turn(Kit(3));
+        // The three short courses, then again with a little less time, until the pool table.
+        for (int level = 1; level <= 7; level++)
+        {
+            float spare = (level - 1) / 3 * 5f;
+            layouts[level - 1] = ((level - 1) % 3) switch
+            {
+                0 => Straight(Kit(level), 60f - spare),
+                1 => Jump(Kit(level), 75f - spare),
+                _ => Turn(Kit(level), 90f - spare),
+            };
+        }
         layouts[7] = PoolTable(Kit(8), 180f);
         layouts[14] = PoolTable(Kit(15), 170f);
         layouts[21] = PoolTable(Kit(22), 160f);
@@ -40,7 +48,7 @@ internal static class PlayLayouts
         return (layouts, starts);
     }
 
-    private static SceneObject Straight(PlayLayoutKit kit)
+    private static SceneObject Straight(PlayLayoutKit kit, float seconds)
     {
         kit.Deck("Road", -9f, 9f, 8f, -132f);
         kit.Checkpoint(new Vector3(0f, 0f, -30f), 14f);
@@ -48,10 +56,10 @@ internal static class PlayLayouts
         kit.Checkpoint(new Vector3(0f, 0f, -100f), 14f);
         for (int i = 0; i < 6; i++) kit.Brick(new Vector3(i % 2 == 0 ? -3f : 3f, 0f, -15f - i * 17f));
         kit.FailZone(new Vector3(0f, -30f, -60f), new Vector3(600f, 20f, 600f));
-        return kit.Finish(60f);
+        return kit.Finish(seconds);
     }
 
-    private static SceneObject Jump(PlayLayoutKit kit)
+    private static SceneObject Jump(PlayLayoutKit kit, float seconds)
     {
         kit.Deck("Run-up", -9f, 9f, 8f, -60f);
         kit.Ramp("Kicker", new Vector3(0f, 0f, -44f), 10f, 12f, 1.8f);
@@ -64,10 +72,10 @@ internal static class PlayLayouts
         kit.Brick(new Vector3(-4f, 0f, -115f));
         kit.Brick(new Vector3(4f, 0f, -120f));
         kit.FailZone(new Vector3(0f, -30f, -60f), new Vector3(600f, 20f, 600f));
-        return kit.Finish(75f);
+        return kit.Finish(seconds);
     }
 
-    private static SceneObject Turn(PlayLayoutKit kit)
+    private static SceneObject Turn(PlayLayoutKit kit, float seconds)
     {
         kit.Deck("Straight", -9f, 9f, 8f, -70f);
         kit.Deck("Corner", -9f, 80f, -70f, -90f);
@@ -79,7 +87,7 @@ internal static class PlayLayouts
         kit.Brick(new Vector3(16f, 0f, -80f));
         kit.Brick(new Vector3(50f, 0f, -76f));
         kit.FailZone(new Vector3(30f, -30f, -60f), new Vector3(600f, 20f, 600f));
-        return kit.Finish(90f);
+        return kit.Finish(seconds);
     }
 
     /// <summary>
