@@ -93,6 +93,18 @@ internal sealed class PlayRig : IDisposable
 
     public void DriveInto(SceneObject trigger) => DriveTo(trigger.Transform.Position - new Vector3(0f, 0.8f, 0f));
 
+    /// <summary>Drives through the layout's checkpoints in order; the last completes the challenge.</summary>
+    public void PassAllCheckpoints()
+    {
+        foreach (var point in Points.Points) DriveInto(point!);
+    }
+
+    /// <summary>Drives into the layout's fail zone.</summary>
+    public void FallIntoFailZone() => DriveInto(Layout.FindChild("Fail zone")!);
+
+    /// <summary>How many of the complete panel's stars are shown.</summary>
+    public int StarsShown => new[] { Ui.star1, Ui.star2, Ui.star3 }.Count(s => s!.ActiveInHierarchy);
+
     /// <summary>Runs frames while the clock ticks, until it shows <paramref name="secondsLeft"/>.</summary>
     public void RunClockTo(int secondsLeft)
     {
