@@ -104,8 +104,8 @@ internal sealed class PlayLayoutKit
         brick.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f, 2f, 2f) });
         brick.AddComponent(new MoveAndRotate { AngularVelocity = new Vector3(0f, 120f, 0f) });
         brick.AddComponent(new AudioSource { Clip = PlaySounds.Gold });
-        Scenery("Bar", Shape.Box, Palette.GoldBrick, Vector3.Zero, new Vector3(1.1f, 0.5f, 0.6f), brick, isStatic: false);
-        Scenery("Bar top", Shape.Box, Palette.GoldBrick, new Vector3(0f, 0.35f, 0f), new Vector3(0.8f, 0.2f, 0.4f), brick, isStatic: false);
+        Scenery("Bar", Shape.Box, Palette.GoldBrick, Vector3.Zero, new Vector3(1.5f, 0.6f, 0.8f), brick, isStatic: false);
+        Scenery("Bar top", Shape.Box, Palette.GoldBrick, new Vector3(0f, 0.4f, 0f), new Vector3(1.1f, 0.25f, 0.55f), brick, isStatic: false);
         return brick.AddComponent(new GoldBrick { GoldBrickAward = award });
     }
 

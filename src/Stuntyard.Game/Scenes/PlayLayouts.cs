@@ -54,7 +54,7 @@ internal static class PlayLayouts
         kit.Checkpoint(new Vector3(0f, 0f, -30f), 14f);
         kit.Checkpoint(new Vector3(0f, 0f, -65f), 14f);
         kit.Checkpoint(new Vector3(0f, 0f, -100f), 14f);
-        for (int i = 0; i < 6; i++) kit.Brick(new Vector3(i % 2 == 0 ? -3f : 3f, 0f, -15f - i * 17f));
+        for (int i = 0; i < 6; i++) kit.Brick(new Vector3(i % 2 == 0 ? -1.2f : 1.2f, 0f, -15f - i * 17f));
         kit.FailZone(new Vector3(0f, -30f, -60f), new Vector3(600f, 20f, 600f));
         return kit.Finish(seconds);
     }
