@@ -1,5 +1,8 @@
+using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
 using Stuntyard.Desktop.Playground;
+using Stuntyard.Engine.Storage;
+using Stuntyard.Game.Playground;
 
 namespace Stuntyard.Desktop;
 
@@ -27,7 +30,10 @@ public static class Program
         }
         return DesktopHost.Run(options, runtime =>
         {
-            string first = PlaygroundGame.Register(runtime, playground, options);
+            DemoGame.Register(runtime);
+            string settingsFile = Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.SettingsFile);
+            string first = PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed,
+                director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));
             // Reachable with --scene Play until the game's own entry point registers every scene.
             Stuntyard.Game.Scenes.PlaySceneSetup.Register(runtime);
             return first;

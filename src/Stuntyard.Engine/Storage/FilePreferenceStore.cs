@@ -26,6 +26,8 @@ public sealed class FilePreferenceStore : PreferenceStore
 
     private void Load(GameLog log)
     {
+        if (AtomicFile.RemoveLeftovers(FilePath))
+            log.Info($"Removed '{AtomicFile.TempPathOf(FilePath)}', left by a save that did not finish.");
         if (!File.Exists(FilePath)) return;
         string problem;
         try
@@ -46,16 +48,13 @@ public sealed class FilePreferenceStore : PreferenceStore
 
     private void SetAside(GameLog log, string problem)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
-        var aside = $"{FilePath}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{stamp}-{n}";
         try
         {
-            File.Move(FilePath, aside);
+            var aside = AtomicFile.SetAside(FilePath);
             SetAsidePath = aside;
             log.Error($"Preferences file '{FilePath}' is damaged ({problem}); kept it as '{aside}' and started from the defaults.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
         {
             log.Error($"Preferences file '{FilePath}' is damaged ({problem}) and could not be moved aside ({e.Message}); starting from the defaults without saving over it.");
             _readOnly = true;
@@ -111,22 +110,14 @@ public sealed class FilePreferenceStore : PreferenceStore
     protected override bool Persist(GameLog log)
     {
         if (_readOnly) return true;
-        var temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(Serialize());
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, Serialize());
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
         {
             log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
     }

@@ -50,7 +50,7 @@ internal static class PlayLayouts
 
     private static SceneObject Straight(PlayLayoutKit kit, float seconds)
     {
-        kit.Deck("Road", -9f, 9f, 8f, -132f);
+        kit.Course.Deck("Road", -9f, 9f, 8f, -132f);
         kit.Checkpoint(new Vector3(0f, 0f, -30f), 14f);
         kit.Checkpoint(new Vector3(0f, 0f, -65f), 14f);
         kit.Checkpoint(new Vector3(0f, 0f, -100f), 14f);
@@ -61,9 +61,9 @@ internal static class PlayLayouts
 
     private static SceneObject Jump(PlayLayoutKit kit, float seconds)
     {
-        kit.Deck("Run-up", -9f, 9f, 8f, -60f);
-        kit.Ramp("Kicker", new Vector3(0f, 0f, -44f), 10f, 12f, 1.8f);
-        kit.Deck("Landing", -11f, 11f, -68f, -150f);
+        kit.Course.Deck("Run-up", -9f, 9f, 8f, -60f);
+        kit.Course.Ramp("Kicker", new Vector3(0f, 0f, -44f), 10f, 12f, 1.8f);
+        kit.Course.Deck("Landing", -11f, 11f, -68f, -150f);
         kit.Checkpoint(new Vector3(0f, 0f, -28f), 14f);
         kit.Checkpoint(new Vector3(0f, 0f, -95f), 16f);
         kit.Checkpoint(new Vector3(0f, 0f, -135f), 16f);
@@ -77,8 +77,8 @@ internal static class PlayLayouts
 
     private static SceneObject Turn(PlayLayoutKit kit, float seconds)
     {
-        kit.Deck("Straight", -9f, 9f, 8f, -70f);
-        kit.Deck("Corner", -9f, 80f, -70f, -90f);
+        kit.Course.Deck("Straight", -9f, 9f, 8f, -70f);
+        kit.Course.Deck("Corner", -9f, 80f, -70f, -90f);
         kit.Checkpoint(new Vector3(0f, 0f, -38f), 14f);
         kit.Checkpoint(new Vector3(32f, 0f, -80f), 16f, yawDegrees: 90f);
         kit.Checkpoint(new Vector3(66f, 0f, -80f), 16f, yawDegrees: 90f);
@@ -98,20 +98,20 @@ internal static class PlayLayouts
     {
         var p = kit.Palette;
         const float half = 20f, near = 0f, far = -70f, hole = 4f, mid = -35f;
-        kit.Deck("Cloth", -half + hole, half - hole, near, far, surface: p.Cloth);
+        Cloth(kit, -half + hole, half - hole, near, far);
         for (int side = -1; side <= 1; side += 2)
         {
             float x0 = side < 0 ? -half : half - hole, x1 = x0 + hole;
-            kit.Deck("Cloth side", x0, x1, near - hole, mid + hole / 2f, surface: p.Cloth);
-            kit.Deck("Cloth side", x0, x1, mid - hole / 2f, far + hole, surface: p.Cloth);
+            Cloth(kit, x0, x1, near - hole, mid + hole / 2f);
+            Cloth(kit, x0, x1, mid - hole / 2f, far + hole);
             float rail = side * (half + 0.6f);
-            kit.Block("Cushion", p.Cushion, new Vector3(rail, 0.5f, (near - hole + mid + hole / 2f) / 2f), new Vector3(1.2f, 1f, mid + hole / 2f - near + hole));
-            kit.Block("Cushion", p.Cushion, new Vector3(rail, 0.5f, (mid - hole / 2f + far + hole) / 2f), new Vector3(1.2f, 1f, mid - hole / 2f - far - hole));
+            kit.Course.Block("Cushion", p.Cushion, new Vector3(rail, 0.5f, (near - hole + mid + hole / 2f) / 2f), new Vector3(1.2f, 1f, mid + hole / 2f - near + hole));
+            kit.Course.Block("Cushion", p.Cushion, new Vector3(rail, 0.5f, (mid - hole / 2f + far + hole) / 2f), new Vector3(1.2f, 1f, mid - hole / 2f - far - hole));
             foreach (float z in new[] { near - hole / 2f, mid, far + hole / 2f }) Pocket(kit, new Vector3(side * (half - hole / 2f), 0f, z), hole);
         }
-        kit.Block("Cushion", p.Cushion, new Vector3(0f, 0.5f, near + 0.6f), new Vector3(2 * (half - hole), 1f, 1.2f));
-        kit.Block("Cushion", p.Cushion, new Vector3(0f, 0.5f, far - 0.6f), new Vector3(2 * (half - hole), 1f, 1.2f));
-        kit.Scenery("Rail", Shape.Box, p.Rail, new Vector3(0f, -2.6f, (near + far) / 2f), new Vector3(2 * half + 3f, 1.6f, near - far + 3f));
+        kit.Course.Block("Cushion", p.Cushion, new Vector3(0f, 0.5f, near + 0.6f), new Vector3(2 * (half - hole), 1f, 1.2f));
+        kit.Course.Block("Cushion", p.Cushion, new Vector3(0f, 0.5f, far - 0.6f), new Vector3(2 * (half - hole), 1f, 1.2f));
+        kit.Course.Scenery("Rail", Shape.Box, p.Rail, new Vector3(0f, -2.6f, (near + far) / 2f), new Vector3(2 * half + 3f, 1.6f, near - far + 3f));
 
         const float d = 1.6f;
         int n = 0;
@@ -125,9 +125,13 @@ internal static class PlayLayouts
         return kit.Finish(seconds);
     }
 
+    /// <summary>A slab of green cloth with its top at 0.</summary>
+    private static void Cloth(PlayLayoutKit kit, float left, float right, float near, float far) =>
+        kit.Course.Block("Cloth", kit.Palette.Cloth, new Vector3((left + right) / 2f, -0.5f, (near + far) / 2f), new Vector3(right - left, 1f, near - far));
+
     private static void Pocket(PlayLayoutKit kit, Vector3 centre, float size)
     {
-        kit.Scenery("Pocket", Shape.Box, kit.Palette.Pocket, centre + new Vector3(0f, -1.4f, 0f), new Vector3(size, 0.2f, size));
+        kit.Course.Scenery("Pocket", Shape.Box, kit.Palette.Pocket, centre + new Vector3(0f, -1.4f, 0f), new Vector3(size, 0.2f, size));
         var pocket = new SceneObject(kit.Root.Runtime, "Pocket trigger", kit.Root);
         pocket.Transform.LocalPosition = centre + new Vector3(0f, -1.9f, 0f);
         pocket.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 3f, size) });

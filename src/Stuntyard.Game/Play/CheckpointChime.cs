@@ -5,10 +5,10 @@ using Stuntyard.Engine.Scenes;
 namespace Stuntyard.Game.Play;
 
 /// <summary>
-/// The look and sound of a checkpoint: the player's vehicle driving through it rings the chime. The
+/// The sound of a checkpoint: the player's vehicle driving through it rings the chime. The
 /// chime sits outside the gate, since the gate is switched off as soon as it is reached.
 /// </summary>
-public sealed class CheckpointGate : Behaviour
+public sealed class CheckpointChime : Behaviour
 {
     public AudioSource? Chime;
 
