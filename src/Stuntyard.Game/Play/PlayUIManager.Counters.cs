@@ -5,9 +5,12 @@ namespace Stuntyard.Game.Play;
 /// <summary>The play controller's counters: gold bricks collected in the run, and balls potted on the pool table.</summary>
 public sealed partial class PlayUIManager
 {
-    /// <summary>Credits <paramref name="goldpicked"/> bricks to this run and shows the new count.</summary>
+    /// <summary>Credits <paramref name="goldpicked"/> bricks to this run and shows the new count, while the challenge runs.</summary>
     public void UpdateGoldBrick(int goldpicked)
     {
+        // The run's gold was banked (or lost) when the challenge ended; a brick the car rolls into
+        // afterwards must not show up in a later doubling.
+        if (_outcome != Outcome.None) return;
         GoldBricksPicked += goldpicked;
         WriteGoldCount();
     }

@@ -217,4 +217,22 @@ public class OutcomeTests
         Assert.Equal(1, rig.Runtime.Prefs.GetInt(PrefKeys.Level));
         Assert.False(rig.Runtime.Prefs.HasKey(PrefKeys.LevelStars(1)));
     }
+
+    [Fact]
+    public void Bricks_touched_after_the_challenge_ended_are_not_counted_or_doubled()
+    {
+        using var rig = new PlayRig(gold: 10).Enter();
+        rig.DriveTo(rig.Bricks[0].Transform.Position);
+        rig.PassAllCheckpoints();
+        Assert.Equal(11, rig.Runtime.Prefs.GetInt(PrefKeys.TotalGold));
+
+        rig.DriveTo(rig.Bricks[1].Transform.Position);
+        Assert.Equal(1, rig.Ui.GoldBricksPicked);
+        rig.Host.RunFor(3.1f);
+        rig.Driver.Click("DoubleGoldAdBtn");
+        rig.Networks.Video.PlacementShows[^1].ResultCallback!(ShowResult.Finished);
+        rig.Host.Step();
+        Assert.Equal("1 + 1", rig.Driver.TextOf("GoldBricksPickedGameCompleteText"));
+        Assert.Equal(12, rig.Runtime.Prefs.GetInt(PrefKeys.TotalGold));
+    }
 }

@@ -91,7 +91,8 @@ internal sealed class PlayRig : IDisposable
         Host.RunFrames(frames);
     }
 
-    public void DriveInto(SceneObject trigger) => DriveTo(trigger.Transform.Position - new Vector3(0f, 0.8f, 0f));
+    // A little above the trigger's middle: high in a gate, clear of the bricks on the road under it.
+    public void DriveInto(SceneObject trigger) => DriveTo(trigger.Transform.Position + new Vector3(0f, 0.3f, 0f));
 
     /// <summary>Drives through the layout's checkpoints in order; the last completes the challenge.</summary>
     public void PassAllCheckpoints()
