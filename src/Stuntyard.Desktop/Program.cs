@@ -10,6 +10,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // "--level N" picks the level "--scene Play" starts on (the menu picks it in the full game).
+        int level = 1;
+        int at = Array.IndexOf(args, "--level");
+        if (at >= 0)
+        {
+            if (at + 1 >= args.Length || !int.TryParse(args[at + 1], out level) || level is < 1 or > 33)
+            {
+                Console.Error.WriteLine("--level: expected a level number from 1 to 33.");
+                return DesktopHost.UsageError;
+            }
+            args = [.. args[..at], .. args[(at + 2)..]];
+        }
         var (playground, rest, problem) = PlaygroundFlags.Parse(args);
         if (playground is null)
         {
@@ -26,6 +38,7 @@ public static class Program
         {
             Console.WriteLine(LaunchFlags.Usage);
             Console.WriteLine(PlaygroundFlags.Usage);
+            Console.WriteLine("  --level N           the level --scene Play starts on (1-33)");
             return 0;
         }
         return DesktopHost.Run(options, runtime =>
@@ -36,6 +49,7 @@ public static class Program
                 director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));
             // Reachable with --scene Play until the game's own entry point registers every scene.
             Stuntyard.Game.Scenes.PlaySceneSetup.Register(runtime);
+            Stuntyard.Game.Core.GameManager.Level = level;
             return first;
         });
     }

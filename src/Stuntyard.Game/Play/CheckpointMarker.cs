@@ -23,11 +23,16 @@ public sealed class CheckpointMarker : Behaviour
     private PointsHandler? _points;
     private EngineCamera? _camera;
 
+    // Looked up once: a layout without checkpoints (the pool table) would otherwise scan the scene every frame.
+    protected override void Start()
+    {
+        _points = FindObjectOfType<PointsHandler>();
+        _camera = FindObjectOfType<PlayerCamera>()?.View;
+    }
+
     protected override void LateUpdate()
     {
         if (Marker is null || Canvas is null) return;
-        if (_points is null || _points.IsDestroyed) _points = FindObjectOfType<PointsHandler>();
-        if (_camera is null || _camera.IsDestroyed) _camera = FindObjectOfType<PlayerCamera>()?.View;
         var target = _points?.Current;
         bool show = target is not null && _camera is not null && Place(target.Transform.Position + Vector3.UnitY * AimHeight, _camera);
         if (Marker.Object.ActiveSelf != show) Marker.Object.SetActive(show);
