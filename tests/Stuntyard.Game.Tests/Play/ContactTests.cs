@@ -99,6 +99,17 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_checkpoint_rings_its_chime_as_the_vehicle_drives_through()
+    {
+        using var rig = new PlayRig().Enter();
+        var chime = rig.Runtime.Objects.FindByName("Play sounds")!.GetComponent<Stuntyard.Engine.Audio.AudioSource>()!;
+        Assert.False(chime.IsPlaying);
+        rig.DriveInto(rig.Points.Points[0]!);
+        Assert.True(chime.IsPlaying);
+        Assert.Equal(2, rig.Points.currentpoint);
+    }
+
+    [Fact]
     public void A_fail_zone_hides_the_play_panel_freezes_the_camera_and_fails_at_once()
     {
         using var rig = new PlayRig().Enter();

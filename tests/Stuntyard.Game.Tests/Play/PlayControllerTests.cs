@@ -158,6 +158,26 @@ public class PlayControllerTests
         Assert.Equal("Play", rig.Runtime.Scenes.ActiveName);
     }
 
+    [Theory]
+    [InlineData(true, 1, "Loading")]   // complete panel: next
+    [InlineData(true, 33, "Play")]     // level 33 has no next: restart
+    [InlineData(false, 1, "Play")]     // fail panel: restart
+    public void Enter_presses_the_first_button_of_the_outcome_panel(bool complete, int level, string scene)
+    {
+        using var rig = new PlayRig(level, highest: level);
+        if (level == 33) rig.UseLayoutOf(1, 33);
+        rig.Enter();
+        Press(rig, Key.Return);
+        Assert.Equal(1, rig.Runtime.Scenes.LoadCount);   // nothing to confirm while driving
+
+        if (complete) rig.PassAllCheckpoints();
+        else rig.FallIntoFailZone();
+        rig.Host.RunFor(3.1f);
+        Press(rig, Key.Return);
+        Assert.Equal(2, rig.Runtime.Scenes.LoadCount);
+        Assert.Equal(scene, rig.Runtime.Scenes.ActiveName);
+    }
+
     [Fact]
     public void Losing_the_window_focus_while_driving_pauses()
     {
