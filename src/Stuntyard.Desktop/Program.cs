@@ -44,6 +44,7 @@ public static class Program
         return DesktopHost.Run(options, runtime =>
         {
             DemoGame.Register(runtime);
+            Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
             string settingsFile = Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.SettingsFile);
             string first = PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed,
                 director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));

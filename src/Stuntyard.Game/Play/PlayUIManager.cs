@@ -7,6 +7,7 @@ using Stuntyard.Engine.Timing;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Ads;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Props;
 
 namespace Stuntyard.Game.Play;
 
@@ -15,7 +16,7 @@ namespace Stuntyard.Game.Play;
 /// on the highest unlocked level), runs the level clock, pauses and resumes, changes the camera and
 /// leaves the scene. The outcome of a challenge, the gold count and the pool table are its other parts.
 /// </summary>
-public sealed partial class PlayUIManager : Behaviour
+public sealed partial class PlayUIManager : Behaviour, ILevelClock
 {
     public const string TimerName = "Timer";
     public const string OpenPauseName = "OpenPause";

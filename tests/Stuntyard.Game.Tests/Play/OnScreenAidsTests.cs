@@ -24,7 +24,7 @@ public class OnScreenAidsTests
         var rect = rig.Driver.RectOf("Checkpoint marker");
         bool atLeft = rect.Center.X < 100f, atRight = rect.Center.X > 1180f;
         Assert.True(atLeft || atRight, $"the marker is at {rect.Center}, not at an edge");
-        var arrow = marker.GetComponentInChildren<Image>(includeInactive: true)!.Object.Transform.GetChild(0).Object.GetComponent<Image>()!;
+        var arrow = marker.FindChild("Arrow")!.GetComponent<Image>()!;
         Assert.Equal(atLeft ? "arrow-left" : "arrow-right", arrow.Icon);
 
         rig.Vehicle.PlaceAt(start, Quaternion.Identity);

@@ -53,6 +53,25 @@ public class PlayControllerTests
     }
 
     [Fact]
+    public void The_maze_points_of_a_maze_level_start_the_clock_with_their_own_time()
+    {
+        using var rig = new PlayRig(level: 11, highest: 11).UseLayoutOf(1, 11).SetUp(ui =>
+        {
+            var layout = ui.ChallengesLevels[10]!;
+            layout.GetComponent<MyTime>()!.Enabled = false;
+            var route = new Stuntyard.Engine.Scenes.SceneObject(ui.Runtime, "Maze route", layout, active: false);
+            var maze = new Stuntyard.Engine.Scenes.SceneObject(ui.Runtime, "Maze points", layout);
+            maze.AddComponent(new Stuntyard.Game.Props.OpenMazePoints { MazePoints = [route] });
+        });
+        rig.Enter();
+
+        Assert.Equal(45, rig.Ui.LevelTime);
+        Assert.Equal("00", rig.Driver.TextOf("MinsText"));
+        Assert.Equal("45", rig.Driver.TextOf("SecondsText"));
+        Assert.True(rig.Layout.FindChild("Maze route")!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_tick_starts_at_ten_and_the_clock_at_zero_stops_it_and_fails_the_level()
     {
         using var rig = new PlayRig().WithTime(1, 12f).Enter();
