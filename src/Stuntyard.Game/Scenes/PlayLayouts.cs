@@ -131,7 +131,8 @@ internal static class PlayLayouts
 
     private static void Pocket(PlayLayoutKit kit, Vector3 centre, float size)
     {
-        kit.Course.Scenery("Pocket", Shape.Box, kit.Palette.Pocket, centre + new Vector3(0f, -1.4f, 0f), new Vector3(size, 0.2f, size));
+        // Drawn just under the cloth, so a pocket reads as a black hole from across the table.
+        kit.Course.Scenery("Pocket", Shape.Box, kit.Palette.Pocket, centre + new Vector3(0f, -0.35f, 0f), new Vector3(size, 0.2f, size), shadows: false);
         var pocket = new SceneObject(kit.Root.Runtime, "Pocket trigger", kit.Root);
         pocket.Transform.LocalPosition = centre + new Vector3(0f, -1.9f, 0f);
         pocket.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(size, 3f, size) });
