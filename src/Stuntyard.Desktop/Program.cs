@@ -1,6 +1,5 @@
 using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
-using Stuntyard.Desktop.Playground;
 using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Playground;
 
@@ -46,8 +45,7 @@ public static class Program
             DemoGame.Register(runtime);
             Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
             string settingsFile = Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.SettingsFile);
-            string first = PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed,
-                director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));
+            string first = PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed);
             // Reachable with --scene Play until the game's own entry point registers every scene.
             Stuntyard.Game.Scenes.PlaySceneSetup.Register(runtime);
             Stuntyard.Game.Core.GameManager.Level = level;

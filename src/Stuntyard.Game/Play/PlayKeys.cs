@@ -1,12 +1,15 @@
 using Stuntyard.Engine.Input;
+using Stuntyard.Game.Core;
+using Stuntyard.Vehicles.Controls;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 
 namespace Stuntyard.Game.Play;
 
 /// <summary>
-/// The play scene's keys (a gamepad's Start, Back and Y arrive as P, R and C): Esc or P pauses and
-/// resumes, R restarts, C changes the camera, Enter presses an outcome panel's first button. Each key
+/// The play scene's keys, by their actions: "pause" (Esc, P, a gamepad's Start) pauses and resumes,
+/// "restart" (R, Back) restarts, "camera" (C, Y) changes the camera, "confirm" (Enter, A) presses an
+/// outcome panel's first button. Each key
 /// presses its on-screen button, and only while that button is shown and can be pressed, so a key
 /// never does what the screen does not offer. Losing the window's focus while driving pauses.
 /// </summary>
@@ -21,16 +24,24 @@ public sealed class PlayKeys : Behaviour
     /// <summary>The outcome panels' first buttons, in order of preference: next, then restart.</summary>
     public List<Button> Confirm = new();
 
+    private InputAction? _pause, _restart, _camera, _confirm;
+
+    protected override void Start()
+    {
+        var actions = Runtime.Input.Actions;
+        _pause = actions[GameActions.Pause];
+        _restart = actions[GameActions.Restart];
+        _camera = actions[DrivingActions.Camera];
+        _confirm = actions[GameActions.Confirm];
+    }
+
     protected override void Update()
     {
         var input = Runtime.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P))
-        {
-            if (!Press(Pause)) Press(Resume);
-        }
-        if (input.GetKeyDown(Key.R)) PressFirst(Restart);
-        if (input.GetKeyDown(Key.C)) Press(Camera);
-        if (input.GetKeyDown(Key.Return)) PressFirst(Confirm);
+        if (_pause!.WasPressed && !Press(Pause)) Press(Resume);
+        if (_restart!.WasPressed) PressFirst(Restart);
+        if (_camera!.WasPressed) Press(Camera);
+        if (_confirm!.WasPressed) PressFirst(Confirm);
         // Only a loss counts: a window that never had the focus (a bare X server) is not paused for it.
         if (_hadFocus && !input.HasFocus) Press(Pause);
         _hadFocus = input.HasFocus;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Input;
 using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Core;
 
 namespace Stuntyard.Game.Props;
 
@@ -21,12 +22,20 @@ public sealed class PlayerMove : Behaviour
     public Action? spaceAction;
     public Action? enterAction;
 
+    // The movement axes are the game's; defined here too, so a mover works in any scene.
+    protected override void Awake()
+    {
+        Runtime.Input.Actions.Define(GameActions.Horizontal);
+        Runtime.Input.Actions.Define(GameActions.Vertical);
+    }
+
     protected override void Update()
     {
         var input = new Vector3(GameInput.GetAxis("Horizontal"), 0f, GameInput.GetAxis("Vertical"));
         if (input.Length() > 0f) Move(input);
-        if (GameInput.GetKeyDown(Key.Space)) spaceAction?.Invoke();
-        if (GameInput.GetKeyDown(Key.Return)) enterAction?.Invoke();
+        // Every press runs the action once, even two quick taps between frames.
+        for (int i = Runtime.Input.GetKeyPressCount(Key.Space); i > 0; i--) spaceAction?.Invoke();
+        for (int i = Runtime.Input.GetKeyPressCount(Key.Enter); i > 0; i--) enterAction?.Invoke();
     }
 
     private void Move(Vector3 input)

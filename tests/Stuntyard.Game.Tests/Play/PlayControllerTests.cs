@@ -170,9 +170,12 @@ public class PlayControllerTests
         Assert.True(rig.Driver.IsShown("PlayPanel"));
         Assert.False(rig.Driver.IsShown("PausePanel"));
 
-        Press(rig, Key.P);   // a gamepad's Start
+        Press(rig, GamepadButton.Start);
         rig.Host.RunFor(1.6f);
-        Press(rig, Key.R);   // a gamepad's Back
+        Assert.True(rig.Driver.IsShown("PausePanel"));
+        Press(rig, GamepadButton.North);   // Y: no camera button under the pause panel
+        Assert.Equal(0, rig.Camera.CameraSwitch);
+        Press(rig, GamepadButton.Select);  // Back
         Assert.Equal(2, rig.Runtime.Scenes.LoadCount);
         Assert.Equal("Play", rig.Runtime.Scenes.ActiveName);
     }
@@ -186,13 +189,13 @@ public class PlayControllerTests
         using var rig = new PlayRig(level, highest: level);
         if (level == 33) rig.UseLayoutOf(1, 33);
         rig.Enter();
-        Press(rig, Key.Return);
+        Press(rig, Key.Enter);
         Assert.Equal(1, rig.Runtime.Scenes.LoadCount);   // nothing to confirm while driving
 
         if (complete) rig.PassAllCheckpoints();
         else rig.FallIntoFailZone();
         rig.Host.RunFor(3.1f);
-        Press(rig, Key.Return);
+        Press(rig, Key.Enter);
         Assert.Equal(2, rig.Runtime.Scenes.LoadCount);
         Assert.Equal(scene, rig.Runtime.Scenes.ActiveName);
     }
@@ -266,6 +269,14 @@ public class PlayControllerTests
         rig.Host.RunFor(1.6f);
         rig.Driver.Click("MainMenuBtn");
         Assert.Equal("Loading", rig.Runtime.Scenes.ActiveName);
+    }
+
+    internal static void Press(PlayRig rig, GamepadButton button)
+    {
+        rig.Runtime.Input.SetGamepadButton(button, true);
+        rig.Host.Step();
+        rig.Runtime.Input.SetGamepadButton(button, false);
+        rig.Host.Step();
     }
 
     internal static void Press(PlayRig rig, Key key)

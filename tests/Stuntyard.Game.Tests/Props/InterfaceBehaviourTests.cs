@@ -282,8 +282,14 @@ public class InterfaceBehaviourTests
         mover.spaceAction = () => space++;
         mover.enterAction = () => enter++;
         Hold(host, 0.5f, Key.Space);
-        Hold(host, 0.2f, Key.Return);
-        Hold(host, 0.2f, Key.Return);
+        Hold(host, 0.2f, Key.Enter);
+        Hold(host, 0.2f, Key.Enter);
         Assert.Equal((1, 2), (space, enter));
+
+        // Two taps too quick for a frame each still count as two presses.
+        host.Runtime.Input.AddKeyPress(Key.Enter);
+        host.Runtime.Input.AddKeyPress(Key.Enter);
+        host.Step();
+        Assert.Equal(4, enter);
     }
 }

@@ -85,9 +85,9 @@ public class PropsShowcaseTests
         int before = rt.Objects.FindObjectsOfType<DestroyFallingHurdles>().Count;
         Tap(host, Key.Space);
         Assert.Equal(before + 1, rt.Objects.FindObjectsOfType<DestroyFallingHurdles>().Count);
-        Tap(host, Key.Return);
+        Tap(host, Key.Enter);
         Assert.Equal(0f, Time.TimeScale);
-        Tap(host, Key.Return);
+        Tap(host, Key.Enter);
         Assert.Equal(1f, Time.TimeScale);
     }
 

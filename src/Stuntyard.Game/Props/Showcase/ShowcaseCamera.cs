@@ -38,7 +38,7 @@ public sealed class ShowcaseCamera : Behaviour
         if (Stations.Count == 0) return;
         if (GameInput.GetKeyDown(Key.Tab))
         {
-            int step = GameInput.GetKey(Key.LeftShift) ? -1 : 1;
+            int step = GameInput.GetKey(Key.LeftShift) || GameInput.GetKey(Key.RightShift) ? -1 : 1;
             Show((Current + step + Stations.Count) % Stations.Count);
         }
         var station = Stations[Current];
