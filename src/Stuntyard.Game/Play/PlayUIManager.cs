@@ -122,10 +122,22 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock
         }
     }
 
+    /// <summary>The clock's colour in its last ten seconds, while the tick plays.</summary>
+    public static readonly Engine.Rendering.Color HurryColor = Engine.Rendering.Color.FromHex("#FF9A3C");
+
     private void WriteClock()
     {
-        if (SecondsText is not null) SecondsText.Value = TwoDigits(LevelTime % 60);
-        if (MinsText is not null) MinsText.Value = TwoDigits(LevelTime / 60 % 60);
+        var colour = LevelTime <= 10 ? HurryColor : Engine.Rendering.Color.White;
+        if (SecondsText is not null)
+        {
+            SecondsText.Value = TwoDigits(LevelTime % 60);
+            SecondsText.Color = colour;
+        }
+        if (MinsText is not null)
+        {
+            MinsText.Value = TwoDigits(LevelTime / 60 % 60);
+            MinsText.Color = colour;
+        }
     }
 
     /// <summary>At least two digits, zero-padded ("07", "120").</summary>

@@ -79,8 +79,10 @@ public class PlayControllerTests
 
         rig.RunClockTo(11);
         Assert.False(tick.IsPlaying);
+        Assert.Equal(Stuntyard.Engine.Rendering.Color.White, rig.Ui.SecondsText!.Color);
         rig.RunClockTo(10);
         Assert.True(tick.IsPlaying);
+        Assert.Equal(PlayUIManager.HurryColor, rig.Ui.SecondsText.Color);
         Assert.Equal("10", rig.Driver.TextOf("SecondsText"));
 
         rig.RunClockTo(0);
