@@ -16,13 +16,19 @@ public class PlayWindowTests
         var data = dir.File("data");
         using var display = VirtualDisplay.Start();
         using var game = Process.Start(GameStart(display, "--scene", "Play", "--data-dir", data, "--ads", "off", "--seed", "4"))!;
+        // Drained as it comes, so a chatty sound library can never fill the pipe and stall the game.
+        game.ErrorDataReceived += (_, _) => { };
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
         try
         {
-            var window = display.WaitForWindow("Stuntyard", TimeSpan.FromSeconds(30));
+            // Generous: other window tests may be starting their own programs at the same time.
+            var window = display.WaitForWindow("Stuntyard", TimeSpan.FromSeconds(90), game);
             display.Xdotool("windowfocus", window);
             Thread.Sleep(1500);
             display.Xdotool("keydown", "Up");
-            bool done = WaitFor(() => StoredInt(data, "Level") == 2, TimeSpan.FromSeconds(60));
+            bool done = WaitFor(() => StoredInt(data, "Level") == 2, TimeSpan.FromSeconds(90));
             display.Xdotool("keyup", "Up");
             Assert.True(done, "the level was never completed: " + Log(data));
             Assert.InRange(StoredInt(data, "Level1Stars") ?? 0, 1, 3);

@@ -57,11 +57,13 @@ internal sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>The id of the first window whose title matches, once one is there.</summary>
-    public string WaitForWindow(string title, TimeSpan limit)
+    public string WaitForWindow(string title, TimeSpan limit, Process? owner = null)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < limit)
         {
+            if (owner is { HasExited: true })
+                throw new InvalidOperationException($"The program exited with code {owner.ExitCode} before its window '{title}' appeared.");
             var found = Xdotool("search", "--name", title);
             if (found.Length > 0) return found.Split('\n')[0].Trim();
             Thread.Sleep(250);

@@ -27,7 +27,6 @@ public sealed class ControlsFade : Behaviour
     protected override void Start()
     {
         _lastMouse = Runtime.Input.MousePosition;
-        _driving = s_driving.Select(d => Runtime.Input.Actions[d]).ToArray();
         var canvas = Controls?.Canvas;
         if (canvas is null) return;
         foreach (var g in canvas.Object.GetComponentsInChildren<Graphic>(includeInactive: true)) _graphics.Add((g, g.Color.A));
@@ -39,25 +38,12 @@ public sealed class ControlsFade : Behaviour
         bool pointer = input.TouchCount > 0 || input.MousePressed || input.MousePosition != _lastMouse;
         _lastMouse = input.MousePosition;
         if (pointer) _target = 1f;
-        else if (DrivesByKeys()) _target = 0f;
+        else if (KeyboardAndGamepad.IsDriving(input)) _target = 0f;
         if (_shown == _target) return;
 
         float step = FadeSeconds <= 0f ? 1f : Runtime.Time.UnscaledDeltaTime / FadeSeconds;
         _shown = _target > _shown ? MathF.Min(_shown + step, _target) : MathF.Max(_shown - step, _target);
         foreach (var (graphic, alpha) in _graphics)
             if (!graphic.IsDestroyed) graphic.Color = graphic.Color.WithAlpha(alpha * _shown);
-    }
-
-    private static readonly InputActionDefinition[] s_driving =
-        [DrivingActions.Throttle, DrivingActions.Brake, DrivingActions.SteerLeft, DrivingActions.SteerRight, DrivingActions.Handbrake];
-
-    private InputAction[] _driving = [];
-
-    // The driving actions are the keyboard's and the gamepad's; the on-screen controls are read apart.
-    private bool DrivesByKeys()
-    {
-        foreach (var action in _driving)
-            if (action.Value > 0.1f) return true;
-        return false;
     }
 }
