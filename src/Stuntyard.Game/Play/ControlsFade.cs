@@ -39,10 +39,11 @@ public sealed class ControlsFade : Behaviour
         _lastMouse = input.MousePosition;
         if (pointer) _target = 1f;
         else if (KeyboardAndGamepad.IsDriving(input)) _target = 0f;
-        if (_shown == _target) return;
+        if (_shown == 1f && _target == 1f) return;
 
         float step = FadeSeconds <= 0f ? 1f : Runtime.Time.UnscaledDeltaTime / FadeSeconds;
         _shown = _target > _shown ? MathF.Min(_shown + step, _target) : MathF.Max(_shown - step, _target);
+        // Every frame while faded: the controls light up as the keys drive and repaint themselves.
         foreach (var (graphic, alpha) in _graphics)
             if (!graphic.IsDestroyed) graphic.Color = graphic.Color.WithAlpha(alpha * _shown);
     }

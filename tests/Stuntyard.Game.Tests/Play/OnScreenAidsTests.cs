@@ -42,8 +42,11 @@ public class OnScreenAidsTests
 
         rig.Runtime.Input.SetKey(Key.Up, true);
         rig.Host.RunFor(0.5f);
-        rig.Runtime.Input.SetKey(Key.Up, false);
+        // Still held: the pedal lights up for the key, and stays out of sight.
         Assert.Equal(0f, fade.Shown);
+        Assert.Equal(0f, gas.GetComponent<Image>()!.Color.A);
+        rig.Runtime.Input.SetKey(Key.Up, false);
+        rig.Host.RunFrames(3);
         Assert.Equal(0f, gas.GetComponent<Image>()!.Color.A);
         Assert.True(gas.ActiveInHierarchy, "faded, the controls stay in the scene");
 
