@@ -12,6 +12,9 @@ public sealed class TablePockets : Behaviour
 
     public PlayUIManager? playuimanager;
 
+    // The vehicle drops in with all its colliders in the same step; it is one failure, not one per collider.
+    private bool _vehicleReported;
+
     protected override void Start() => playuimanager = FindObjectOfType<PlayUIManager>();
 
     protected override void OnTriggerEnter(Collider other)
@@ -26,6 +29,8 @@ public sealed class TablePockets : Behaviour
         }
         else if (obj.CompareTag(PlayerTag))
         {
+            if (_vehicleReported) return;
+            _vehicleReported = true;
             Time.TimeScale = 0.1f;
             if (playuimanager is null) return;
             playuimanager.PlayPanel?.SetActive(false);

@@ -115,6 +115,7 @@ public class ContactTests
         using var rig = new PlayRig().Enter();
         rig.Driver.Click("CameraBtn");
         var zone = rig.Layout.FindChild("Fail zone")!;
+        rig.Networks.Journal.Clear();
 
         rig.FallIntoFailZone();
         Assert.False(rig.Driver.IsShown("PlayPanel"));
@@ -129,5 +130,6 @@ public class ContactTests
         Assert.Equal(view, rig.Camera.Transform.Position);
         rig.Host.RunFor(2.1f);
         Assert.True(rig.Driver.IsShown("ChallengeFailPanel"));
+        Assert.Single(rig.Networks.Journal, c => c == "banner.show");
     }
 }

@@ -69,6 +69,7 @@ public class PoolTableTests
     public void The_vehicle_in_a_pocket_fails_in_slow_motion_and_the_fail_panel_still_comes_after_three_real_seconds()
     {
         using var rig = OnTheTable();
+        rig.Networks.Journal.Clear();
         rig.DriveTo(Pockets(rig)[0].Transform.Position);
 
         Assert.Equal(0.1f, rig.Runtime.Time.TimeScale);
@@ -77,6 +78,8 @@ public class PoolTableTests
         Assert.False(rig.Driver.IsShown("ChallengeFailPanel"));
         rig.Host.RunFor(0.2f);
         Assert.True(rig.Driver.IsShown("ChallengeFailPanel"));
+        // The car enters with all its colliders at once: still one failure, one ad.
+        Assert.Single(rig.Networks.Journal, c => c == "banner.show");
     }
 
     [Fact]
