@@ -5,6 +5,6 @@ public sealed class PlayWindowFactAttribute : FactAttribute
 {
     public PlayWindowFactAttribute()
     {
-        if (VirtualDisplay.WhyNot() is string reason) Skip = reason;
+        if (Xdotool.WhyNot() is string reason) Skip = reason;
     }
 }

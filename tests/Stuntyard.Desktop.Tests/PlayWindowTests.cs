@@ -24,20 +24,20 @@ public class PlayWindowTests
         try
         {
             // Generous: other window tests may be starting their own programs at the same time.
-            var window = display.WaitForWindow("Stuntyard", TimeSpan.FromSeconds(90), game);
-            display.Xdotool("windowfocus", window);
+            var window = Xdotool.WaitForWindow(display, "Stuntyard", TimeSpan.FromSeconds(90), game);
+            Xdotool.Run(display, "windowfocus", window);
             Thread.Sleep(1500);
-            display.Xdotool("keydown", "Up");
+            Xdotool.Run(display, "keydown", "Up");
             bool done = WaitFor(() => StoredInt(data, "Level") == 2, TimeSpan.FromSeconds(90));
-            display.Xdotool("keyup", "Up");
+            Xdotool.Run(display, "keyup", "Up");
             Assert.True(done, "the level was never completed: " + Log(data));
             Assert.InRange(StoredInt(data, "Level1Stars") ?? 0, 1, 3);
 
             // The panel comes three seconds after the last gate, its stars half a second apart.
             Thread.Sleep(5500);
-            display.Xdotool("keydown", "F12");
+            Xdotool.Run(display, "keydown", "F12");
             Thread.Sleep(300);
-            display.Xdotool("keyup", "F12");
+            Xdotool.Run(display, "keyup", "F12");
             var shots = Path.Combine(data, "screenshots");
             Assert.True(WaitFor(() => Directory.Exists(shots) && Directory.GetFiles(shots, "*.png").Length > 0, TimeSpan.FromSeconds(10)),
                 "no screenshot was saved: " + Log(data));

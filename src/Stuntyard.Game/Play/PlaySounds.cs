@@ -13,7 +13,6 @@ public static class PlaySounds
     private static readonly Lazy<AudioClip> s_tick = new(() => Clip("Tick tock", TickTock()));
     private static readonly Lazy<AudioClip> s_fail = new(() => Clip("Failure", Failure()));
     private static readonly Lazy<AudioClip> s_gold = new(() => Clip("Gold pick-up", Sparkle()));
-    private static readonly Lazy<AudioClip> s_click = new(() => Clip("Click", ClickBlip()));
     private static readonly Lazy<AudioClip> s_chime = new(() => Clip("Checkpoint", Chime()));
 
     /// <summary>Ten seconds of ticks, a tick and a lower tock each second, growing a little louder.</summary>
@@ -23,9 +22,6 @@ public static class PlaySounds
     public static AudioClip Gold => s_gold.Value;
     /// <summary>A bright rising pair of notes.</summary>
     public static AudioClip Checkpoint => s_chime.Value;
-
-    /// <summary>A soft short click, for a play scene started without the game's sound service.</summary>
-    public static AudioClip Click => s_click.Value;
 
     private static AudioClip Clip(string name, float[] mix) => new(name, ToPcm(mix), SampleRate);
 
@@ -38,13 +34,6 @@ public static class PlaySounds
             Blip(mix, s * SampleRate, 1900f, 0.035f, level);
             Blip(mix, s * SampleRate + SampleRate / 2, 1250f, 0.035f, level * 0.8f);
         }
-        return mix;
-    }
-
-    private static float[] ClickBlip()
-    {
-        var mix = new float[(int)(0.05f * SampleRate)];
-        Blip(mix, 0, 1400f, 0.04f, 0.5f);
         return mix;
     }
 

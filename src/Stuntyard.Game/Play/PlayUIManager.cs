@@ -8,6 +8,7 @@ using Stuntyard.Engine.UI;
 using Stuntyard.Game.Ads;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Props;
+using Stuntyard.Game.Share;
 
 namespace Stuntyard.Game.Play;
 
@@ -199,13 +200,13 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock
     public void RateUs()
     {
         Click();
-        StoreLinks.OpenFeedback(Runtime);
+        FeedbackMoreGamesGenericShareManager.Instance.OpenFeedback();
     }
 
     public void MoreGames()
     {
         Click();
-        StoreLinks.OpenMoreGames(Runtime);
+        FeedbackMoreGamesGenericShareManager.Instance.OpenMoreGames();
     }
 
     private static void Click() => SoundManager.Instance.PlaySfx("Btn");

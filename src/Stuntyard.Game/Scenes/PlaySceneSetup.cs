@@ -111,8 +111,8 @@ public static class PlaySceneSetup
             var obj = new SceneObject(runtime, "SoundManager");
             obj.AddComponent(new SoundManager
             {
-                BtnSfx = PlaySounds.Click,
-                UpgradeSfx = PlaySounds.Checkpoint,
+                BtnSfx = SoundLibrary.Click,
+                UpgradeSfx = SoundLibrary.Upgrade,
                 ASource = obj.AddComponent(new AudioSource { IsMusic = true }),
                 SfxASource = obj.AddComponent(new AudioSource()),
             });
