@@ -273,6 +273,22 @@ public class PlayControllerTests
         Assert.Equal("Loading", rig.Runtime.Scenes.ActiveName);
     }
 
+    [Fact]
+    public void Rate_and_more_games_open_the_store_page_and_the_developer_page()
+    {
+        using var rig = new PlayRig().Enter();
+        rig.Driver.Click("PauseBtn");
+        rig.Host.RunFor(1.6f);
+        rig.Driver.Click("RateUsBtn");
+        rig.Driver.Click("MoreGamesBtn");
+
+        var opened = ((Stuntyard.Engine.Platform.RecordingUrlOpener)rig.Runtime.App.UrlOpener).Opened.Select(u => u.AbsoluteUri).ToList();
+        Assert.Equal(2, opened.Count);
+        Assert.StartsWith(Stuntyard.Game.Share.FeedbackMoreGamesGenericShareManager.StoreDetailsPrefix, opened[0]);
+        Assert.Contains("dev", opened[1]);
+        Assert.True(rig.Driver.IsShown("PausePanel"));
+    }
+
     internal static void Press(PlayRig rig, GamepadButton button)
     {
         rig.Runtime.Input.SetGamepadButton(button, true);
