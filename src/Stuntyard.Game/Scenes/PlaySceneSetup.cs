@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Audio;
+using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Ads;
 using Stuntyard.Game.Core;
@@ -30,9 +31,12 @@ public static class PlaySceneSetup
         PlaceMissingServices(runtime);
         ApplyStoredDriving();
 
-        var look = runtime.Rendering.Look;
-        look.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
-        look.FogDensity = 0.003f;
+        // A fresh look: the menu's showroom leaves its own sky and light behind otherwise.
+        runtime.Rendering.Look = new SceneLook
+        {
+            SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)),
+            FogDensity = 0.003f,
+        };
 
         var sounds = new SceneObject(runtime, "Play sounds");
         var chime = sounds.AddComponent(new AudioSource { Clip = PlaySounds.Checkpoint, Volume = 0.6f });
