@@ -31,7 +31,7 @@ public sealed class LevelBuilder
     {
         _runtime = runtime;
         _palette = new LevelPalette(level.Accent, level.TimeOfDay);
-        var root = new SceneObject(runtime, "Level " + level.Level.ToString("00", CultureInfo.InvariantCulture), parent, active: false);
+        var root = new SceneObject(runtime, "Level " + level.Level.ToString(CultureInfo.InvariantCulture), parent, active: false);
         _course = new SceneObject(runtime, "Course", root);
         var bricks = new SceneObject(runtime, GoldBricksContainerName, root, active: false);
         _built = new BuiltLevel(level, root, bricks, _palette);
@@ -48,9 +48,9 @@ public sealed class LevelBuilder
     {
         for (int i = 0; i < level.Pieces.Count; i++) Piece(level.Pieces[i], i);
         for (int i = 0; i < level.Checkpoints.Count; i++) Gate(level.Checkpoints[i], i);
-        foreach (var zone in level.FailZones) FailZone("Fail Zone", V(zone.At), V(zone.Size));
+        foreach (var zone in level.FailZones) FailZone("Fail zone", V(zone.At), V(zone.Size));
         // Everything that falls off the course ends in the sea far below: one wide zone catches it.
-        FailZone("Fall Zone", new Vector3(0f, level.FallBelow - 5f, 0f), new Vector3(4000f, 10f, 4000f));
+        FailZone("Fail zone", new Vector3(0f, level.FallBelow - 5f, 0f), new Vector3(4000f, 10f, 4000f));
         Scenery("Sea", Shape.Plane, _palette.Sea, new Vector3(0f, level.FallBelow - 40f, 0f), new Vector3(6000f, 1f, 6000f), Quaternion.Identity, shadows: false);
         for (int i = 0; i < level.Bricks.Count; i++) Brick(level.Bricks[i], i);
         for (int i = 0; i < level.Props.Count; i++) PropAnchor(level.Props[i], i);
@@ -174,15 +174,14 @@ public sealed class LevelBuilder
     private void Gate(LevelFile.Checkpoint c, int index)
     {
         const float height = 7f, post = 0.7f;
+        // The gate's own position is the middle of its opening, where its trigger is.
         var gate = new SceneObject(_runtime, "Checkpoint " + (index + 1).ToString(CultureInfo.InvariantCulture), _built.Root) { Tag = PointTag };
-        gate.Transform.LocalPosition = V(c.At);
+        gate.Transform.LocalPosition = V(c.At) + new Vector3(0, height / 2f, 0);
         gate.Transform.LocalRotation = PieceFootprint.Rotation(c.Yaw, 0f);
-        var trigger = gate.AddComponent(new BoxCollider { IsTrigger = true });
-        trigger.Size = new Vector3(c.Width, height, 4f);
-        trigger.Center = new Vector3(0, height / 2f, 0);
+        gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(c.Width, height, 4f) });
         foreach (float side in stackalloc[] { -1f, 1f })
-            Moving(gate, "Post", Shape.Box, _palette.Gate, new Vector3(side * (c.Width / 2f + post / 2f), height / 2f, 0), new Vector3(post, height, post));
-        Moving(gate, "Arch", Shape.Box, _palette.Gate, new Vector3(0, height + post / 2f, 0), new Vector3(c.Width + 2 * post, post, post));
+            Moving(gate, "Post", Shape.Box, _palette.Gate, new Vector3(side * (c.Width / 2f + post / 2f), 0, 0), new Vector3(post, height, post));
+        Moving(gate, "Arch", Shape.Box, _palette.Gate, new Vector3(0, height / 2f + post / 2f, 0), new Vector3(c.Width + 2 * post, post, post));
         _built.Gates.Add(gate);
     }
 

@@ -12,6 +12,8 @@ public sealed class LevelCatalog
     private readonly LevelFile?[] _levels = new LevelFile?[LevelRules.LevelCount];
     private readonly LevelProblems?[] _problems = new LevelProblems?[LevelRules.LevelCount];
     private readonly bool[] _read = new bool[LevelRules.LevelCount];
+    // Tests load levels from many threads at once; a level file is read once whoever asks first.
+    private readonly object _lock = new();
 
     public LevelCatalog(string folder) => Folder = folder;
 
@@ -27,14 +29,15 @@ public sealed class LevelCatalog
     {
         if (level < 1 || level > LevelRules.LevelCount) return null;
         int i = level - 1;
-        if (!_read[i])
+        lock (_lock)
         {
+            if (_read[i]) return _levels[i];
             var (data, problems) = LevelReader.ReadFile(Path.Combine(Folder, FileName(level)), level);
             _levels[i] = data;
             _problems[i] = problems;
             _read[i] = true;
+            return _levels[i];
         }
-        return _levels[i];
     }
 
     public LevelProblems? ProblemsOf(int level)

@@ -5,6 +5,7 @@ using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Ads;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Levels;
 using Stuntyard.Game.Play;
 using Stuntyard.Game.Props;
 using Stuntyard.Vehicles;
@@ -31,16 +32,16 @@ public static class PlaySceneSetup
         PlaceMissingServices(runtime);
         ApplyStoredDriving();
 
-        // A fresh look: the menu's showroom leaves its own sky and light behind otherwise.
-        runtime.Rendering.Look = new SceneLook
+        var sounds = new SceneObject(runtime, "Play sounds");
+        var chime = sounds.AddComponent(new AudioSource { Clip = PlaySounds.Checkpoint, Volume = 0.6f });
+        // Only the level being played is laid out; its own time of day sets the sky and the light
+        // (a fresh look either way: the menu's showroom leaves its own behind otherwise).
+        var (layouts, starts, built, problems) = LevelLayouts.Build(runtime, GameManager.Level, chime);
+        runtime.Rendering.Look = built?.Palette.Look() ?? new SceneLook
         {
             SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)),
             FogDensity = 0.003f,
         };
-
-        var sounds = new SceneObject(runtime, "Play sounds");
-        var chime = sounds.AddComponent(new AudioSource { Clip = PlaySounds.Checkpoint, Volume = 0.6f });
-        var (layouts, starts) = PlayLayouts.Build(runtime, chime);
 
         var garage = new SceneObject(runtime, "Vehicles");
         var cars = new List<SceneObject>();
@@ -77,6 +78,8 @@ public static class PlaySceneSetup
             GameOverSfx = controllerObject.AddComponent(new AudioSource { Clip = PlaySounds.Fail, Volume = 0.8f }),
         };
         var keys = PlaySceneUi.Build(runtime, controller);
+        if (built is not null) MazeMiniMap.Attach(runtime, built);
+        if (problems is { Any: true }) LevelErrorPanel.Build(runtime, controller, GameManager.Level, problems);
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(keys);
         return controller;

@@ -41,7 +41,8 @@ public class OutcomeTests
         using var rig = new PlayRig(level: 5, highest: 5, gold: 10)
             .SetUp(ui => ui.ChallengesLevels[4]!.GetComponentsInChildren<Stuntyard.Game.Play.GoldBrick>(includeInactive: true)[0].GoldBrickAward = 2);
         rig.Enter();
-        foreach (var brick in rig.Bricks) rig.DriveTo(brick.Transform.Position);
+        // Six bricks, the first worth two: seven gold.
+        foreach (var brick in rig.Bricks.Take(6)) rig.DriveTo(brick.Transform.Position);
         Assert.Equal("07", rig.Driver.TextOf("GoldBricksPickedPlayText"));
 
         rig.PassAllCheckpoints();

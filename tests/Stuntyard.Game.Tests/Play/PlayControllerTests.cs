@@ -1,5 +1,6 @@
 using Stuntyard.Engine.Input;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Levels;
 using Stuntyard.Game.Play;
 using Stuntyard.Vehicles.Camera;
 
@@ -239,20 +240,31 @@ public class PlayControllerTests
     }
 
     [Fact]
-    public void A_level_without_a_layout_is_logged_and_the_scene_still_runs()
+    public void A_level_whose_file_is_broken_says_so_and_leads_back_to_the_menu()
     {
-        using var rig = new PlayRig(level: 9, highest: 9);
-        rig.ExpectError("level 9 has no layout");
-        rig.ExpectError("level 9 has no start pose");
-        rig.Enter();
-        rig.Host.RunFor(2f);
+        var folder = Directory.CreateTempSubdirectory("stuntyard-levels-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, LevelCatalog.FileName(9)), "{ \"format\": 1, \"level\": 9, ");
+            using var rig = new PlayRig(level: 9, highest: 9);
+            rig.Runtime.Statics<LevelSource>().Catalog = new LevelCatalog(folder.FullName);
+            rig.ExpectError("level 9 has no layout");
+            rig.ExpectError("level 9 has no start pose");
+            rig.ExpectError("Level 9 cannot be played: level09.json: ");
+            rig.Enter();
+            rig.Host.RunFor(2f);
 
-        Assert.Null(rig.Ui.ActiveLayout);
-        Assert.Equal(150, rig.Ui.LevelTime);
-        Assert.True(rig.Driver.IsShown("PlayPanel"));
-        rig.Driver.Click("PauseBtn");
-        rig.Host.RunFor(1.6f);
-        Assert.True(rig.Driver.IsShown("PausePanel"));
+            Assert.Null(rig.Ui.ActiveLayout);
+            Assert.True(rig.Driver.IsShown("LevelErrorPanel"));
+            Assert.StartsWith("level09.json: ", rig.Driver.TextOf("Reason"));
+            rig.Driver.Click("MainMenuBtn");
+            rig.Host.RunFrames(2);
+            Assert.Equal("Loading", rig.Runtime.Scenes.ActiveName);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Levels;
 using Stuntyard.Game.Play;
 using Stuntyard.Game.Platform.AdNetworks;
 using Stuntyard.Game.Scenes;
@@ -36,6 +37,11 @@ internal sealed class PlayRig : IDisposable
             foreach (var step in _setUp) step(controller);
         });
         Runtime.Scenes.Register("Loading", rt => new SceneObject(rt, "Loading stand-in"));
+        // The tests count gold brick by brick: every brick is worth one unless a test says otherwise.
+        SetUp(ui =>
+        {
+            foreach (var layout in ui.ChallengesLevels) OneGoldEach(layout);
+        });
         Runtime.Prefs.SetInt(PrefKeys.Level, highest);
         Runtime.Prefs.SetInt(PrefKeys.TotalGold, gold);
         Runtime.Prefs.SetInt(PrefKeys.CurrentV, vehicle);
@@ -73,10 +79,18 @@ internal sealed class PlayRig : IDisposable
     /// <summary>Plays level <paramref name="to"/> on the layout (and start) of level <paramref name="from"/>.</summary>
     public PlayRig UseLayoutOf(int from, int to) => SetUp(ui =>
     {
-        ui.ChallengesLevels[to - 1] = ui.ChallengesLevels[from - 1];
+        // The scene lays out only the level being played; lay out the other one here.
+        var built = LevelLayouts.BuildOne(ui.Runtime, from, chime: null, LevelLayouts.Shipped, out _)!;
+        ui.ChallengesLevels[to - 1] = built.Root;
+        OneGoldEach(built.Root);
         var starts = ui.Runtime.Objects.FindObjectOfType<Player>(includeInactive: true)!.PlayerLevelPosition;
-        starts[to - 1] = starts[from - 1];
+        starts[to - 1] = LevelLayouts.StartOf(ui.Runtime, built);
     });
+
+    private static void OneGoldEach(SceneObject? layout)
+    {
+        foreach (var brick in layout?.GetComponentsInChildren<GoldBrick>(includeInactive: true) ?? []) brick.GoldBrickAward = 1;
+    }
 
     /// <summary>The clock source of the layout of <paramref name="level"/> gets <paramref name="seconds"/>.</summary>
     public PlayRig WithTime(int level, float seconds) =>

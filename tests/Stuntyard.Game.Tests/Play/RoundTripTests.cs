@@ -42,8 +42,10 @@ public class RoundTripTests
 
         var ui = rig.Runtime.Objects.FindObjectOfType<PlayUIManager>()!;
         var layout = ui.ActiveLayout!;
-        DriveThrough(rig, layout.GetComponentsInChildren<GoldBrick>()[0].Object);
-        Assert.Equal("01", rig.TextOf("GoldBricksPickedPlayText"));
+        var brick = layout.GetComponentsInChildren<GoldBrick>()[0];
+        int award = brick.GoldBrickAward;
+        DriveThrough(rig, brick.Object);
+        Assert.Equal(award.ToString("D2"), rig.TextOf("GoldBricksPickedPlayText"));
         foreach (var gate in layout.GetComponent<PointsHandler>()!.Points) DriveThrough(rig, gate!);
         rig.Host.RunFor(3.1f);
         Assert.True(rig.Shown("ChallengeCompletePanel"));
@@ -52,7 +54,7 @@ public class RoundTripTests
         Assert.True(rig.Host.RunUntil(() => rig.Scene == "Main", 6f), "the menu did not open again");
         rig.Host.RunFrames(2);
         rig.SkipFeedback();
-        Assert.Equal("11", rig.Menu.TotalGoldBricksText!.Value);
+        Assert.Equal((10 + award).ToString("D2"), rig.Menu.TotalGoldBricksText!.Value);
         rig.Click("PlayBtn");
         var level1 = rig.Menu.LevelsBtns[0].Object;
         Assert.True(Enumerable.Range(1, 3).All(s => level1.FindChild("Star" + s)!.GetComponent<Image>()!.Color == Color.White), "level 1 shows fewer than three stars");
