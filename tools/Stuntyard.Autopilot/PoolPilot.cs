@@ -6,10 +6,12 @@ using Stuntyard.Vehicles;
 namespace Stuntyard.Autopilot;
 
 /// <summary>
-/// Plays the pool table with the driver's inputs. A ball struck by the flat front of a heavy car
-/// leaves along the car's heading, so each shot is: pick the ball and pocket with the shortest clear
-/// line, drive round to a point well behind the ball on that line, hold the line exactly (steering on
-/// heading and sideways error), strike, then brake hard so the car does not follow the ball in.
+/// Plays the pool table with the driver's inputs. A ball struck by the flat front of a car leaves
+/// along the car's heading, so the heading at contact is the whole shot. Each shot: pick a ball and
+/// a pocket with a clear line, drive round to a point behind the ball on that line, then line up
+/// slowly over a long straight run (steering on heading and sideways error), strike only when the
+/// heading is within the shot's tolerance (otherwise back up along the line and try again), and brake.
+/// A ball no pocket line reaches is pushed towards the middle of the table first.
 /// </summary>
 public sealed class PoolPilot : Behaviour
 {
@@ -20,69 +22,169 @@ public sealed class PoolPilot : Behaviour
     public Vector3 TableCentre { get; set; }
     public Vector2 TableHalf { get; set; }
     public float PocketRadius { get; set; }
+    public float BallRadius { get; set; } = 1.2f;
 
-    private float _shotSpeed = 9f;
+    private enum Phase { Staging, LiningUp, Backing, Stopping }
 
-    private enum Phase { Staging, Shooting, Stopping }
-
-    private Phase _phase;
-    private float _phaseAge = float.MaxValue;
-    private SceneObject? _ball;
-    private Vector3 _pocket, _lineFrom, _lineDir;
+    private Phase _phase = Phase.Stopping;
+    private float _phaseAge;
+    private PoolShot? _shot;
+    private int _retries;
+    private bool _turnBack;
+    private float _turnFor;
+    // The last shot struck and the fastest its ball went, for the trace.
+    private PoolShot? _struck;
+    private float _peak, _closest;
+    // Balls whose shots went wrong lately, and how often: they wait while others are played.
+    private readonly Dictionary<SceneObject, int> _misses = new();
 
     private VehicleController Car => Driver.Vehicle;
+    private float HalfLength => Car.Sheet.BodySize.Z / 2f;
+    private float HalfWidth => Car.Sheet.BodySize.X / 2f;
+    /// <summary>From the car's middle to the ball's middle when the bumper touches the ball.</summary>
+    private float Contact => HalfLength + BallRadius;
+    private float Lock => Car.Sheet.MaxSteerAngle * MathF.PI / 180f;
 
     protected override void FixedUpdate()
     {
         float dt = Runtime.Time.FixedDeltaTime;
         _phaseAge += dt;
-        if (_phase != Phase.Stopping && (_ball is null || _phaseAge > 14f)) { Plan(); return; }
+        if (s_trace) Follow();
         switch (_phase)
         {
-            case Phase.Staging:
-                if (!_ball!.ActiveInHierarchy || Moved(_ball)) { Plan(); return; }
-                if (Driver.Arrived) Enter(Phase.Shooting);
-                break;
-            case Phase.Shooting:
-                Shoot(dt);
-                break;
+            case Phase.Staging: Stage(); break;
+            case Phase.LiningUp: LineUp(dt); break;
+            case Phase.Backing: Back(); break;
             case Phase.Stopping:
-                if (s_trace && _ball is not null && _phaseAge is > 0.3f and < 0.32f && _ball.GetComponent<Rigidbody>() is { } rb)
-                {
-                    var v = Flat(rb.Velocity);
-                    float miss = v.Length() > 0.5f ? MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(v), _lineDir), -1f, 1f)) * 57.3f : -1f;
-                    var b = _ball.Transform.Position;
-                    Console.WriteLine($"    shot: ball {v.Length():0.0} m/s, {miss:0.0} deg off the line, {Flat(_pocket - b).Length():0.0} m to go");
-                }
-                Car.Input = new DrivingInput(0f, 0f, MathF.Abs(Car.ForwardSpeed) > 0.4f ? 1f : 0f);
-                if ((MathF.Abs(Car.ForwardSpeed) < 0.5f && _phaseAge > 0.5f) || _phaseAge > 3f) Plan();
+                Car.Input = new DrivingInput(0f, 0f, MathF.Abs(Car.ForwardSpeed) > 0.3f ? 1f : 0f);
+                if ((MathF.Abs(Car.ForwardSpeed) < 0.4f && _phaseAge > 0.4f) || _phaseAge > 3f) Plan();
                 break;
         }
     }
 
-    private void Shoot(float dt)
+    private void Stage()
+    {
+        var shot = _shot!;
+        if (!shot.Ball.ActiveInHierarchy || Moved(shot.Ball)) { Plan(); return; }
+        if (_phaseAge > 20f) { Miss(shot); return; }
+        var (along, sideways, heading) = Pose(shot);
+        // On the line behind the ball and roughly facing along it: the slow line-up takes over.
+        bool onApproach = along < -(Contact + 4f) && along > -(Contact + shot.RunUp + 14f)
+            && MathF.Abs(sideways) < 2.5f && MathF.Abs(heading) < 0.6f;
+        if (onApproach || Driver.Arrived) Enter(Phase.LiningUp);
+    }
+
+    private void LineUp(float dt)
+    {
+        var shot = _shot!;
+        if (!shot.Ball.ActiveInHierarchy) { Enter(Phase.Stopping); return; }
+        var (along, sideways, heading) = Pose(shot);
+        float gap = -along - Contact; // bumper to ball
+        bool struck = Moved(shot.Ball) || gap < -BallRadius;
+        if (struck) { _struck = shot; _peak = 0f; _closest = float.MaxValue; Report(shot); Enter(Phase.Stopping); return; }
+        if (_phaseAge > 30f) { Miss(shot); return; }
+        if (MathF.Abs(heading) > 0.8f) { TurnTowards(heading, gap, dt); return; }
+        // About to touch the ball off the line, or too close to settle on it: back up and run in again.
+        bool offLine = MathF.Abs(heading) > shot.Tolerance || MathF.Abs(sideways) > MathF.Max(0.4f, HalfWidth - 0.6f);
+        bool unsettled = MathF.Abs(heading) > 0.2f || MathF.Abs(sideways) > 1.2f;
+        if ((gap < 2.5f && offLine) || (gap < shot.RunUp * 0.5f && unsettled))
+        {
+            if (++_retries > 4) { Miss(shot); return; }
+            Enter(Phase.Backing);
+            return;
+        }
+        if (Driver.HeadingIntoKeepOut() && gap > 1f) { Miss(shot); return; }
+
+        float speed = Car.ForwardSpeed;
+        // Stanley steering: the heading error plus the angle that brings the sideways error back to the line.
+        float steerAngle = heading - MathF.Atan2(1.0f * sideways, MathF.Max(speed, 1.5f));
+        float steer = Math.Clamp(steerAngle / Lock, -1f, 1f);
+        // Slow while off the line so it has room to settle; the shot's speed on the last straight.
+        float wanted = unsettled ? 2.5f : shot.Speed;
+        float throttle = speed < wanted - 0.2f ? Math.Clamp((wanted - speed) * 0.5f, 0.2f, 0.7f) : 0f;
+        float brake = speed > wanted + 1f ? 0.5f : 0f;
+        if (Driver.Unstick(Car, steer, throttle, dt)) return;
+        Car.Input = new DrivingInput(steer, throttle, brake);
+    }
+
+    /// <summary>
+    /// Swings the nose round towards the line's heading at full lock, forwards while there is room
+    /// ahead and backwards (the other lock) when there is not: a turn in as many points as it takes.
+    /// </summary>
+    private void TurnTowards(float heading, float gap, float dt)
+    {
+        var forward = Flat(Car.Transform.Forward);
+        float side = MathF.Sign(heading);
+        var nose = Car.Transform.Position + forward * (HalfLength + 2.5f * (_turnBack ? -1f : 1f) - (_turnBack ? HalfLength * 2f : 0f));
+        bool room = OnCloth(nose, 0.5f) && !NearPocket(nose, 2.5f) && (_turnBack || gap > 3f);
+        _turnFor += dt;
+        if (!room || _turnFor > 4f) { _turnBack = !_turnBack; _turnFor = 0f; }
+        float speed = Car.ForwardSpeed;
+        Car.Input = _turnBack
+            ? new DrivingInput(-side, 0f, speed > -2.5f ? 1f : 0f)
+            : new DrivingInput(side, speed < 2.5f ? 0.5f : 0f, speed < -0.3f ? 1f : 0f);
+    }
+
+    /// <summary>Reverses back along the line, turning the nose towards it, for another straight run.</summary>
+    private void Back()
+    {
+        var shot = _shot!;
+        if (!shot.Ball.ActiveInHierarchy || Moved(shot.Ball)) { Plan(); return; }
+        var (along, sideways, heading) = Pose(shot);
+        var rear = Car.Transform.Position - Flat(Car.Transform.Forward) * (HalfLength + 2f);
+        bool blocked = NearPocket(rear, 3f) || !OnCloth(rear, 0.5f);
+        bool far = along < -(Contact + shot.RunUp);
+        if (blocked || far || _phaseAge > 6f || MathF.Abs(heading) > 0.8f)
+        {
+            Enter(Phase.LiningUp);
+            return;
+        }
+        // Backing up, the nose swings the other way from the wheels: steer away from the line's heading.
+        float steer = Math.Clamp(-(heading * 1.5f + 0.2f * sideways) / Lock, -1f, 1f);
+        Car.Input = new DrivingInput(steer, 0f, Car.ForwardSpeed > -3f ? 1f : 0f);
+    }
+
+    /// <summary>Where the car is relative to the shot's line: metres along it from the ball, metres to its right, heading error.</summary>
+    private (float Along, float Sideways, float Heading) Pose(PoolShot shot)
     {
         var car = Car.Transform.Position;
         var forward = Flat(Car.Transform.Forward);
         var right = Vector3.Cross(forward, Vector3.UnitY);
-        // Stanley steering: heading error plus the angle that brings the sideways error back to the line.
-        var offset = Flat(car - _lineFrom);
-        float sideways = Vector3.Dot(offset, Vector3.Cross(_lineDir, Vector3.UnitY));
-        float heading = MathF.Atan2(Vector3.Dot(_lineDir, right), Vector3.Dot(_lineDir, forward));
-        float speed = Car.ForwardSpeed;
-        float steerAngle = heading - MathF.Atan2(1.2f * sideways, MathF.Max(speed, 2f));
-        float steer = Math.Clamp(steerAngle / 0.5f, -1f, 1f);
+        var offset = Flat(car - shot.Ball.Transform.Position);
+        float along = Vector3.Dot(offset, shot.Direction);
+        float sideways = Vector3.Dot(offset, Vector3.Cross(shot.Direction, Vector3.UnitY));
+        float heading = MathF.Atan2(Vector3.Dot(shot.Direction, right), Vector3.Dot(shot.Direction, forward));
+        return (along, sideways, heading);
+    }
 
-        var ball = _ball!.Transform.Position;
-        bool struck = !_ball.ActiveInHierarchy || Moved(_ball) || Vector3.Dot(Flat(ball - car), _lineDir) < 1.5f;
-        if (struck || Driver.HeadingIntoKeepOut()) { Enter(Phase.Stopping); return; }
-        float throttle = speed < _shotSpeed ? 0.8f : 0f;
-        if (Driver.Unstick(Car, steer, throttle, dt)) return;
-        Car.Input = new DrivingInput(steer, throttle, speed > _shotSpeed + 2f ? 0.4f : 0f);
+    private void Miss(PoolShot shot)
+    {
+        _misses[shot.Ball] = _misses.GetValueOrDefault(shot.Ball) + 1;
+        Enter(Phase.Stopping);
+    }
+
+    private void Report(PoolShot shot)
+    {
+        if (!s_trace || shot.Ball.GetComponent<Rigidbody>() is not { } rb) return;
+        var (_, sideways, heading) = Pose(shot);
+        Console.WriteLine($"    strike: ball {shot.Ball.Name} heading {heading * 57.3f:0.0} deg (tolerance {shot.Tolerance * 57.3f:0.0}), {sideways:0.0} m aside, car {Car.ForwardSpeed:0.0} m/s, ball {rb.Velocity.Length():0.0} m/s, {shot.Length:0.0} m to go{(shot.Pocketing ? "" : " (repositioning)")}");
+    }
+
+    /// <summary>For the trace: how fast the last ball struck went and how near its pocket it came.</summary>
+    private void Follow()
+    {
+        if (_struck is null) return;
+        var ball = _struck.Ball;
+        var rb = ball.GetComponent<Rigidbody>()!;
+        _peak = MathF.Max(_peak, rb.Velocity.Length());
+        if (ball.ActiveInHierarchy) _closest = MathF.Min(_closest, Flat(ball.Transform.Position - _struck.Target).Length());
+        if (ball.ActiveInHierarchy && (rb.Velocity.Length() > 0.3f || _peak < 1f)) return;
+        Console.WriteLine($"    result: ball {ball.Name} peaked at {_peak:0.0} m/s, came within {_closest:0.0} m, {(ball.ActiveInHierarchy ? "left at " + ball.Transform.Position : "potted")}");
+        _struck = null;
     }
 
     private static bool Moved(SceneObject ball) =>
-        ball.GetComponent<Rigidbody>() is { } body && body.Velocity.LengthSquared() > 4f;
+        ball.GetComponent<Rigidbody>() is { } body && body.Velocity.LengthSquared() > 2f;
 
     private static bool Moving(SceneObject ball) =>
         ball.GetComponent<Rigidbody>() is { } body && body.Velocity.LengthSquared() > 0.5f;
@@ -91,7 +193,7 @@ public sealed class PoolPilot : Behaviour
 
     private void Enter(Phase phase)
     {
-        if (s_trace) Console.WriteLine($"  {Runtime.Time.TimeSinceStart:0.0}s {phase} ball={_ball?.Name} car={Car.Transform.Position} v={Car.ForwardSpeed:0.0} ballv={_ball?.GetComponent<Rigidbody>()?.Velocity.Length():0.0} line={_lineDir}");
+        if (s_trace) Console.WriteLine($"  {Runtime.Time.TimeSinceStart:0.0}s {phase} ball={_shot?.Ball.Name} car={Car.Transform.Position} v={Car.ForwardSpeed:0.0}");
         _phase = phase;
         _phaseAge = 0f;
         Driver.Enabled = phase == Phase.Staging;
@@ -99,130 +201,38 @@ public sealed class PoolPilot : Behaviour
 
     private void Plan()
     {
+        _retries = 0;
+        _turnBack = false;
+        _turnFor = 0f;
+        var planner = new PoolShotPlanner(this);
+        _shot = planner.Best() ?? planner.Reposition();
+        if (_shot is null)
+        {
+            // Everything is rolling or out of reach: wait for the table to settle.
+            Enter(Phase.Stopping);
+            return;
+        }
         Enter(Phase.Staging);
-        // Tight spots (a ball near a cushion) get shorter run-ups; a ball no line reaches is nudged.
-        foreach (var (back, margin) in s_runUps)
-            if (TryPlan(back, margin)) return;
-        if (TryNudge()) return;
-        Driver.Follow([]);
-        _ball = null;
-        Enter(Phase.Stopping);
+        Driver.Follow(_shot.Route);
     }
 
-    private static readonly (float Back, float Margin)[] s_runUps = [(16f, 4f), (10f, 2.6f), (7f, 1.9f)];
+    internal float MissesOf(SceneObject ball) => _misses.GetValueOrDefault(ball);
+    internal Vector3 CarAt => Car.Transform.Position;
+    internal Vector3 CarForward => Flat(Car.Transform.Forward);
+    internal float CarContact => Contact;
+    internal float CarHalfWidth => HalfWidth;
+    internal float StoppingDistance(float speed) => speed * speed / 8f + 1f;
+    internal static bool IsMoving(SceneObject ball) => Moving(ball);
 
-    /// <summary>Drives straight at the ball nearest the car to move it somewhere a line reaches.</summary>
-    private bool TryNudge()
-    {
-        var car = Car.Transform.Position;
-        SceneObject? nearest = null;
-        float best = float.MaxValue;
-        foreach (var ball in Balls)
-        {
-            if (!ball.ActiveInHierarchy || Moving(ball) || ball.Transform.Position.Y < TableCentre.Y - 1f) continue;
-            float d = Flat(ball.Transform.Position - car).Length();
-            if (d < best) { best = d; nearest = ball; }
-        }
-        if (nearest is null) return false;
-        var b = nearest.Transform.Position;
-        var u = Flat(b - car);
-        if (u.Length() < 1e-3f) return false;
-        u = Vector3.Normalize(u);
-        _ball = nearest;
-        _lineFrom = car;
-        _lineDir = u;
-        _shotSpeed = 7f;
-        Driver.Follow([new RoutePoint(b - u * 6f, 6f, true)]);
-        return true;
-    }
-
-    private bool TryPlan(float stageBack, float margin)
-    {
-        var car = Car.Transform.Position;
-        var carForward = Flat(Car.Transform.Forward);
-        float best = float.MaxValue;
-        _ball = null;
-        List<RoutePoint>? route = null;
-        foreach (var ball in Balls)
-        {
-            if (!ball.ActiveInHierarchy || Moving(ball)) continue;
-            var b = ball.Transform.Position;
-            if (b.Y < TableCentre.Y - 1f) continue;
-            foreach (var pocket in Pockets)
-            {
-                var u = Flat(pocket - b);
-                float shot = u.Length();
-                if (shot < PocketRadius + 1f) continue;
-                u /= shot;
-                var stage = b - u * stageBack;
-                var approach = stage - u * 8f;
-                if (!OnCloth(stage, margin) || NearPocket(stage) || NearPocket(approach) || CrossesPocket(car, stage)) continue;
-                // Short shots, close stages, and stages the car can reach without turning about.
-                var toStage = Flat(stage - car);
-                float turn = toStage.Length() > 1f ? 1f - Vector3.Dot(Vector3.Normalize(toStage), carForward) : 0f;
-                float cost = shot * 2f + MathF.Max(0f, shot - 35f) * 6f + toStage.Length() + turn * 15f;
-                if (cost < best && (Blocked(ball, stage, b) || Blocked(ball, b, pocket))) cost += 80f;
-                if (cost >= best) continue;
-                best = cost;
-                _ball = ball;
-                _pocket = pocket;
-                _lineFrom = stage;
-                _lineDir = u;
-                _shotSpeed = Math.Clamp(6f + shot * 0.18f, 7f, 13f);
-                var points = new List<RoutePoint>();
-                if (OnCloth(approach, 4f)) points.Add(new RoutePoint(approach, 8f, true));
-                points.Add(new RoutePoint(stage, 6f, true));
-                route = points;
-            }
-        }
-        if (route is null) return false;
-        Driver.Follow(route);
-        return true;
-    }
-
-    /// <summary>Whether another ball lies across the way from a to b.</summary>
-    private bool Blocked(SceneObject target, Vector3 a, Vector3 b)
-    {
-        var ab = Flat(b - a);
-        float len = ab.Length();
-        if (len < 1e-3f) return false;
-        ab /= len;
-        foreach (var other in Balls)
-        {
-            if (ReferenceEquals(other, target) || !other.ActiveInHierarchy) continue;
-            var ap = Flat(other.Transform.Position - a);
-            float along = Vector3.Dot(ap, ab);
-            if (along < 0f || along > len) continue;
-            if ((ap - ab * along).Length() < 3.2f) return true;
-        }
-        return false;
-    }
-
-    /// <summary>Whether the straight drive from a to b passes over a pocket.</summary>
-    private bool CrossesPocket(Vector3 a, Vector3 b)
-    {
-        var ab = Flat(b - a);
-        float len = ab.Length();
-        if (len < 1e-3f) return false;
-        ab /= len;
-        foreach (var pocket in Pockets)
-        {
-            var ap = Flat(pocket - a);
-            float along = Math.Clamp(Vector3.Dot(ap, ab), 0f, len);
-            if ((ap - ab * along).Length() < PocketRadius + 4f) return true;
-        }
-        return false;
-    }
-
-    private bool NearPocket(Vector3 p)
+    internal bool NearPocket(Vector3 p, float margin)
     {
         foreach (var pocket in Pockets)
-            if (Flat(pocket - p).Length() < PocketRadius + 6f) return true;
+            if (Flat(pocket - p).Length() < PocketRadius + margin) return true;
         return false;
     }
 
-    private bool OnCloth(Vector3 p, float margin) =>
+    internal bool OnCloth(Vector3 p, float margin) =>
         MathF.Abs(p.X - TableCentre.X) < TableHalf.X - margin && MathF.Abs(p.Z - TableCentre.Z) < TableHalf.Y - margin;
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    internal static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

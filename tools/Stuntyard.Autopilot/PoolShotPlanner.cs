@@ -1,0 +1,153 @@
+using System.Numerics;
+using Stuntyard.Engine.Scenes;
+
+namespace Stuntyard.Autopilot;
+
+/// <summary>
+/// Chooses the next shot from where the balls lie and where the car stands: short, clear lines to a
+/// pocket with room behind the ball for a straight run, near the car and ahead of it; balls whose shots
+/// went wrong lately wait their turn.
+/// </summary>
+internal sealed class PoolShotPlanner(PoolPilot pilot)
+{
+    // Longest run-up first; shorter ones, closer to the cushions, only where a long one does not fit.
+    private static readonly (float RunUp, float Margin)[] s_runUps = [(14f, 1.6f), (9f, 0.9f), (6f, 0.5f)];
+
+    /// <summary>The cheapest shot into a pocket, or null when no ball has one.</summary>
+    public PoolShot? Best()
+    {
+        PoolShot? best = null;
+        float bestCost = float.MaxValue;
+        foreach (var ball in Playable())
+        {
+            var b = PoolPilot.Flat(ball.Transform.Position);
+            foreach (var pocket in pilot.Pockets)
+            {
+                var u = PoolPilot.Flat(pocket) - b;
+                float length = u.Length();
+                if (length < pilot.PocketRadius + 1f) continue;
+                u /= length;
+                // A ball that would pass over the car's stopping point needs the car to stop short of the pocket.
+                float speed = Math.Clamp(2f + length * 0.2f, 3.5f, 10f);
+                while (speed > 2.5f && pilot.StoppingDistance(speed) > length - pilot.PocketRadius - 1f + pilot.BallRadius) speed -= 0.5f;
+                if (pilot.StoppingDistance(speed) > length - pilot.PocketRadius - 1f + pilot.BallRadius) continue;
+                // The heading at contact may be off by the angle that still drops the ball, with some to spare.
+                float tolerance = Math.Clamp(MathF.Atan((pilot.PocketRadius - pilot.BallRadius * 0.8f) / length) * 0.6f, 0.02f, 0.1f);
+                foreach (var (runUp, margin) in s_runUps)
+                {
+                    var shot = Shot(ball, PoolPilot.Flat(pocket), u, length, runUp, margin, speed, tolerance, pocketing: true);
+                    if (shot is null) continue;
+                    float cost = length * 1.5f + Approach(shot) + (14f - runUp) * 1.5f
+                        + (Blocked(ball, b, PoolPilot.Flat(pocket), pilot.BallRadius * 2.2f) ? 80f : 0f);
+                    if (cost < bestCost) { bestCost = cost; best = shot; }
+                    break;
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A push towards the middle of the table for a ball no pocket line reaches (one against a cushion).</summary>
+    public PoolShot? Reposition()
+    {
+        PoolShot? best = null;
+        float bestCost = float.MaxValue;
+        var centre = PoolPilot.Flat(pilot.TableCentre);
+        foreach (var ball in Playable())
+        {
+            var b = PoolPilot.Flat(ball.Transform.Position);
+            var toCentre = centre - b;
+            if (toCentre.LengthSquared() < 1f) continue;
+            float towards = MathF.Atan2(toCentre.X, toCentre.Z);
+            for (int k = 0; k < 16; k++)
+            {
+                float a = towards + (k % 2 == 0 ? 1 : -1) * ((k + 1) / 2) * MathF.PI / 8f;
+                var u = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+                var shot = Shot(ball, centre, u, 10f, 6f, 0.5f, 3f, 0.3f, pocketing: false);
+                if (shot is null) continue;
+                float cost = MathF.Abs(a - towards) * 20f + Approach(shot);
+                if (cost < bestCost) { bestCost = cost; best = shot; }
+                break;
+            }
+        }
+        return best;
+    }
+
+    private IEnumerable<SceneObject> Playable()
+    {
+        foreach (var ball in pilot.Balls)
+            if (ball.ActiveInHierarchy && !PoolPilot.IsMoving(ball) && ball.Transform.Position.Y > pilot.TableCentre.Y - 0.5f)
+                yield return ball;
+    }
+
+    /// <summary>The shot if its run fits on the cloth clear of the pockets, with the route to the run's start.</summary>
+    private PoolShot? Shot(SceneObject ball, Vector3 target, Vector3 u, float length, float runUp, float margin, float speed, float tolerance, bool pocketing)
+    {
+        var b = PoolPilot.Flat(ball.Transform.Position);
+        float clearance = pilot.CarHalfWidth + margin;
+        var stage = b - u * (pilot.CarContact + runUp);
+        if (!pilot.OnCloth(stage, clearance + 0.5f) || pilot.NearPocket(stage, 5f)) return null;
+        if (CrossesPocket(stage, b, pilot.CarHalfWidth + 2f)) return null;
+        if (Blocked(ball, stage, b, pilot.CarHalfWidth + pilot.BallRadius + 0.3f)) return null;
+
+        var car = PoolPilot.Flat(pilot.CarAt);
+        var route = new List<RoutePoint>();
+        var n = Vector3.Cross(u, Vector3.UnitY);
+        // Coming from the far side of the ball: go round it, not through it.
+        if (Vector3.Dot(car - b, u) > -pilot.CarContact)
+        {
+            float side = Vector3.Dot(car - b, n) >= 0f ? 1f : -1f;
+            var round = b + n * side * (pilot.CarContact + 4f) - u * 2f;
+            if (!pilot.OnCloth(round, clearance) || pilot.NearPocket(round, 4f)) round = b - n * side * (pilot.CarContact + 4f) - u * 2f;
+            if (pilot.OnCloth(round, clearance) && !pilot.NearPocket(round, 4f)) route.Add(new RoutePoint(round, 6f));
+        }
+        var lead = stage - u * 6f;
+        if (pilot.OnCloth(lead, clearance) && !pilot.NearPocket(lead, 4f)) route.Add(new RoutePoint(lead, 6f, true));
+        route.Add(new RoutePoint(stage, 4f, true));
+        if (CrossesPocket(car, route[0].At, 3f)) return null;
+        return new PoolShot(ball, target, u, length, runUp, speed, tolerance, pocketing, route);
+    }
+
+    /// <summary>What getting to the run's start costs: the way there and how far the car must turn.</summary>
+    private float Approach(PoolShot shot)
+    {
+        var car = PoolPilot.Flat(pilot.CarAt);
+        var to = shot.Route[0].At - car;
+        float turn = to.Length() > 1f ? 1f - Vector3.Dot(Vector3.Normalize(to), pilot.CarForward) : 0f;
+        return to.Length() * 0.7f + turn * 10f + pilot.MissesOf(shot.Ball) * 40f;
+    }
+
+    /// <summary>Whether another ball lies within <paramref name="width"/> of the way from a to b.</summary>
+    private bool Blocked(SceneObject target, Vector3 a, Vector3 b, float width)
+    {
+        var ab = b - a;
+        float len = ab.Length();
+        if (len < 1e-3f) return false;
+        ab /= len;
+        foreach (var other in pilot.Balls)
+        {
+            if (ReferenceEquals(other, target) || !other.ActiveInHierarchy) continue;
+            var ap = PoolPilot.Flat(other.Transform.Position) - a;
+            float along = Vector3.Dot(ap, ab);
+            if (along < 0f || along > len) continue;
+            if ((ap - ab * along).Length() < width) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the straight way from a to b passes within <paramref name="margin"/> of a pocket's rim.</summary>
+    private bool CrossesPocket(Vector3 a, Vector3 b, float margin)
+    {
+        var ab = b - a;
+        float len = ab.Length();
+        if (len < 1e-3f) return false;
+        ab /= len;
+        foreach (var pocket in pilot.Pockets)
+        {
+            var ap = PoolPilot.Flat(pocket) - a;
+            float along = Math.Clamp(Vector3.Dot(ap, ab), 0f, len);
+            if ((ap - ab * along).Length() < pilot.PocketRadius + margin) return true;
+        }
+        return false;
+    }
+}
