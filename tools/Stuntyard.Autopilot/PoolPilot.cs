@@ -71,7 +71,11 @@ public sealed class PoolPilot : Behaviour
         // On the line behind the ball and roughly facing along it: the slow line-up takes over.
         bool onApproach = along < -(Contact + 4f) && along > -(Contact + shot.RunUp + 14f)
             && MathF.Abs(sideways) < 2.5f && MathF.Abs(heading) < 0.6f;
-        if (onApproach || Driver.Arrived) Enter(Phase.LiningUp);
+        if (onApproach || Driver.Arrived)
+        {
+            if (s_trace) Console.WriteLine($"    line up from {-along - Contact:0.0} m, heading {heading * 57.3f:0.0} deg, {sideways:0.0} m aside");
+            Enter(Phase.LiningUp);
+        }
     }
 
     private void LineUp(float dt)
@@ -90,6 +94,7 @@ public sealed class PoolPilot : Behaviour
         if ((gap < 2.5f && offLine) || (gap < shot.RunUp * 0.5f && unsettled))
         {
             if (++_retries > 4) { Miss(shot); return; }
+            if (s_trace) Console.WriteLine($"    back up: gap {gap:0.0} m, heading {heading * 57.3f:0.0} deg, {sideways:0.0} m aside");
             Enter(Phase.Backing);
             return;
         }
@@ -97,7 +102,8 @@ public sealed class PoolPilot : Behaviour
 
         float speed = Car.ForwardSpeed;
         // Stanley steering: the heading error plus the angle that brings the sideways error back to the line.
-        float steerAngle = heading - MathF.Atan2(1.0f * sideways, MathF.Max(speed, 1.5f));
+        // The approach angle is capped so closing in from far aside never asks for more turn than the line-up allows.
+        float steerAngle = heading - Math.Clamp(MathF.Atan2(1.0f * sideways, MathF.Max(speed, 1.5f)), -0.6f, 0.6f);
         float steer = Math.Clamp(steerAngle / Lock, -1f, 1f);
         // Slow while off the line so it has room to settle; the shot's speed on the last straight.
         float wanted = unsettled ? 2.5f : shot.Speed;
@@ -125,22 +131,27 @@ public sealed class PoolPilot : Behaviour
             : new DrivingInput(side, speed < 2.5f ? 0.5f : 0f, speed < -0.3f ? 1f : 0f);
     }
 
-    /// <summary>Reverses back along the line, turning the nose towards it, for another straight run.</summary>
+    /// <summary>Reverses to a point on the line a full run-up behind the ball, the tail aimed at it, for another straight run.</summary>
     private void Back()
     {
         var shot = _shot!;
         if (!shot.Ball.ActiveInHierarchy || Moved(shot.Ball)) { Plan(); return; }
-        var (along, sideways, heading) = Pose(shot);
-        var rear = Car.Transform.Position - Flat(Car.Transform.Forward) * (HalfLength + 2f);
+        var (along, sideways, _) = Pose(shot);
+        var car = Car.Transform.Position;
+        var forward = Flat(Car.Transform.Forward);
+        var rear = car - forward * (HalfLength + 2f);
         bool blocked = NearPocket(rear, 3f) || !OnCloth(rear, 0.5f);
-        bool far = along < -(Contact + shot.RunUp);
-        if (blocked || far || _phaseAge > 6f || MathF.Abs(heading) > 0.8f)
+        bool there = along < -(Contact + shot.RunUp) && MathF.Abs(sideways) < 1.5f;
+        if (blocked || there || _phaseAge > 8f)
         {
             Enter(Phase.LiningUp);
             return;
         }
-        // Backing up, the nose swings the other way from the wheels: steer away from the line's heading.
-        float steer = Math.Clamp(-(heading * 1.5f + 0.2f * sideways) / Lock, -1f, 1f);
+        // Backing, the tail goes the way the wheels point: steer towards the side the point lies on.
+        var to = Flat(shot.Ball.Transform.Position - shot.Direction * (Contact + shot.RunUp + 4f) - car);
+        var right = Vector3.Cross(forward, Vector3.UnitY);
+        float angle = MathF.Atan2(Vector3.Dot(to, right), -Vector3.Dot(to, forward));
+        float steer = Math.Clamp(angle / Lock, -1f, 1f);
         Car.Input = new DrivingInput(steer, 0f, Car.ForwardSpeed > -3f ? 1f : 0f);
     }
 

@@ -101,8 +101,14 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
             if (!pilot.OnCloth(round, clearance) || pilot.NearPocket(round, 4f)) round = b - n * side * (pilot.CarContact + 4f) - u * 2f;
             if (pilot.OnCloth(round, clearance) && !pilot.NearPocket(round, 4f)) route.Add(new RoutePoint(round, 6f));
         }
-        var lead = stage - u * 6f;
-        if (pilot.OnCloth(lead, clearance) && !pilot.NearPocket(lead, 4f)) route.Add(new RoutePoint(lead, 6f, true));
+        // A lead-in on the line behind the run's start, as long as the cloth allows, so the car arrives straight.
+        foreach (float leadIn in stackalloc[] { 12f, 7f })
+        {
+            var lead = stage - u * leadIn;
+            if (!pilot.OnCloth(lead, clearance) || pilot.NearPocket(lead, 4f)) continue;
+            route.Add(new RoutePoint(lead, 7f, true));
+            break;
+        }
         route.Add(new RoutePoint(stage, 4f, true));
         if (CrossesPocket(car, route[0].At, 3f)) return null;
         return new PoolShot(ball, target, u, length, runUp, speed, tolerance, pocketing, route);
@@ -114,7 +120,11 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
         var car = PoolPilot.Flat(pilot.CarAt);
         var to = shot.Route[0].At - car;
         float turn = to.Length() > 1f ? 1f - Vector3.Dot(Vector3.Normalize(to), pilot.CarForward) : 0f;
-        return to.Length() * 0.7f + turn * 10f + pilot.MissesOf(shot.Ball) * 40f;
+        // Turning the car round to face along the shot, or getting behind the run's start from in front of it, takes time too.
+        var stage = shot.Route[^1].At;
+        float about = 1f - Vector3.Dot(pilot.CarForward, shot.Direction);
+        float infront = Vector3.Dot(car - stage, shot.Direction) > -4f ? 12f : 0f;
+        return to.Length() * 0.7f + turn * 8f + about * 6f + infront + pilot.MissesOf(shot.Ball) * 40f;
     }
 
     /// <summary>Whether another ball lies within <paramref name="width"/> of the way from a to b.</summary>
