@@ -98,7 +98,7 @@ public sealed class PoolPilot : Behaviour
             Enter(Phase.Backing);
             return;
         }
-        if (Driver.HeadingIntoKeepOut() && gap > 1f) { Miss(shot); return; }
+        if (!shot.Tap && Driver.HeadingIntoKeepOut() && gap > 1f) { Miss(shot); return; }
 
         float speed = Car.ForwardSpeed;
         // Stanley steering: the heading error plus the angle that brings the sideways error back to the line.

@@ -9,4 +9,10 @@ namespace Stuntyard.Autopilot;
 /// car's speed at contact, how far off the line the heading may be, and the route to the run's start.
 /// </summary>
 internal sealed record PoolShot(SceneObject Ball, Vector3 Target, Vector3 Direction, float Length, float RunUp, float Speed, float Tolerance,
-    bool Pocketing, List<RoutePoint> Route);
+    bool Pocketing, List<RoutePoint> Route)
+{
+    /// <summary>A nudge for a ball lying by a pocket's rim: the car stops with its nose at the rim.</summary>
+    public const float TapSpeed = 2f;
+
+    public bool Tap => Speed <= TapSpeed;
+}

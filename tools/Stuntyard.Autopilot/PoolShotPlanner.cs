@@ -11,7 +11,7 @@ namespace Stuntyard.Autopilot;
 internal sealed class PoolShotPlanner(PoolPilot pilot)
 {
     // Longest run-up first; shorter ones, closer to the cushions, only where a long one does not fit.
-    private static readonly (float RunUp, float Margin)[] s_runUps = [(14f, 1.6f), (9f, 0.9f), (6f, 0.5f)];
+    private static readonly (float RunUp, float Margin)[] s_runUps = [(14f, 1.6f), (9f, 0.9f), (6f, 0.5f), (4f, 0.3f)];
 
     /// <summary>The cheapest shot into a pocket, or null when no ball has one.</summary>
     public PoolShot? Best()
@@ -25,12 +25,15 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
             {
                 var u = PoolPilot.Flat(pocket) - b;
                 float length = u.Length();
-                if (length < pilot.PocketRadius + 1f) continue;
+                if (length < 1f) continue;
                 u /= length;
-                // A ball that would pass over the car's stopping point needs the car to stop short of the pocket.
+                // The car must stop short of the pocket after contact; a ball by the rim gets a gentle tap.
                 float speed = Math.Clamp(2f + length * 0.2f, 3.5f, 10f);
-                while (speed > 2.5f && pilot.StoppingDistance(speed) > length - pilot.PocketRadius - 1f + pilot.BallRadius) speed -= 0.5f;
-                if (pilot.StoppingDistance(speed) > length - pilot.PocketRadius - 1f + pilot.BallRadius) continue;
+                float room = length - pilot.PocketRadius - 1f + pilot.BallRadius;
+                while (speed > 2.5f && pilot.StoppingDistance(speed) > room) speed -= 0.5f;
+                bool tap = pilot.StoppingDistance(speed) > room;
+                if (tap && length - pilot.BallRadius - pilot.PocketRadius < -0.6f) continue;
+                if (tap) speed = PoolShot.TapSpeed;
                 // The heading at contact may be off by the angle that still drops the ball, with some to spare.
                 float tolerance = Math.Clamp(MathF.Atan((pilot.PocketRadius - pilot.BallRadius * 0.8f) / length) * 0.6f, 0.02f, 0.1f);
                 foreach (var (runUp, margin) in s_runUps)
@@ -63,7 +66,7 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
             {
                 float a = towards + (k % 2 == 0 ? 1 : -1) * ((k + 1) / 2) * MathF.PI / 8f;
                 var u = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-                var shot = Shot(ball, centre, u, 10f, 6f, 0.5f, 3f, 0.3f, pocketing: false);
+                var shot = Shot(ball, centre, u, 10f, 6f, 0.5f, 3f, 0.3f, pocketing: false) ?? Shot(ball, centre, u, 10f, 4f, 0.3f, 3f, 0.3f, pocketing: false);
                 if (shot is null) continue;
                 float cost = MathF.Abs(a - towards) * 20f + Approach(shot);
                 if (cost < bestCost) { bestCost = cost; best = shot; }
@@ -87,7 +90,8 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
         float clearance = pilot.CarHalfWidth + margin;
         var stage = b - u * (pilot.CarContact + runUp);
         if (!pilot.OnCloth(stage, clearance + 0.5f) || pilot.NearPocket(stage, 5f)) return null;
-        if (CrossesPocket(stage, b, pilot.CarHalfWidth + 2f)) return null;
+        // The car's own run, up to where it touches the ball, keeps clear of the pockets.
+        if (CrossesPocket(stage, b - u * pilot.CarContact, pilot.CarHalfWidth + 1.5f)) return null;
         if (Blocked(ball, stage, b, pilot.CarHalfWidth + pilot.BallRadius + 0.3f)) return null;
 
         var car = PoolPilot.Flat(pilot.CarAt);

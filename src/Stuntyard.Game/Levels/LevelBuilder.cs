@@ -252,6 +252,16 @@ public sealed class LevelBuilder
                 Cushion(at + new Vector3(s * hw, 0, z), new Vector3(stretch, 0, 0), s > 0 ? -90f : 90f);
             }
         }
+        // Backstops across the pockets' mouths close the rim, so a fast ball that skips the hole drops in rather than off the table.
+        foreach (float s in stackalloc[] { -1f, 1f })
+        {
+            foreach (float end in stackalloc[] { -1f, 1f })
+            {
+                Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(end * (hw - g / 2f + cushion / 2f), cushionHeight / 2f, s * (hd + cushion / 2f)), new Vector3(g + cushion, cushionHeight, cushion), flat);
+                Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, end * (hd - g / 2f)), new Vector3(cushion, cushionHeight, g), flat);
+            }
+            Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, 0), new Vector3(cushion, cushionHeight, g), flat);
+        }
         Scenery("Table frame", Shape.Box, _palette.Wood, at + new Vector3(0, -t - 1.5f, 0), new Vector3(w + 2 * cushion, 3f, d + 2 * cushion), flat, shadows: false);
 
         Span<Vector2> holes = stackalloc Vector2[6];
