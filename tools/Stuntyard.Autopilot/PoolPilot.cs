@@ -67,6 +67,9 @@ public sealed class PoolPilot : Behaviour
         var shot = _shot!;
         if (!shot.Ball.ActiveInHierarchy || Moved(shot.Ball)) { Plan(); return; }
         if (_phaseAge > 20f) { Miss(shot); return; }
+        bool escaping = EscapePocket();
+        Driver.Enabled = !escaping;
+        if (escaping) return;
         var (along, sideways, heading) = Pose(shot);
         // On the line behind the ball and roughly facing along it: the slow line-up takes over.
         bool onApproach = along < -(Contact + 4f) && along > -(Contact + shot.RunUp + 14f)
@@ -98,7 +101,8 @@ public sealed class PoolPilot : Behaviour
             Enter(Phase.Backing);
             return;
         }
-        if (!shot.Tap && Driver.HeadingIntoKeepOut() && gap > 1f) { Miss(shot); return; }
+        // On the planned line the plan keeps the car clear of the pockets; off it, the keep-out circles do.
+        if (unsettled && Driver.HeadingIntoKeepOut() && gap > 1f) { Miss(shot); return; }
 
         float speed = Car.ForwardSpeed;
         // Stanley steering: the heading error plus the angle that brings the sideways error back to the line.
@@ -129,6 +133,27 @@ public sealed class PoolPilot : Behaviour
         Car.Input = _turnBack
             ? new DrivingInput(-side, 0f, speed > -2.5f ? 1f : 0f)
             : new DrivingInput(side, speed < 2.5f ? 0.5f : 0f, speed < -0.3f ? 1f : 0f);
+    }
+
+    /// <summary>
+    /// Left beside a pocket after a shot: straight away from it first (backwards if it lies ahead),
+    /// since turning away at full lock from there swings the car's corner over the hole.
+    /// </summary>
+    private bool EscapePocket()
+    {
+        var car = Car.Transform.Position;
+        foreach (var pocket in Pockets)
+        {
+            var to = Flat(pocket - car);
+            if (to.Length() > PocketRadius + HalfLength + 2.5f) continue;
+            bool ahead = Vector3.Dot(to, Flat(Car.Transform.Forward)) > 0f;
+            float speed = Car.ForwardSpeed;
+            Car.Input = ahead
+                ? new DrivingInput(0f, 0f, speed > -2f ? 1f : 0f)
+                : new DrivingInput(0f, speed < 2f ? 0.5f : 0f, speed < -0.3f ? 1f : 0f);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Reverses to a point on the line a full run-up behind the ball, the tail aimed at it, for another straight run.</summary>

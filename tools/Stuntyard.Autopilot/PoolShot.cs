@@ -11,7 +11,7 @@ namespace Stuntyard.Autopilot;
 internal sealed record PoolShot(SceneObject Ball, Vector3 Target, Vector3 Direction, float Length, float RunUp, float Speed, float Tolerance,
     bool Pocketing, List<RoutePoint> Route)
 {
-    /// <summary>A nudge for a ball lying by a pocket's rim: the car stops with its nose at the rim.</summary>
+    /// <summary>The gentlest push: for a ball lying by a pocket's rim, the car stopping short of the hole.</summary>
     public const float TapSpeed = 2f;
 
     public bool Tap => Speed <= TapSpeed;

@@ -11,6 +11,7 @@ namespace Stuntyard.Autopilot;
 internal sealed class PoolShotPlanner(PoolPilot pilot)
 {
     // Longest run-up first; shorter ones, closer to the cushions, only where a long one does not fit.
+    private static readonly float[] s_asides = [0f, 0.25f, -0.25f, 0.5f, -0.5f, 0.8f, -0.8f];
     private static readonly (float RunUp, float Margin)[] s_runUps = [(14f, 1.6f), (9f, 0.9f), (6f, 0.5f), (4f, 0.3f)];
 
     /// <summary>The cheapest shot into a pocket, or null when no ball has one.</summary>
@@ -23,31 +24,59 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
             var b = PoolPilot.Flat(ball.Transform.Position);
             foreach (var pocket in pilot.Pockets)
             {
-                var u = PoolPilot.Flat(pocket) - b;
-                float length = u.Length();
+                var p = PoolPilot.Flat(pocket);
+                var centre = p - b;
+                float length = centre.Length();
                 if (length < 1f) continue;
-                u /= length;
-                // The car must stop short of the pocket after contact; a ball by the rim gets a gentle tap.
-                float speed = Math.Clamp(2f + length * 0.2f, 3.5f, 10f);
-                float room = length - pilot.PocketRadius - 1f + pilot.BallRadius;
-                while (speed > 2.5f && pilot.StoppingDistance(speed) > room) speed -= 0.5f;
-                bool tap = pilot.StoppingDistance(speed) > room;
-                if (tap && length - pilot.BallRadius - pilot.PocketRadius < -0.6f) continue;
-                if (tap) speed = PoolShot.TapSpeed;
-                // The heading at contact may be off by the angle that still drops the ball, with some to spare.
-                float tolerance = Math.Clamp(MathF.Atan((pilot.PocketRadius - pilot.BallRadius * 0.8f) / length) * 0.6f, 0.02f, 0.1f);
-                foreach (var (runUp, margin) in s_runUps)
+                // Aim at the pocket's middle, or to one side of it while the ball still drops: a ball by the
+                // rim can then be struck from the cloth's side rather than from over the hole.
+                float drop = pilot.PocketRadius - pilot.BallRadius * 0.8f;
+                foreach (float aside in s_asides)
                 {
-                    var shot = Shot(ball, PoolPilot.Flat(pocket), u, length, runUp, margin, speed, tolerance, pocketing: true);
-                    if (shot is null) continue;
-                    float cost = length * 1.5f + Approach(shot) + (14f - runUp) * 1.5f
-                        + (Blocked(ball, b, PoolPilot.Flat(pocket), pilot.BallRadius * 2.2f) ? 80f : 0f);
-                    if (cost < bestCost) { bestCost = cost; best = shot; }
-                    break;
+                    float miss = length * MathF.Sin(MathF.Abs(aside));
+                    if (miss > drop - 0.3f) continue;
+                    var u = Vector3.Transform(centre / length, Quaternion.CreateFromAxisAngle(Vector3.UnitY, aside));
+                    float speed = ShotSpeed(b, u, p, length);
+                    if (speed <= 0f) continue;
+                    // The heading at contact may be off by the angle that still drops the ball, with some to spare.
+                    float tolerance = Math.Clamp(MathF.Atan((drop - miss) / length) * 0.6f, 0.02f, 0.1f);
+                    foreach (var (runUp, margin) in s_runUps)
+                    {
+                        var shot = Shot(ball, p, u, length, runUp, margin, speed, tolerance, pocketing: true);
+                        if (shot is null) continue;
+                        float cost = length * 1.5f + Approach(shot) + (14f - runUp) * 1.5f + MathF.Abs(aside) * 10f
+                            + (Blocked(ball, b, p, pilot.BallRadius * 2.2f) ? 80f : 0f);
+                        if (cost < bestCost) { bestCost = cost; best = shot; }
+                        break;
+                    }
                 }
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// The car's speed at contact for a ball that must travel <paramref name="length"/>: enough to get
+    /// there, but low enough that the car's nose, braking after contact, stays clear of the pocket's
+    /// hole; 0 when even a tap would take the nose over it.
+    /// </summary>
+    private float ShotSpeed(Vector3 ball, Vector3 u, Vector3 pocket, float length)
+    {
+        var nose = ball - u * pilot.BallRadius;
+        for (float speed = Math.Clamp(2f + length * 0.2f, 3.5f, 10f); speed >= PoolShot.TapSpeed; speed -= 0.5f)
+        {
+            var stop = nose + u * pilot.StoppingDistance(speed);
+            if (Distance(pocket, nose, stop) > pilot.PocketRadius + 0.5f) return speed;
+        }
+        return 0f;
+    }
+
+    /// <summary>How near the segment from a to b comes to p.</summary>
+    private static float Distance(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return (a + ab * t - p).Length();
     }
 
     /// <summary>A push towards the middle of the table for a ball no pocket line reaches (one against a cushion).</summary>
