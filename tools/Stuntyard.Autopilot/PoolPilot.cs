@@ -30,6 +30,7 @@ public sealed class PoolPilot : Behaviour
     private float _phaseAge;
     private PoolShot? _shot;
     private int _retries;
+    private readonly HashSet<SceneObject> _gone = new();
     private bool _turnBack;
     private float _turnFor;
     // The last shot struck and the fastest its ball went, for the trace.
@@ -50,6 +51,10 @@ public sealed class PoolPilot : Behaviour
         float dt = Runtime.Time.FixedDeltaTime;
         _phaseAge += dt;
         if (s_trace) Follow();
+        if (s_trace)
+            foreach (var ball in Balls)
+                if (ball.ActiveInHierarchy && (ball.Transform.Position.Y > TableCentre.Y + 2f || MathF.Abs(ball.Transform.Position.X - TableCentre.X) > TableHalf.X || MathF.Abs(ball.Transform.Position.Z - TableCentre.Z) > TableHalf.Y) && _gone.Add(ball))
+                    Console.WriteLine($"    OFF: ball {ball.Name} at {ball.Transform.Position} v={ball.GetComponent<Rigidbody>()!.Velocity} car={Car.Transform.Position} phase={_phase}");
         switch (_phase)
         {
             case Phase.Staging: Stage(); break;
@@ -67,6 +72,7 @@ public sealed class PoolPilot : Behaviour
         var shot = _shot!;
         if (!shot.Ball.ActiveInHierarchy || Moved(shot.Ball)) { Plan(); return; }
         if (_phaseAge > 20f) { Miss(shot); return; }
+        Driver.SpeedCap = BallAhead(shot.Ball) ? 3.5f : float.MaxValue;
         bool escaping = EscapePocket();
         Driver.Enabled = !escaping;
         if (escaping) return;
@@ -133,6 +139,25 @@ public sealed class PoolPilot : Behaviour
         Car.Input = _turnBack
             ? new DrivingInput(-side, 0f, speed > -2.5f ? 1f : 0f)
             : new DrivingInput(side, speed < 2.5f ? 0.5f : 0f, speed < -0.3f ? 1f : 0f);
+    }
+
+    /// <summary>
+    /// Whether a ball other than the one to be played lies in the car's way within a few seconds' drive:
+    /// a car that meets a ball fast climbs it and throws it off the table, so it slows down first.
+    /// </summary>
+    private bool BallAhead(SceneObject except)
+    {
+        var car = Flat(Car.Transform.Position);
+        var forward = Flat(Car.Transform.Forward);
+        float reach = HalfLength + 4f + MathF.Max(0f, Car.ForwardSpeed) * 1.2f;
+        foreach (var ball in Balls)
+        {
+            if (!ball.ActiveInHierarchy || ReferenceEquals(ball, except)) continue;
+            var to = Flat(ball.Transform.Position) - car;
+            float along = Vector3.Dot(to, forward);
+            if (along > 0f && along < reach && (to - forward * along).Length() < HalfWidth + BallRadius + 1.5f) return true;
+        }
+        return false;
     }
 
     /// <summary>

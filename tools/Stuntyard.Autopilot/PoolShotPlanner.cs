@@ -58,7 +58,7 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
     /// <summary>
     /// The car's speed at contact for a ball that must travel <paramref name="length"/>: enough to get
     /// there, but low enough that the car's nose, braking after contact, stays clear of the pocket's
-    /// hole; 0 when even a tap would take the nose over it.
+    /// hole (any pocket's, not only the one aimed at); 0 when even a tap would take the nose over it.
     /// </summary>
     private float ShotSpeed(Vector3 ball, Vector3 u, Vector3 pocket, float length)
     {
@@ -66,7 +66,9 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
         for (float speed = Math.Clamp(2f + length * 0.2f, 3.5f, 10f); speed >= PoolShot.TapSpeed; speed -= 0.5f)
         {
             var stop = nose + u * pilot.StoppingDistance(speed);
-            if (Distance(pocket, nose, stop) > pilot.PocketRadius + 0.5f) return speed;
+            bool clear = true;
+            foreach (var other in pilot.Pockets) clear &= Distance(PoolPilot.Flat(other), nose, stop) > pilot.PocketRadius + 0.5f;
+            if (clear) return speed;
         }
         return 0f;
     }

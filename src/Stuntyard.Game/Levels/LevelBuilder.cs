@@ -239,7 +239,7 @@ public sealed class LevelBuilder
             Solid("Felt side", Shape.Box, _palette.Felt, Top(x, -(r + stretch / 2f)), new Vector3(g, t, stretch), flat);
             Solid("Felt side", Shape.Box, _palette.Felt, Top(x, r + stretch / 2f), new Vector3(g, t, stretch), flat);
         }
-        const float cushion = 1.6f, cushionHeight = 3.2f;
+        const float cushion = 1.6f, cushionHeight = 4.4f;
         foreach (float s in stackalloc[] { -1f, 1f })
         {
             Solid("Cushion end", Shape.Box, _palette.Wood, at + new Vector3(0, cushionHeight / 2f, s * (hd + cushion / 2f)), new Vector3(w - 2 * g, cushionHeight, cushion), flat);
