@@ -31,7 +31,7 @@ public sealed class PoolPilot : Behaviour
     private PoolShot? _shot;
     private int _retries;
     private readonly HashSet<SceneObject> _gone = new();
-    private bool _turnBack;
+    private bool _turnBack, _escaping;
     private float _turnFor;
     // The last shot struck and the fastest its ball went, for the trace.
     private PoolShot? _struck;
@@ -61,8 +61,11 @@ public sealed class PoolPilot : Behaviour
             case Phase.LiningUp: LineUp(dt); break;
             case Phase.Backing: Back(); break;
             case Phase.Stopping:
+                bool stopped = (MathF.Abs(Car.ForwardSpeed) < 0.4f && _phaseAge > 0.4f) || _phaseAge > 3f;
+                if (_escaping || stopped) _escaping = EscapePocket();
+                if (_escaping) break;
                 Car.Input = new DrivingInput(0f, 0f, MathF.Abs(Car.ForwardSpeed) > 0.3f ? 1f : 0f);
-                if ((MathF.Abs(Car.ForwardSpeed) < 0.4f && _phaseAge > 0.4f) || _phaseAge > 3f) Plan();
+                if (stopped) Plan();
                 break;
         }
     }
@@ -108,7 +111,12 @@ public sealed class PoolPilot : Behaviour
             return;
         }
         // On the planned line the plan keeps the car clear of the pockets; off it, the keep-out circles do.
-        if (unsettled && Driver.HeadingIntoKeepOut() && gap > 1f) { Miss(shot); return; }
+        if (unsettled && Driver.HeadingIntoKeepOut() && gap > 1f)
+        {
+            if (++_retries > 4) { Miss(shot); return; }
+            Enter(Phase.Backing);
+            return;
+        }
 
         float speed = Car.ForwardSpeed;
         // Stanley steering: the heading error plus the angle that brings the sideways error back to the line.

@@ -145,7 +145,8 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
             break;
         }
         route.Add(new RoutePoint(stage, 4f, true));
-        if (CrossesPocket(car, route[0].At, 3f)) return null;
+        // A pocket right beside the car is left straight first (the pilot's escape), so it does not count here.
+        if (CrossesPocket(car, route[0].At, 3f, ignoreNear: car)) return null;
         return new PoolShot(ball, target, u, length, runUp, speed, tolerance, pocketing, route);
     }
 
@@ -181,7 +182,7 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
     }
 
     /// <summary>Whether the straight way from a to b passes within <paramref name="margin"/> of a pocket's rim.</summary>
-    private bool CrossesPocket(Vector3 a, Vector3 b, float margin)
+    private bool CrossesPocket(Vector3 a, Vector3 b, float margin, Vector3? ignoreNear = null)
     {
         var ab = b - a;
         float len = ab.Length();
@@ -189,6 +190,7 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
         ab /= len;
         foreach (var pocket in pilot.Pockets)
         {
+            if (ignoreNear is { } near && (PoolPilot.Flat(pocket) - near).Length() < pilot.PocketRadius + pilot.CarContact + 3f) continue;
             var ap = PoolPilot.Flat(pocket) - a;
             float along = Math.Clamp(Vector3.Dot(ap, ab), 0f, len);
             if ((ap - ab * along).Length() < pilot.PocketRadius + margin) return true;
