@@ -97,7 +97,7 @@ public sealed class PoolPilot : Behaviour
         var (along, sideways, heading) = Pose(shot);
         float gap = -along - Contact; // bumper to ball
         bool struck = Moved(shot.Ball) || gap < -BallRadius;
-        if (struck) { _struck = shot; _peak = 0f; _closest = float.MaxValue; Report(shot); Enter(Phase.Stopping); return; }
+        if (struck) { _misses.Remove(shot.Ball); _struck = shot; _peak = 0f; _closest = float.MaxValue; Report(shot); Enter(Phase.Stopping); return; }
         if (_phaseAge > 30f) { Miss(shot); return; }
         if (MathF.Abs(heading) > 0.8f) { TurnTowards(heading, gap, dt); return; }
         // About to touch the ball off the line, or too close to settle on it: back up and run in again.
@@ -274,7 +274,10 @@ public sealed class PoolPilot : Behaviour
         _turnBack = false;
         _turnFor = 0f;
         var planner = new PoolShotPlanner(this);
-        _shot = planner.Best() ?? planner.Reposition();
+        _shot = planner.Best();
+        // A ball whose pocket shot keeps going wrong (tucked by a rim) is pushed out into the open instead.
+        if (_shot is not null && MissesOf(_shot.Ball) >= 2) _shot = planner.Reposition(only: _shot.Ball) ?? _shot;
+        _shot ??= planner.Reposition();
         if (_shot is null)
         {
             // Everything is rolling or out of reach: wait for the table to settle.

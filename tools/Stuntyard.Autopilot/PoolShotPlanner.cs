@@ -81,14 +81,15 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
         return (a + ab * t - p).Length();
     }
 
-    /// <summary>A push towards the middle of the table for a ball no pocket line reaches (one against a cushion).</summary>
-    public PoolShot? Reposition()
+    /// <summary>A push towards the middle of the table for a ball no pocket line reaches (one against a cushion), or only <paramref name="only"/>.</summary>
+    public PoolShot? Reposition(SceneObject? only = null)
     {
         PoolShot? best = null;
         float bestCost = float.MaxValue;
         var centre = PoolPilot.Flat(pilot.TableCentre);
         foreach (var ball in Playable())
         {
+            if (only is not null && !ReferenceEquals(ball, only)) continue;
             var b = PoolPilot.Flat(ball.Transform.Position);
             var toCentre = centre - b;
             if (toCentre.LengthSquared() < 1f) continue;
