@@ -23,6 +23,8 @@ public sealed class PoolPilot : Behaviour
     public Vector2 TableHalf { get; set; }
     public float PocketRadius { get; set; }
     public float BallRadius { get; set; } = 1.2f;
+    /// <summary>How far the cushions' sloped lips reach in from the edge of the cloth.</summary>
+    public const float LipDepth = 2.6f;
 
     private enum Phase { Staging, LiningUp, Backing, Stopping }
 
@@ -32,7 +34,7 @@ public sealed class PoolPilot : Behaviour
     private int _retries;
     private readonly HashSet<SceneObject> _gone = new();
     private bool _turnBack, _escaping;
-    private float _turnFor;
+    private float _turnFor, _heldFor;
     // The last shot struck and the fastest its ball went, for the trace.
     private PoolShot? _struck;
     private float _peak, _closest;
@@ -140,13 +142,17 @@ public sealed class PoolPilot : Behaviour
         var forward = Flat(Car.Transform.Forward);
         float side = MathF.Sign(heading);
         var nose = Car.Transform.Position + forward * (HalfLength + 2.5f * (_turnBack ? -1f : 1f) - (_turnBack ? HalfLength * 2f : 0f));
-        bool room = OnCloth(nose, 0.5f) && !NearPocket(nose, 2.5f) && (_turnBack || gap > 3f);
+        // Backing into a cushion does no harm (being held up turns it round); a pocket behind does.
+        bool room = !NearPocket(nose, 2.5f) && (_turnBack || (OnCloth(nose, 0.5f) && gap > 3f));
         _turnFor += dt;
-        if (!room || _turnFor > 4f) { _turnBack = !_turnBack; _turnFor = 0f; }
+        _heldFor = MathF.Abs(Car.ForwardSpeed) < 0.3f ? _heldFor + dt : 0f;
+        if ((!room && _turnFor > 0.5f) || _turnFor > 4f || _heldFor > 2f) { _turnBack = !_turnBack; _turnFor = 0f; _heldFor = 0f; }
         float speed = Car.ForwardSpeed;
+        // Held up, the wheels go straight and the pedal down to pull free.
+        float lockNow = _heldFor > 0.5f ? 0f : side;
         Car.Input = _turnBack
-            ? new DrivingInput(-side, 0f, speed > -2.5f ? 1f : 0f)
-            : new DrivingInput(side, speed < 2.5f ? 0.5f : 0f, speed < -0.3f ? 1f : 0f);
+            ? new DrivingInput(-lockNow, 0f, speed > -2.5f ? 1f : 0f)
+            : new DrivingInput(lockNow, speed < 2.5f ? (_heldFor > 0.5f ? 1f : 0.5f) : 0f, speed < -0.3f ? 1f : 0f);
     }
 
     /// <summary>

@@ -45,7 +45,7 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
                         var shot = Shot(ball, p, u, length, runUp, margin, speed, tolerance, pocketing: true);
                         if (shot is null) continue;
                         float cost = length * 1.5f + Approach(shot) + (14f - runUp) * 1.5f + MathF.Abs(aside) * 10f
-                            + (Blocked(ball, b, p, pilot.BallRadius * 2.2f) ? 80f : 0f);
+                            + (Blocked(ball, b, p, pilot.BallRadius * 2.2f) ? 80f : 0f) + (GrazesLip(b, p) ? 60f : 0f);
                         if (cost < bestCost) { bestCost = cost; best = shot; }
                         break;
                     }
@@ -162,6 +162,26 @@ internal sealed class PoolShotPlanner(PoolPilot pilot)
         float about = 1f - Vector3.Dot(pilot.CarForward, shot.Direction);
         float infront = Vector3.Dot(car - stage, shot.Direction) > -4f ? 12f : 0f;
         return to.Length() * 0.7f + turn * 8f + about * 6f + infront + pilot.MissesOf(shot.Ball) * 40f;
+    }
+
+    /// <summary>
+    /// Whether the ball's way to the pocket runs over a cushion's sloped lip before it reaches the hole:
+    /// the lip turns it back towards the middle, so such a shot into a pocket seldom drops.
+    /// </summary>
+    private bool GrazesLip(Vector3 ball, Vector3 pocket)
+    {
+        var way = pocket - ball;
+        float len = way.Length();
+        var centre = PoolPilot.Flat(pilot.TableCentre);
+        float mouth = pilot.PocketRadius + pilot.BallRadius;
+        for (float d = 1.5f; d < len; d += 0.5f)
+        {
+            var p = ball + way * (d / len);
+            if (MathF.Abs(p.X - pocket.X) < mouth && MathF.Abs(p.Z - pocket.Z) < mouth) break;
+            float edge = MathF.Min(pilot.TableHalf.X - MathF.Abs(p.X - centre.X), pilot.TableHalf.Y - MathF.Abs(p.Z - centre.Z));
+            if (edge < PoolPilot.LipDepth + 0.1f) return true;
+        }
+        return false;
     }
 
     /// <summary>Whether another ball lies within <paramref name="width"/> of the way from a to b.</summary>

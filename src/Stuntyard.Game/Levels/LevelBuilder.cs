@@ -290,7 +290,7 @@ public sealed class LevelBuilder
                 ball.Transform.LocalPosition = pos;
                 ball.Transform.LocalScale = new Vector3(dia);
                 ball.AddComponent(new ShapeRenderer { Shape = Shape.Sphere, Material = PoolBalls.Material(n) });
-                ball.AddComponent(new Rigidbody { Mass = 60f, AngularDamping = 0.3f, LinearDamping = 0.12f });
+                ball.AddComponent(new Rigidbody { Mass = 60f, AngularDamping = 0.3f, LinearDamping = 0.08f });
                 ball.AddComponent(new SphereCollider { Restitution = 0.6f, Friction = 0.3f });
                 _built.Balls.Add(ball);
             }
@@ -309,7 +309,8 @@ public sealed class LevelBuilder
         var centre = edge + Vector3.Transform(new Vector3(0, rise / 2f, depth / 2f), rotation);
         var size = new Vector3(length.X, rise, depth);
         var lip = Scenery("Cushion lip", Shape.Wedge, _palette.Felt, centre, size, rotation);
-        lip.AddComponent(new WedgeCollider());
+        // Slippery, so a car backed onto a lip slides off it rather than jamming against the slope.
+        lip.AddComponent(new WedgeCollider { Friction = 0f });
     }
 
     private static SceneObject Moving(SceneObject parent, string name, Shape shape, Material material, Vector3 at, Vector3 size)
