@@ -5,7 +5,9 @@ public static class AutopilotPlan
 {
     public static int VehicleFor(int level) => level switch
     {
-        8 or 16 => 3,
+        // The monster truck, the one the game recommends for level 8, also plays the pool table of level 15;
+        // the championship table (22) goes to the first car, which the pool runs across vehicles favour there.
+        8 or 15 or 16 => 3,
         _ => 1,
     };
 }
