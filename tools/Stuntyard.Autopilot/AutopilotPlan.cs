@@ -5,9 +5,10 @@ public static class AutopilotPlan
 {
     public static int VehicleFor(int level) => level switch
     {
-        // The monster truck, the one the game recommends for level 8, also plays the pool table of level 15;
-        // the championship table (22) goes to the first car, which the pool runs across vehicles favour there.
-        8 or 15 or 16 => 3,
+        // 8: the monster truck the game recommends there. 22: its high body sometimes throws a ball off the
+        // bigger table, so the championship table goes to vehicle 7, the quickest there of those ownable by then.
+        8 or 16 => 3,
+        22 => 7,
         _ => 1,
     };
 }
