@@ -32,12 +32,9 @@ public sealed class PoolPilot : Behaviour
     private float _phaseAge;
     private PoolShot? _shot;
     private int _retries;
-    private readonly HashSet<SceneObject> _gone = new();
     private bool _turnBack, _escaping;
     private float _turnFor, _heldFor;
-    // The last shot struck and the fastest its ball went, for the trace.
-    private PoolShot? _struck;
-    private float _peak, _closest;
+    private readonly PoolTrace _trace = new();
     // Balls whose shots went wrong lately, and how often: they wait while others are played.
     private readonly Dictionary<SceneObject, int> _misses = new();
 
@@ -52,11 +49,7 @@ public sealed class PoolPilot : Behaviour
     {
         float dt = Runtime.Time.FixedDeltaTime;
         _phaseAge += dt;
-        if (s_trace) Follow();
-        if (s_trace)
-            foreach (var ball in Balls)
-                if (ball.ActiveInHierarchy && (ball.Transform.Position.Y > TableCentre.Y + 2f || MathF.Abs(ball.Transform.Position.X - TableCentre.X) > TableHalf.X || MathF.Abs(ball.Transform.Position.Z - TableCentre.Z) > TableHalf.Y) && _gone.Add(ball))
-                    Console.WriteLine($"    OFF: ball {ball.Name} at {ball.Transform.Position} v={ball.GetComponent<Rigidbody>()!.Velocity} car={Car.Transform.Position} phase={_phase}");
+        _trace.Watch(this, Car.Transform.Position);
         switch (_phase)
         {
             case Phase.Staging: Stage(); break;
@@ -87,7 +80,7 @@ public sealed class PoolPilot : Behaviour
             && MathF.Abs(sideways) < 2.5f && MathF.Abs(heading) < 0.6f;
         if (onApproach || Driver.Arrived)
         {
-            if (s_trace) Console.WriteLine($"    line up from {-along - Contact:0.0} m, heading {heading * 57.3f:0.0} deg, {sideways:0.0} m aside");
+            if (PoolTrace.On) PoolTrace.Line($"    line up from {-along - Contact:0.0} m, heading {heading * 57.3f:0.0} deg, {sideways:0.0} m aside");
             Enter(Phase.LiningUp);
         }
     }
@@ -99,7 +92,13 @@ public sealed class PoolPilot : Behaviour
         var (along, sideways, heading) = Pose(shot);
         float gap = -along - Contact; // bumper to ball
         bool struck = Moved(shot.Ball) || gap < -BallRadius;
-        if (struck) { _misses.Remove(shot.Ball); _struck = shot; _peak = 0f; _closest = float.MaxValue; Report(shot); Enter(Phase.Stopping); return; }
+        if (struck)
+        {
+            _misses.Remove(shot.Ball);
+            _trace.Struck(shot, heading, sideways, Car.ForwardSpeed);
+            Enter(Phase.Stopping);
+            return;
+        }
         if (_phaseAge > 30f) { Miss(shot); return; }
         if (MathF.Abs(heading) > 0.8f) { TurnTowards(heading, gap, dt); return; }
         // About to touch the ball off the line, or too close to settle on it: back up and run in again.
@@ -108,7 +107,7 @@ public sealed class PoolPilot : Behaviour
         if ((gap < 2.5f && offLine) || (gap < shot.RunUp * 0.5f && unsettled))
         {
             if (++_retries > 4) { Miss(shot); return; }
-            if (s_trace) Console.WriteLine($"    back up: gap {gap:0.0} m, heading {heading * 57.3f:0.0} deg, {sideways:0.0} m aside");
+            if (PoolTrace.On) PoolTrace.Line($"    back up: gap {gap:0.0} m, heading {heading * 57.3f:0.0} deg, {sideways:0.0} m aside");
             Enter(Phase.Backing);
             return;
         }
@@ -238,37 +237,15 @@ public sealed class PoolPilot : Behaviour
         Enter(Phase.Stopping);
     }
 
-    private void Report(PoolShot shot)
-    {
-        if (!s_trace || shot.Ball.GetComponent<Rigidbody>() is not { } rb) return;
-        var (_, sideways, heading) = Pose(shot);
-        Console.WriteLine($"    strike: ball {shot.Ball.Name} heading {heading * 57.3f:0.0} deg (tolerance {shot.Tolerance * 57.3f:0.0}), {sideways:0.0} m aside, car {Car.ForwardSpeed:0.0} m/s, ball {rb.Velocity.Length():0.0} m/s, {shot.Length:0.0} m to go{(shot.Pocketing ? "" : " (repositioning)")}");
-    }
-
-    /// <summary>For the trace: how fast the last ball struck went and how near its pocket it came.</summary>
-    private void Follow()
-    {
-        if (_struck is null) return;
-        var ball = _struck.Ball;
-        var rb = ball.GetComponent<Rigidbody>()!;
-        _peak = MathF.Max(_peak, rb.Velocity.Length());
-        if (ball.ActiveInHierarchy) _closest = MathF.Min(_closest, Flat(ball.Transform.Position - _struck.Target).Length());
-        if (ball.ActiveInHierarchy && (rb.Velocity.Length() > 0.3f || _peak < 1f)) return;
-        Console.WriteLine($"    result: ball {ball.Name} peaked at {_peak:0.0} m/s, came within {_closest:0.0} m, {(ball.ActiveInHierarchy ? "left at " + ball.Transform.Position : "potted")}");
-        _struck = null;
-    }
-
     private static bool Moved(SceneObject ball) =>
         ball.GetComponent<Rigidbody>() is { } body && body.Velocity.LengthSquared() > 2f;
 
     private static bool Moving(SceneObject ball) =>
         ball.GetComponent<Rigidbody>() is { } body && body.Velocity.LengthSquared() > 0.5f;
 
-    private static readonly bool s_trace = Environment.GetEnvironmentVariable("POOL_TRACE") == "1";
-
     private void Enter(Phase phase)
     {
-        if (s_trace) Console.WriteLine($"  {Runtime.Time.TimeSinceStart:0.0}s {phase} ball={_shot?.Ball.Name} car={Car.Transform.Position} v={Car.ForwardSpeed:0.0}");
+        if (PoolTrace.On) PoolTrace.Line($"  {Runtime.Time.TimeSinceStart:0.0}s {phase} ball={_shot?.Ball.Name} car={Car.Transform.Position} v={Car.ForwardSpeed:0.0}");
         _phase = phase;
         _phaseAge = 0f;
         Driver.Enabled = phase == Phase.Staging;
