@@ -20,6 +20,7 @@ public class ShippedLevelsTests
     [Theory]
     [InlineData(1)]
     [InlineData(11)]
+    [InlineData(15)]
     [InlineData(26)]
     [InlineData(33)]
     public void The_autopilot_finishes_the_level_in_time(int number)

@@ -16,6 +16,9 @@ public sealed class AutopilotDriver : Behaviour
     /// <summary>Asked every frame whether the way ahead is blocked by a hazard; the driver then waits.</summary>
     public Func<RoutePoint, bool>? Blocked { get; set; }
 
+    /// <summary>The most the driver may go just now (metres per second); set by whoever knows better (the pool pilot near balls).</summary>
+    public float SpeedCap { get; set; } = float.MaxValue;
+
     /// <summary>Circles the car must never run into (the pool table's pockets).</summary>
     public List<(Vector3 Centre, float Radius)> KeepOut { get; } = new();
 
@@ -113,7 +116,7 @@ public sealed class AutopilotDriver : Behaviour
             wanted = MathF.Min(wanted, canBrakeTo);
         }
         wanted *= 1f - 0.5f * MathF.Min(1f, MathF.Abs(angle) / 1.2f);
-        wanted = MathF.Max(wanted, 4f);
+        wanted = MathF.Min(MathF.Max(wanted, 4f), SpeedCap);
 
         float throttle = 0f, brake = 0f;
         if (speed < wanted - 0.5f) throttle = Math.Clamp((wanted - speed) / 3f, 0.35f, 1f);

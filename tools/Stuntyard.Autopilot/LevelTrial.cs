@@ -44,7 +44,7 @@ public static class LevelTrial
             {
                 Driver = driver, Balls = built.Balls, Pockets = built.Pockets.Select(p => p.Transform.Position).ToList(),
                 TableCentre = new Vector3(pool.At[0], pool.At[1], pool.At[2]), TableHalf = new Vector2(pool.Size[0] / 2f, pool.Size[2] / 2f),
-                PocketRadius = pool.PocketRadius,
+                PocketRadius = pool.PocketRadius, BallRadius = pool.BallDiameter / 2f,
             });
         }
         vehicle.Object.SetActive(true);

@@ -239,7 +239,7 @@ public sealed class LevelBuilder
             Solid("Felt side", Shape.Box, _palette.Felt, Top(x, -(r + stretch / 2f)), new Vector3(g, t, stretch), flat);
             Solid("Felt side", Shape.Box, _palette.Felt, Top(x, r + stretch / 2f), new Vector3(g, t, stretch), flat);
         }
-        const float cushion = 1.6f, cushionHeight = 3.2f;
+        const float cushion = 1.6f, cushionHeight = 4.4f;
         foreach (float s in stackalloc[] { -1f, 1f })
         {
             Solid("Cushion end", Shape.Box, _palette.Wood, at + new Vector3(0, cushionHeight / 2f, s * (hd + cushion / 2f)), new Vector3(w - 2 * g, cushionHeight, cushion), flat);
@@ -251,6 +251,16 @@ public sealed class LevelBuilder
                 Solid("Cushion side", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, z), new Vector3(cushion, cushionHeight, stretch), flat);
                 Cushion(at + new Vector3(s * hw, 0, z), new Vector3(stretch, 0, 0), s > 0 ? -90f : 90f);
             }
+        }
+        // Backstops across the pockets' mouths close the rim, so a fast ball that skips the hole drops in rather than off the table.
+        foreach (float s in stackalloc[] { -1f, 1f })
+        {
+            foreach (float end in stackalloc[] { -1f, 1f })
+            {
+                Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(end * (hw - g / 2f + cushion / 2f), cushionHeight / 2f, s * (hd + cushion / 2f)), new Vector3(g + cushion, cushionHeight, cushion), flat);
+                Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, end * (hd - g / 2f)), new Vector3(cushion, cushionHeight, g), flat);
+            }
+            Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, 0), new Vector3(cushion, cushionHeight, g), flat);
         }
         Scenery("Table frame", Shape.Box, _palette.Wood, at + new Vector3(0, -t - 1.5f, 0), new Vector3(w + 2 * cushion, 3f, d + 2 * cushion), flat, shadows: false);
 
@@ -280,7 +290,7 @@ public sealed class LevelBuilder
                 ball.Transform.LocalPosition = pos;
                 ball.Transform.LocalScale = new Vector3(dia);
                 ball.AddComponent(new ShapeRenderer { Shape = Shape.Sphere, Material = PoolBalls.Material(n) });
-                ball.AddComponent(new Rigidbody { Mass = 60f, AngularDamping = 0.3f, LinearDamping = 0.12f });
+                ball.AddComponent(new Rigidbody { Mass = 60f, AngularDamping = 0.3f, LinearDamping = 0.08f });
                 ball.AddComponent(new SphereCollider { Restitution = 0.6f, Friction = 0.3f });
                 _built.Balls.Add(ball);
             }
@@ -299,7 +309,8 @@ public sealed class LevelBuilder
         var centre = edge + Vector3.Transform(new Vector3(0, rise / 2f, depth / 2f), rotation);
         var size = new Vector3(length.X, rise, depth);
         var lip = Scenery("Cushion lip", Shape.Wedge, _palette.Felt, centre, size, rotation);
-        lip.AddComponent(new WedgeCollider());
+        // Slippery, so a car backed onto a lip slides off it rather than jamming against the slope.
+        lip.AddComponent(new WedgeCollider { Friction = 0f });
     }
 
     private static SceneObject Moving(SceneObject parent, string name, Shape shape, Material material, Vector3 at, Vector3 size)
