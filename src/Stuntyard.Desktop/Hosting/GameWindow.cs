@@ -72,6 +72,12 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>Where the last frame's time went: our side up to the last draw submitted, then the present.</summary>
+    internal FrameTiming LastTiming { get; private set; }
+
+    /// <summary>The 3D view's resolution as a share of the window's.</summary>
+    internal float RenderScale => 1f;
+
     /// <summary>The fixed frame time to feed the runtime instead of the measured one (benchmarks), or null.</summary>
     public float? FixedFrameSeconds { get; set; }
 
@@ -88,6 +94,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>One whole frame: input, update, drawing, presenting, end of frame. False after the last one.</summary>
     public bool Frame()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
         bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
         bool screenshot = HandleHostKeys();
@@ -107,7 +114,12 @@ internal sealed class GameWindow : IDisposable
         if (last && _options.ScreenshotPath is string path) ScreenCapture.Save(path, _runtime.Log);
         if (_requestedShot is string requested) ScreenCapture.Save(requested, _runtime.Log);
         _requestedShot = null;
+        long submitted = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        long presented = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastTiming = new FrameTiming(
+            System.Diagnostics.Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds,
+            System.Diagnostics.Stopwatch.GetElapsedTime(submitted, presented).TotalMilliseconds);
 
         _runtime.EndFrame();
         _overlay.Record(dt);
