@@ -70,6 +70,8 @@ public static class FramesBench
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
 
         Console.WriteLine($"frames: {scene}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, shadows {(shadows ? "on" : "off")}, render scale {window.RenderScale:0.00}, {frames} frames after {warmup} warm-up, frame cap off");
+        var stats = window.DrawStats;
+        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes})");
         Row("frame", total);
         Row("  CPU (to last draw)", cpu);
         Row("  buffer swap", swap);

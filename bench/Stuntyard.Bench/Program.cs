@@ -12,6 +12,7 @@ public static class Program
         ["physics"] = ("step time and allocations of the physics layer against bare Jitter2", PhysicsBench.Run),
         ["vehicle"] = ("physics cost and allocations of driving vehicles, per step", VehicleBench.Run),
         ["render"] = ("frame time and allocations of the desktop host loop against bare raylib (needs a display or xvfb-run)", RenderBench.Run),
+        ["headless"] = ("the playground without a window: simulated seconds per wall second from the first frame on", HeadlessBench.Run),
         ["frames"] = ("the program's own scene in a real window: frame time, CPU and swap parts, allocations, peak memory (needs a display)", FramesBench.Run),
     };
 

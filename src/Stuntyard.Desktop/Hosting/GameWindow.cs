@@ -121,10 +121,18 @@ internal sealed class GameWindow : IDisposable
             System.Diagnostics.Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds,
             System.Diagnostics.Stopwatch.GetElapsedTime(submitted, presented).TotalMilliseconds);
 
+        if (FramesRun == 0) LogFirstFrame();
+
         _runtime.EndFrame();
         _overlay.Record(dt);
         FramesRun++;
         return !last;
+    }
+
+    private void LogFirstFrame()
+    {
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        _runtime.Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started.");
     }
 
     /// <summary>Saves the next frame drawn to this PNG, just before it is shown.</summary>
