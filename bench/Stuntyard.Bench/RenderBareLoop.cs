@@ -38,10 +38,9 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         _paletteLocation = _gpu.StaticLit.PaletteLocation;
 
         var bounds = Bounds.Empty;
-        var builder = new MeshBuilder((p, n, i, c) => _level.Add(MeshUpload.Upload(p, n, i, c)));
+        var builder = new MeshBuilder((p, n, i, c, in _) => _level.Add(MeshUpload.Upload(p, n, i, c)));
         foreach (var piece in layout.Static) builder.Add(_gpu.Shapes.Geometry(piece.Shape), piece.World, piece.Material, ref bounds);
         builder.Flush();
-        foreach (var m in layout.Moving) bounds.Add(m.Home, 2f);
         _casters = bounds;
 
         int kinds = ShapeLibrary.All.Length;
@@ -72,15 +71,22 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         var identity = Matrix4x4.Identity;
         if (_shadows)
         {
-            _gpu.Shadow.Fit(_look.SunDirection, _casters, eye, forward);
-            _gpu.Shadow.Begin();
-            foreach (var mesh in _level) { Raylib.DrawMesh(mesh, _gpu.StaticDepth.Material, identity); DrawCalls++; }
+            // The same two layers as ours: the level once into a cache, the props over a copy of it.
+            var shadow = _gpu.Shadow;
+            if (shadow.Place(_look.SunDirection, _casters, 0, eye, forward))
+            {
+                shadow.Cache.Begin(clear: true);
+                foreach (var mesh in _level) { Raylib.DrawMesh(mesh, _gpu.StaticDepth.Material, identity); DrawCalls++; }
+                shadow.Cache.End();
+            }
+            shadow.BeginMoving(true);
             DrawProps(_gpu.InstancedDepth.Material, oneDrawPerObject);
-            _gpu.Shadow.End();
+            shadow.EndMoving();
         }
 
-        _gpu.StaticLit.ApplyLook(_look, _shadows, _gpu.Shadow);
-        _gpu.InstancedLit.ApplyLook(_look, _shadows, _gpu.Shadow);
+        var sampled = _shadows ? _gpu.Shadow.Visible : _gpu.Shadow.Cache;
+        _gpu.StaticLit.ApplyLook(_look, _shadows, sampled);
+        _gpu.InstancedLit.ApplyLook(_look, _shadows, sampled);
         _gpu.StaticLit.ApplyView(eye);
         _gpu.InstancedLit.ApplyView(eye);
         Raylib.SetShaderValueV<Vector4>(_gpu.StaticLit.Program.Shader, _paletteLocation, _palette, ShaderUniformDataType.Vec4, _palette.Length);

@@ -10,7 +10,7 @@ internal sealed class LitProgram : IDisposable
     private readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _fogColor, _fogDensity, _viewPos;
     private readonly int _lightVP, _shadowStrength, _shadowTexel, _shadowDepthPerTexel, _normalOffset;
 
-    public LitProgram(string name, string vertex, bool instanced, Texture2D shadowMap)
+    public LitProgram(string name, string vertex, bool instanced)
     {
         Program = new ShaderProgram(name, vertex, ShaderSources.LitFragment, instanced);
         _sunDir = Program.Location("sunDir");
@@ -26,7 +26,7 @@ internal sealed class LitProgram : IDisposable
         _shadowDepthPerTexel = Program.Location("shadowDepthPerTexel");
         _normalOffset = Program.Location("normalOffset");
         PaletteLocation = Program.Location("palette");
-        Program.BindTexture(MaterialMapIndex.Metalness, ShaderLocationIndex.MapMetalness, "shadowMap", shadowMap);
+        Program.BindTexture(MaterialMapIndex.Metalness, ShaderLocationIndex.MapMetalness, "shadowMap", default);
     }
 
     public ShaderProgram Program { get; }
@@ -34,6 +34,7 @@ internal sealed class LitProgram : IDisposable
 
     public void ApplyLook(SceneLook look, bool shadows, ShadowMap shadow)
     {
+        Program.SetTexture(MaterialMapIndex.Metalness, shadow.Texture);
         Program.Set(_sunDir, SunDirection(look));
         Program.Set(_sunColor, Rgb(look.SunColor) * look.SunIntensity);
         Program.Set(_skyAmbient, Rgb(look.SkyAmbient));
@@ -42,7 +43,7 @@ internal sealed class LitProgram : IDisposable
         Program.Set(_fogDensity, MathF.Max(look.FogDensity, 0f));
         Program.Set(_shadowStrength, shadows ? 0.85f : 0f);
         Program.Set(_lightVP, shadow.LightViewProjection);
-        Program.Set(_shadowTexel, 1f / ShadowMap.Size);
+        Program.Set(_shadowTexel, 1f / shadow.Size);
         Program.Set(_shadowDepthPerTexel, shadow.TexelWorld / shadow.DepthRange);
         Program.Set(_normalOffset, shadow.TexelWorld);
     }

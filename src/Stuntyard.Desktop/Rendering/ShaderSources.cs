@@ -79,7 +79,7 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPos;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform mat4 lightVP;
         uniform float shadowStrength;
         uniform float shadowTexel;
@@ -97,12 +97,15 @@ internal static class ShaderSources
             if (border >= 1.0 || c.z >= 1.0) return 1.0;
             // Slope-scaled bias: a tilted surface changes depth across the filter's footprint.
             float tanTheta = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05);
-            float bias = shadowDepthPerTexel * (1.0 + 1.5 * min(tanTheta, 8.0));
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += c.z - bias > texture(shadowMap, c.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
-            lit /= 9.0;
+            float z = c.z - shadowDepthPerTexel * (1.0 + 1.5 * min(tanTheta, 8.0));
+            // Four filtered lookups half a texel apart: each compares and blends 2x2 texels, so
+            // together they make a smooth tent over 3x3 with no steps or noise at the edge.
+            float h = 0.5 * shadowTexel;
+            float lit = texture(shadowMap, vec3(c.xy + vec2(-h, -h), z))
+                      + texture(shadowMap, vec3(c.xy + vec2(h, -h), z))
+                      + texture(shadowMap, vec3(c.xy + vec2(-h, h), z))
+                      + texture(shadowMap, vec3(c.xy + vec2(h, h), z));
+            lit *= 0.25;
             // Fade out towards the rim of the shadow map so its end is never a hard line.
             lit = mix(lit, 1.0, smoothstep(0.85, 1.0, border));
             return mix(1.0, lit, shadowStrength);

@@ -16,7 +16,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ShapeLibrary _shapes;
     private readonly StaticLevel _level;
     private readonly MovingProps _props = new();
-    private readonly ShadowMap _shadow;
+    private readonly SunShadows _shadow;
     private readonly LitProgram _staticLit;
     private readonly LitProgram _instancedLit;
     private readonly ShaderProgram _staticDepth;
@@ -41,6 +41,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _level.Sync(registry, _fallback);
         _props.Gather(registry, _level, _fallback);
         _stats.StaticMeshes = _level.CastingMeshes.Count + _level.PlainMeshes.Count;
+        _stats.StaticShadowDraws = _shadow.StaticDraws;
         var look = registry.Look;
         var cameras = registry.Cameras;
         var main = Viewer(cameras);
@@ -51,15 +52,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         bool shadows = look.Shadows;
-        if (shadows)
-        {
-            var casters = _level.CasterBounds;
-            casters.Add(_props.CasterBounds);
-            _shadow.Fit(look.SunDirection, casters, main.Transform.Position, main.Transform.Forward);
-            DrawShadowCasters();
-        }
-        _staticLit.ApplyLook(look, shadows, _shadow);
-        _instancedLit.ApplyLook(look, shadows, _shadow);
+        if (shadows) DrawShadowCasters(look, main);
+        var sampled = shadows ? _shadow.Visible : _shadow.Cache;
+        _staticLit.ApplyLook(look, shadows, sampled);
+        _instancedLit.ApplyLook(look, shadows, sampled);
         _level.Palette.Upload(_staticLit.Program.Shader, _staticLit.PaletteLocation);
         _sky.ApplyLook(look);
 
@@ -88,14 +84,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return best;
     }
 
-    private void DrawShadowCasters()
+    private void DrawShadowCasters(SceneLook look, Camera main)
     {
-        _shadow.Begin();
         var identity = Matrix4x4.Identity;
-        foreach (var mesh in _level.CastingMeshes) DrawMesh(mesh, _staticDepth.Material, identity);
+        if (_shadow.Place(look.SunDirection, _level.CasterBounds, _level.Rebuilds, main.Transform.Position, main.Transform.Forward))
+        {
+            var cache = _shadow.Cache;
+            cache.Begin(clear: true);
+            var box = cache.Volume;
+            foreach (var chunk in _level.CastingMeshes)
+                if (box.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticDepth.Material, identity);
+            cache.End();
+        }
+        if (!_shadow.BeginMoving(_props.Pick(_shadow.Cache.Volume, castersOnly: true))) return;
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
-            DrawInstances(_shapes.Mesh((Shape)s), _instancedDepth.Material, _props.Casting(s));
-        _shadow.End();
+            DrawInstances(_shapes.Mesh((Shape)s), _instancedDepth.Material, _props.Picked(s));
+        _shadow.EndMoving();
     }
 
     private void DrawView(Camera camera, SceneLook look, int width, int height)
@@ -152,14 +156,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _staticLit.ApplyView(eye);
         _instancedLit.ApplyView(eye);
         var identity = Matrix4x4.Identity;
-        foreach (var mesh in _level.CastingMeshes) DrawMesh(mesh, _staticLit.Program.Material, identity);
-        foreach (var mesh in _level.PlainMeshes) DrawMesh(mesh, _staticLit.Program.Material, identity);
+        var sight = new Frustum(Raymath.MatrixMultiply(view, projection));
+        foreach (var chunk in _level.CastingMeshes)
+            if (sight.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticLit.Program.Material, identity);
+        foreach (var chunk in _level.PlainMeshes)
+            if (sight.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticLit.Program.Material, identity);
+        _props.Pick(sight, castersOnly: false);
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
-        {
-            var mesh = _shapes.Mesh((Shape)s);
-            DrawInstances(mesh, _instancedLit.Program.Material, _props.Casting(s));
-            DrawInstances(mesh, _instancedLit.Program.Material, _props.Plain(s));
-        }
+            DrawInstances(_shapes.Mesh((Shape)s), _instancedLit.Program.Material, _props.Picked(s));
         ViewMatrices.Pop();
     }
 
