@@ -22,6 +22,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
     private readonly Vector4[] _palette;
     private readonly int _paletteLocation;
     private readonly Bounds _casters;
+    private readonly Bounds _movingBounds;
     private readonly SceneLook _look = new();
 
     private readonly bool _shadows;
@@ -42,6 +43,9 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         foreach (var piece in layout.Static) builder.Add(_gpu.Shapes.Geometry(piece.Shape), piece.World, piece.Material, ref bounds);
         builder.Flush();
         _casters = bounds;
+        var moving = Bounds.Empty;
+        foreach (var m in layout.Moving) moving.Add(m.Home, 2f);
+        _movingBounds = moving;
 
         int kinds = ShapeLibrary.All.Length;
         _instances = new Matrix4x4[kinds][];
@@ -71,22 +75,21 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         var identity = Matrix4x4.Identity;
         if (_shadows)
         {
-            // The same two layers as ours: the level once into a cache, the props over a copy of it.
+            // The same two maps as ours: the level once into a cache, the props each frame into their own.
             var shadow = _gpu.Shadow;
-            if (shadow.Place(_look.SunDirection, _casters, 0, eye, forward))
+            if (shadow.PlaceStatic(_look.SunDirection, _casters, 0, eye, forward))
             {
-                shadow.Cache.Begin(clear: true);
+                shadow.Static.Begin(clear: true);
                 foreach (var mesh in _level) { Raylib.DrawMesh(mesh, _gpu.StaticDepth.Material, identity); DrawCalls++; }
-                shadow.Cache.End();
+                shadow.Static.End();
             }
-            shadow.BeginMoving(true);
+            shadow.BeginMoving(_movingBounds);
             DrawProps(_gpu.InstancedDepth.Material, oneDrawPerObject);
             shadow.EndMoving();
         }
 
-        var sampled = _shadows ? _gpu.Shadow.Visible : _gpu.Shadow.Cache;
-        _gpu.StaticLit.ApplyLook(_look, _shadows, sampled);
-        _gpu.InstancedLit.ApplyLook(_look, _shadows, sampled);
+        _gpu.StaticLit.ApplyLook(_look, _shadows, _gpu.Shadow);
+        _gpu.InstancedLit.ApplyLook(_look, _shadows, _gpu.Shadow);
         _gpu.StaticLit.ApplyView(eye);
         _gpu.InstancedLit.ApplyView(eye);
         Raylib.SetShaderValueV<Vector4>(_gpu.StaticLit.Program.Shader, _paletteLocation, _palette, ShaderUniformDataType.Vec4, _palette.Length);

@@ -31,6 +31,8 @@ internal sealed class GameWindow : IDisposable
     private string? _requestedShot;
     private bool _settingsDirty;
     private bool _fullscreen;
+    private readonly float _renderScaleAsked;
+    private readonly bool _softwareGl;
 
     public GameWindow(Runtime runtime, DesktopSettings settings, LaunchOptions options, string dataDir)
     {
@@ -63,6 +65,14 @@ internal sealed class GameWindow : IDisposable
         }
 
         _world = new WorldRenderer();
+        _renderScaleAsked = options.RenderScale ?? settings.RenderScale;
+        string? renderer = GlCalls.Renderer();
+        _softwareGl = Rendering.RenderScale.IsSoftware(renderer);
+        if (_softwareGl && _renderScaleAsked <= 0f)
+        {
+            float chosen = Rendering.RenderScale.Choose(0f, true, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            runtime.Log.Info($"Software renderer ({renderer}): the 3D view is drawn at {chosen * 100:0} % of the window to hold 60 frames a second; \"renderScale\" in settings.json or --render-scale choose another.");
+        }
         _fonts = new FontBook(runtime.Log);
         _fonts.Preload();
         _text = new TextPainter(_fonts);
@@ -76,7 +86,7 @@ internal sealed class GameWindow : IDisposable
     internal FrameTiming LastTiming { get; private set; }
 
     /// <summary>The 3D view's resolution as a share of the window's.</summary>
-    internal float RenderScale => 1f;
+    internal float RenderScale => _world.Scale;
 
     /// <summary>The fixed frame time to feed the runtime instead of the measured one (benchmarks), or null.</summary>
     public float? FixedFrameSeconds { get; set; }
@@ -107,6 +117,7 @@ internal sealed class GameWindow : IDisposable
 
         Raylib.BeginDrawing();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        _world.Scale = Rendering.RenderScale.Choose(_renderScaleAsked, _softwareGl, w, h);
         _world.Draw(_runtime.Rendering, w, h);
         _ui.Draw(_runtime.Ui.BuildDrawList());
         _overlay.Draw(_text, _world.Stats, UiScale(h));

@@ -19,6 +19,7 @@ public static class LaunchFlags
           --fullscreen        start in borderless fullscreen
           --seed N            seed the game's random numbers
           --scene NAME        start in the named scene
+          --render-scale X    draw the 3D view at X (0.5 to 1) of the window's resolution
           --help              show this text
 
         Keys: F11 or Alt+Enter fullscreen, F3 frame-time overlay, F12 screenshot.
@@ -73,7 +74,7 @@ public static class LaunchFlags
     }
 
     private static bool IsValueFlag(string flag) =>
-        flag is "--frames" or "--screenshot" or "--data-dir" or "--size" or "--seed" or "--scene";
+        flag is "--frames" or "--screenshot" or "--data-dir" or "--size" or "--seed" or "--scene" or "--render-scale";
 
     private static string Expected(string flag) => flag switch
     {
@@ -83,6 +84,7 @@ public static class LaunchFlags
         "--size" => $"WIDTHxHEIGHT in pixels, each from {MinWindowSide} to {MaxWindowSide}, e.g. 1280x720",
         "--seed" => "a whole number",
         "--scene" => "a scene name",
+        "--render-scale" => "a number from 0.5 to 1, e.g. 0.75",
         _ => "a value",
     };
 
@@ -99,6 +101,9 @@ public static class LaunchFlags
                     ? (o with { Seed = seed }, null) : (o, Bad());
             case "--size":
                 return TryParseSize(value, out int w, out int h) ? (o with { Width = w, Height = h }, null) : (o, Bad());
+            case "--render-scale":
+                return float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float scale) && scale is >= 0.5f and <= 1f
+                    ? (o with { RenderScale = scale }, null) : (o, Bad());
             case "--screenshot":
                 return value.Trim().Length > 0 && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
                     ? (o with { ScreenshotPath = value }, null) : (o, Bad());

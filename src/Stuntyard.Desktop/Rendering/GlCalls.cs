@@ -4,15 +4,24 @@ using Raylib_cs;
 namespace Stuntyard.Desktop.Rendering;
 
 /// <summary>
-/// The few graphics calls the bindings lack: depth comparison on a texture (taken from the system's
-/// GL library, as raylib has no call for it) and raylib's own framebuffer blit, whose binding
-/// drops its arguments.
+/// The two graphics calls raylib lacks: the renderer's name and depth comparison on a texture,
+/// taken from the system's GL library.
 /// </summary>
-internal static unsafe partial class GlCalls
+internal static unsafe class GlCalls
 {
     private const int Texture2D = 0x0DE1, CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
 
-    private static readonly delegate* unmanaged<int, int, int, void> s_texParameteri = Find("glTexParameteri");
+    private const int RendererName = 0x1F01;
+    private static readonly delegate* unmanaged<int, int, int, void> s_texParameteri = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
+    private static readonly delegate* unmanaged<int, byte*> s_getString = (delegate* unmanaged<int, byte*>)Find("glGetString");
+
+    /// <summary>The driver's GL_RENDERER string (e.g. "llvmpipe (LLVM 15.0.6, 256 bits)"), or null.</summary>
+    public static string? Renderer()
+    {
+        if (s_getString == null) return null;
+        byte* text = s_getString(RendererName);
+        return text == null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
 
     /// <summary>Makes shader lookups in a depth texture compare and come back filtered; false when the driver cannot.</summary>
     public static bool EnableDepthCompare(uint texture)
@@ -25,16 +34,12 @@ internal static unsafe partial class GlCalls
         return true;
     }
 
-    /// <summary>Copies from the bound read framebuffer to the bound draw framebuffer.</summary>
-    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    public static partial void Blit(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
-
-    private static delegate* unmanaged<int, int, int, void> Find(string function)
+    private static void* Find(string function)
     {
         foreach (var name in (ReadOnlySpan<string>)["libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"])
         {
             if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var f))
-                return (delegate* unmanaged<int, int, int, void>)f;
+                return (void*)f;
         }
         return null;
     }

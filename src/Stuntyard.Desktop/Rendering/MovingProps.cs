@@ -44,20 +44,23 @@ internal sealed class MovingProps
         for (int i = 0; i < overflow.Count; i++) Add(overflow[i], fallback);
     }
 
-    /// <summary>Fills the per-shape lists with what touches the volume (only shadow casters if asked); false when none does.</summary>
-    public bool Pick(in Frustum volume, bool castersOnly)
+    /// <summary>What the last <see cref="Pick"/> took, as one box (empty when nothing).</summary>
+    public Bounds PickedBounds { get; private set; }
+
+    /// <summary>Fills the per-shape lists with what touches the volume (only shadow casters if asked).</summary>
+    public void Pick(in Frustum volume, bool castersOnly)
     {
         for (int i = 0; i < _picked.Length; i++) _picked[i].Clear();
-        bool any = false;
+        var bounds = Bounds.Empty;
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _props[i];
             if (castersOnly && !p.Casts) continue;
             if (!volume.Touches(p.Centre, p.Radius)) continue;
             _picked[p.Shape].Add(p.Instance);
-            any = true;
+            bounds.Add(p.Centre, p.Radius);
         }
-        return any;
+        PickedBounds = bounds;
     }
 
     private void Add(ShapeRenderer r, Material fallback)

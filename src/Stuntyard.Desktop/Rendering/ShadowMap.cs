@@ -9,7 +9,6 @@ namespace Stuntyard.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100;
     private const int MagFilter = 0x2800, MinFilter = 0x2801, Linear = 0x2601;
 
     private readonly uint _framebuffer;
@@ -60,19 +59,6 @@ internal sealed class ShadowMap : IDisposable
         LightProjection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, near, radius * 4f);
         LightViewProjection = Raymath.MatrixMultiply(LightView, LightProjection);
         Volume = new Frustum(LightViewProjection);
-    }
-
-    /// <summary>Takes the box and depths of another map of the same size.</summary>
-    public void CopyFrom(ShadowMap other)
-    {
-        (LightView, LightProjection, LightViewProjection) = (other.LightView, other.LightProjection, other.LightViewProjection);
-        (Volume, TexelWorld, DepthRange) = (other.Volume, other.TexelWorld, other.DepthRange);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, other._framebuffer);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _framebuffer);
-        GlCalls.Blit(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
     }
 
     /// <summary>Points drawing at the depth target with the light's matrices; cleared unless it holds a copy to draw over.</summary>

@@ -23,6 +23,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ShaderProgram _instancedDepth;
     private readonly SkyDome _sky;
     private readonly Material _fallback = new("Unpainted", Stuntyard.Engine.Rendering.Color.FromHex("#B8BEC8"));
+    private readonly ScaledTarget _scaled = new();
     private FrameDrawStats _stats;
 
     public WorldRenderer()
@@ -33,6 +34,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     public FrameDrawStats Stats => _stats;
+    /// <summary>The 3D view's resolution as a share of the window's (see <see cref="RenderScale"/>).</summary>
+    public float Scale { get; set; } = 1f;
     public int StaticRebuilds => _level.Rebuilds;
 
     public void Draw(RenderRegistry registry, int width, int height)
@@ -53,14 +56,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         bool shadows = look.Shadows;
         if (shadows) DrawShadowCasters(look, main);
-        var sampled = shadows ? _shadow.Visible : _shadow.Cache;
-        _staticLit.ApplyLook(look, shadows, sampled);
-        _instancedLit.ApplyLook(look, shadows, sampled);
+        _staticLit.ApplyLook(look, shadows, _shadow);
+        _instancedLit.ApplyLook(look, shadows, _shadow);
         _level.Palette.Upload(_staticLit.Program.Shader, _staticLit.PaletteLocation);
         _sky.ApplyLook(look);
 
-        for (int i = 0; i < cameras.Count; i++) DrawView(cameras[i], look, width, height);
-        Rlgl.Viewport(0, 0, width, height);
+        int w = width, h = height;
+        bool scaled = Scale < 1f;
+        if (scaled)
+        {
+            (w, h) = (Math.Max(1, (int)MathF.Round(width * Scale)), Math.Max(1, (int)MathF.Round(height * Scale)));
+            _scaled.Begin(w, h);
+        }
+        for (int i = 0; i < cameras.Count; i++) DrawView(cameras[i], look, w, h);
+        Rlgl.Viewport(0, 0, w, h);
+        if (scaled) _scaled.EndAndPresent(width, height);
     }
 
     /// <summary>
@@ -87,16 +97,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawShadowCasters(SceneLook look, Camera main)
     {
         var identity = Matrix4x4.Identity;
-        if (_shadow.Place(look.SunDirection, _level.CasterBounds, _level.Rebuilds, main.Transform.Position, main.Transform.Forward))
+        var cache = _shadow.Static;
+        if (_shadow.PlaceStatic(look.SunDirection, _level.CasterBounds, _level.Rebuilds, main.Transform.Position, main.Transform.Forward))
         {
-            var cache = _shadow.Cache;
+            cache = _shadow.Static;
             cache.Begin(clear: true);
             var box = cache.Volume;
             foreach (var chunk in _level.CastingMeshes)
                 if (box.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticDepth.Material, identity);
             cache.End();
         }
-        if (!_shadow.BeginMoving(_props.Pick(_shadow.Cache.Volume, castersOnly: true))) return;
+        _props.Pick(cache.Volume, castersOnly: true);
+        if (!_shadow.BeginMoving(_props.PickedBounds)) return;
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
             DrawInstances(_shapes.Mesh((Shape)s), _instancedDepth.Material, _props.Picked(s));
         _shadow.EndMoving();
@@ -184,6 +196,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        _scaled.Dispose();
         _level.Dispose();
         _gpu.Dispose();
     }
