@@ -11,7 +11,7 @@ namespace Stuntyard.Bench;
 /// (median, p99, max), its CPU part (frame start to the last draw submitted) and the time spent in
 /// the buffer swap, managed bytes allocated per frame and the process's peak memory.
 /// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Stuntyard.Bench -- frames</c>.
-/// Options: --frames N (1200), --warmup N (120), --shadows on|off, --camera VIEW, --scale X (render scale), --shot PATH.
+/// Options: --frames N (1200), --warmup N (120), --shadows on|off, --camera VIEW, --scale X (render scale), --shot PATH, --stages (memory at each start-up step).
 /// </summary>
 public static class FramesBench
 {
@@ -20,6 +20,7 @@ public static class FramesBench
         int frames = Options.Int(args, "--frames", 1200), warmup = Options.Int(args, "--warmup", 120);
         bool shadows = Options.Text(args, "--shadows") != "off";
         string? shot = Options.Text(args, "--shot");
+        s_stages = args.Contains("--stages");
         if (!DisplayCheck.IsDisplayAvailable())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -42,12 +43,18 @@ public static class FramesBench
         string scene = PlaygroundGame.Register(runtime, playground, launch);
         var settings = DesktopSettings.Load(Path.Combine(dataDir, "settings.json"), runtime.Log);
         ApplyScale(args, settings);
+        Rss("before window");
         var window = new GameWindow(runtime, settings, launch, dataDir) { FixedFrameSeconds = 1f / 60f };
+        Rss("window open");
         Raylib.SetTargetFPS(0);
         window.Start(scene);
         runtime.Rendering.Look.Shadows = shadows;
 
+        Rss("scene built");
+        window.Frame();
+        Rss("first frame");
         for (int i = 0; i < warmup; i++) window.Frame();
+        Rss("warmed up");
         var total = new double[frames];
         var cpu = new double[frames];
         var swap = new double[frames];
@@ -83,6 +90,17 @@ public static class FramesBench
         runtime.Dispose();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         return 0;
+    }
+
+    private static bool s_stages;
+
+    /// <summary>With --stages: resident and peak memory at each step of start-up.</summary>
+    private static void Rss(string stage)
+    {
+        if (!s_stages) return;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmRSS") || line.StartsWith("VmHWM")) Console.Write($"{stage}: {line.Replace(" ", "").Replace("\t", " ")}  ");
+        Console.WriteLine($"managed {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB");
     }
 
     private static void ApplyScale(string[] args, DesktopSettings settings)

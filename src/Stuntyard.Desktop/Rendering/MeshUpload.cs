@@ -31,7 +31,24 @@ internal static unsafe class MeshUpload
             rgba.CopyTo(new Span<byte>(mesh.Colors, rgba.Length));
         }
         Raylib.UploadMesh(ref mesh, false);
+        DropCpuCopy(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Frees the CPU side of an uploaded mesh: drawing reads only the GPU buffers, and the merged
+    /// level can be megabytes. UnloadMesh then frees the buffers and skips the cleared arrays.
+    /// </summary>
+    private static void DropCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Indices);
+        if (mesh.Colors != null) Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Indices = null;
+        mesh.Colors = null;
     }
 
     public static Mesh Upload(ShapeGeometry g)
