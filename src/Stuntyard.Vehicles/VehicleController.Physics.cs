@@ -223,7 +223,7 @@ public sealed partial class VehicleController
             if (!w.Grounded) continue;
             rb.ApplyImpulseAtPosition(_impulses[i], _impulsePoints[i]);
             // What the tyre pushes, pushes back: balls are shoved, loose props squashed.
-            if (w.Ground is { IsKinematic: false } other && other.Body is not null)
+            if (w.Ground is { IsKinematic: false, IsInWorld: true } other)
                 other.ApplyImpulseAtPosition(-_impulses[i], w.ContactPoint);
         }
         Skid = skidMax;

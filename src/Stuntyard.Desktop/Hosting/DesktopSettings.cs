@@ -29,6 +29,9 @@ public sealed class DesktopSettings
 
     public string FilePath { get; }
 
+    /// <summary>The "input" section as written (the player's own key and button bindings), or null; kept as it is on save.</summary>
+    public JsonNode? InputSection => _root["input"];
+
     public int WindowWidth { get; set; } = DefaultWidth;
     public int WindowHeight { get; set; } = DefaultHeight;
     public bool Fullscreen { get; set; }

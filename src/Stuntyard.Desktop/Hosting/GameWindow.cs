@@ -42,6 +42,9 @@ internal sealed class GameWindow : IDisposable
         _dataDir = dataDir;
 
         RaylibLogBridge.Attach(runtime.Log);
+        // The game defined its actions when it registered; the player's own bindings go over them.
+        runtime.Input.Actions.Define(HostActions.All);
+        InputSettings.Apply(settings.InputSection, runtime.Input.Actions, settings.FilePath, runtime.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
         Raylib.InitWindow(width, height, Title);
@@ -107,12 +110,12 @@ internal sealed class GameWindow : IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
         bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
-        bool screenshot = HandleHostKeys();
 
         _input.Pump(_runtime.Input, _runtime.Log);
         _runtime.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float dt = FixedFrameSeconds ?? Raylib.GetFrameTime();
         _runtime.Update(dt);
+        bool screenshot = HandleHostKeys();
         _audio?.Update();
 
         Raylib.BeginDrawing();
@@ -157,16 +160,17 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Handles the keys the host keeps for itself; true when a screenshot was asked for.</summary>
     private bool HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen(remember: true);
+        // Read as actions, like the game's keys: every tap counts, and an ad holding the input does not stop them.
+        var actions = _runtime.Input.Actions;
+        for (int i = actions[HostActions.Overlay].PressCount; i > 0; i--) _overlay.Visible = !_overlay.Visible;
+        for (int i = actions[HostActions.Fullscreen].PressCount; i > 0; i--) ToggleFullscreen(remember: true);
         if (Raylib.IsWindowResized() && !_fullscreen)
         {
             _settings.WindowWidth = Math.Clamp(Raylib.GetScreenWidth(), LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide);
             _settings.WindowHeight = Math.Clamp(Raylib.GetScreenHeight(), LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide);
             _settingsDirty = true;
         }
-        return Raylib.IsKeyPressed(KeyboardKey.F12);
+        return actions[HostActions.Screenshot].WasPressed;
     }
 
     private void ToggleFullscreen(bool remember)
@@ -181,6 +185,7 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         if (_settingsDirty) _settings.Save(_runtime.Log);
+        _input.Dispose();
         _audio?.Dispose();
         _runtime.Audio.Backend = null;
         _fonts.Dispose();

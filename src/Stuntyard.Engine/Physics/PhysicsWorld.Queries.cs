@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, QueryFilter filter = default)
     {
         hit = default;
-        if (!TryDirection(direction, maxDistance, out var dir)) return false;
+        if (!TryDirection(origin, direction, maxDistance, out var dir)) return false;
         _queryExclude = filter.Exclude;
         _queryTriggers = filter.IncludeTriggers;
         bool found = World.DynamicTree.RayCast(ToJ(origin), ToJ(dir), Limit(maxDistance), _rayFilter, null,
@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!(radius > 0f) || float.IsInfinity(radius))
             throw new ArgumentOutOfRangeException(nameof(radius), radius, "Sphere cast radius must be more than 0.");
-        if (!TryDirection(direction, maxDistance, out var dir)) return false;
+        if (!TryDirection(origin, direction, maxDistance, out var dir)) return false;
         _queryExclude = filter.Exclude;
         _queryTriggers = filter.IncludeTriggers;
         var o = ToJ(origin);
@@ -75,10 +75,11 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool TryDirection(Vector3 direction, float maxDistance, out Vector3 unit)
+    /// <summary>A query from a point that is not a finite number, or along no direction, hits nothing.</summary>
+    private bool TryDirection(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit)
     {
         unit = default;
-        if (World.IsDisposed) return false; // the runtime has ended: nothing left to hit
+        if (World.IsDisposed || !Guard.IsFinite(origin)) return false; // the runtime has ended: nothing left to hit
         float length = direction.Length();
         if (!(length > 1e-12f) || float.IsInfinity(length) || !(maxDistance > 0f)) return false;
         unit = direction / length;

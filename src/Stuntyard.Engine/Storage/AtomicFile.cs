@@ -1,0 +1,146 @@
+using System.Runtime.InteropServices;
+
+namespace Stuntyard.Engine.Storage;
+
+/// <summary>
+/// Writes a player's file so that a crash, a kill or a power cut at any moment leaves either the
+/// old file or the new one, never half of either: the content goes to a temporary file in the same
+/// folder, is flushed to disk, renamed over the file, and the folder itself is flushed so the
+/// rename survives too. A file found damaged is moved aside under a dated name, never deleted.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>The temporary file a save of <paramref name="path"/> writes before its rename.</summary>
+    public static string TempPathOf(string path) => path + ".tmp";
+
+    /// <summary>
+    /// Replaces the file with these bytes. Throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when the disk says no; the file is then unchanged
+    /// and no temporary file is left.
+    /// </summary>
+    public static void Write(string path, ReadOnlyMemory<byte> content) => Write(path, s => s.Write(content.Span));
+
+    /// <summary>
+    /// Replaces the file with what <paramref name="writeContent"/> writes to the stream it is given.
+    /// Whatever it throws (a value that cannot be serialised, a full disk) propagates with the file
+    /// unchanged and the temporary file removed.
+    /// </summary>
+    public static void Write(string path, Action<Stream> writeContent)
+    {
+        ArgumentNullException.ThrowIfNull(writeContent);
+        var temp = TempPathOf(path);
+        try
+        {
+            CreateFolderOf(path);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                writeContent(fs);
+                fs.Flush(flushToDisk: true);
+            }
+            Replace(temp, path);
+        }
+        catch
+        {
+            DeleteQuietly(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary file a save killed before its rename left behind; call once at start,
+    /// before the first save. True when there was one to remove.
+    /// </summary>
+    public static bool RemoveLeftovers(string path)
+    {
+        var temp = TempPathOf(path);
+        if (!File.Exists(temp)) return false;
+        return DeleteQuietly(temp);
+    }
+
+    /// <summary>
+    /// Moves a damaged file aside as <c>&lt;name&gt;.damaged-&lt;time&gt;</c> (with a number added when
+    /// that name is taken) and returns the new path. Throws like <see cref="File.Move(string, string)"/>
+    /// when it cannot be moved; the file then stays where it is.
+    /// </summary>
+    public static string SetAside(string path, DateTime? now = null)
+    {
+        var stamp = (now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss");
+        var aside = $"{path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        File.Move(path, aside);
+        FlushFolderOf(path);
+        return aside;
+    }
+
+    /// <summary>
+    /// The bytes without a leading UTF-8 byte-order mark: editors on some systems add one, and the
+    /// JSON reader refuses it.
+    /// </summary>
+    public static ReadOnlyMemory<byte> WithoutByteOrderMark(ReadOnlyMemory<byte> bytes)
+    {
+        var span = bytes.Span;
+        return span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF ? bytes[3..] : bytes;
+    }
+
+    /// <summary>The kinds of exception a file operation throws when the disk or the system says no.</summary>
+    public static bool IsFileSystemFailure(Exception e) => e is IOException or UnauthorizedAccessException;
+
+    private static void CreateFolderOf(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+    }
+
+    private static void Replace(string temp, string path)
+    {
+        File.Move(temp, path, overwrite: true);
+        FlushFolderOf(path);
+    }
+
+    private static bool DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Flushes the folder's entry list, so a rename just made is on disk too. Best effort: where the
+    /// system offers no way (Windows renames are written through already), nothing happens.
+    /// </summary>
+    private static void FlushFolderOf(string path)
+    {
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())) return;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (string.IsNullOrEmpty(folder)) return;
+        try
+        {
+            int fd = Native.open(folder, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            Native.fsync(fd);
+            Native.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No C library to ask: the rename stands, only its durability across a power cut is weaker.
+        }
+    }
+
+    private static class Native
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
+    }
+}
