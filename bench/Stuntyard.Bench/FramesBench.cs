@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Stuntyard.Desktop.Hosting;
-using Stuntyard.Desktop.Playground;
+using Stuntyard.Game.Playground;
 using Stuntyard.Engine;
 
 namespace Stuntyard.Bench;
@@ -40,7 +40,7 @@ public static class FramesBench
         Directory.CreateDirectory(dataDir);
         var launch = new LaunchOptions { DataDir = dataDir, Seed = 1 };
         var runtime = new Runtime(new RuntimeOptions { Seed = 1, LogFilePath = Path.Combine(dataDir, "stuntyard.log") });
-        string scene = PlaygroundGame.Register(runtime, playground, launch);
+        string scene = PlaygroundGame.Register(runtime, playground, Path.Combine(dataDir, "settings.json"), 1);
         var settings = DesktopSettings.Load(Path.Combine(dataDir, "settings.json"), runtime.Log);
         ApplyScale(args, settings);
         Rss("before window");

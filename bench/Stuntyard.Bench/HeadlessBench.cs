@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Stuntyard.Desktop.Playground;
+using Stuntyard.Game.Playground;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Game.Platform.AdNetworks.House;
@@ -22,7 +22,7 @@ public static class HeadlessBench
         var runtime = host.Runtime;
         var house = HouseAdNetworks.Install(runtime, AdSettings.Default, new Random(5));
         var options = new PlaygroundOptions { Autodrive = true };
-        runtime.Scenes.Register(PlaygroundGame.SceneName, rt => PlaygroundScene.Build(rt, options, house, keyboard: false));
+        runtime.Scenes.Register(PlaygroundGame.SceneName, rt => PlaygroundScene.Build(rt, options, house));
         runtime.Scenes.LoadNow(PlaygroundGame.SceneName);
         double setupMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
