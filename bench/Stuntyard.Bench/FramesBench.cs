@@ -11,7 +11,7 @@ namespace Stuntyard.Bench;
 /// (median, p99, max), its CPU part (frame start to the last draw submitted) and the time spent in
 /// the buffer swap, managed bytes allocated per frame and the process's peak memory.
 /// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Stuntyard.Bench -- frames</c>.
-/// Options: --frames N (1200), --warmup N (120), --shadows on|off, --camera VIEW, --scale X (render scale), --shot PATH, --stages (memory at each start-up step).
+/// Options: --frames N (1200), --warmup N (120), --shadows on|off, --camera VIEW, --scale X (render scale), --shot PATH, --stages (memory at each start-up step), --parked (no autodriver).
 /// </summary>
 public static class FramesBench
 {
@@ -27,7 +27,9 @@ public static class FramesBench
             return 2;
         }
 
-        var playArgs = new List<string> { "--autodrive", "--no-banner" };
+        // The autodriver writes a log line every 2 s (about 14 bytes a frame); --parked leaves the car still to show the rest allocates nothing.
+        var playArgs = new List<string> { "--no-banner" };
+        if (!args.Contains("--parked")) playArgs.Add("--autodrive");
         if (Options.Text(args, "--camera") is string view) playArgs.AddRange(["--camera", view]);
         var (playground, _, problem) = PlaygroundFlags.Parse(playArgs);
         if (playground is null)
