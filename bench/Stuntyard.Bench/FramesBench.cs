@@ -60,6 +60,7 @@ public static class FramesBench
         var total = new double[frames];
         var cpu = new double[frames];
         var swap = new double[frames];
+        int staticDrawsBefore = window.DrawStats.StaticShadowDraws;
         int gcs = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long last = Stopwatch.GetTimestamp();
@@ -80,7 +81,7 @@ public static class FramesBench
 
         Console.WriteLine($"frames: {scene}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, shadows {(shadows ? "on" : "off")}, render scale {window.RenderScale:0.00}, {frames} frames after {warmup} warm-up, frame cap off");
         var stats = window.DrawStats;
-        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes})");
+        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes}); static shadow layer drawn {stats.StaticShadowDraws - staticDrawsBefore} times in {frames} frames");
         Row("frame", total);
         Row("  CPU (to last draw)", cpu);
         Row("  buffer swap", swap);

@@ -36,18 +36,17 @@ internal static unsafe class MeshUpload
     }
 
     /// <summary>
-    /// Frees the CPU side of an uploaded mesh: drawing reads only the GPU buffers, and the merged
-    /// level can be megabytes. UnloadMesh then frees the buffers and skips the cleared arrays.
+    /// Frees the CPU copies of an uploaded mesh's vertex data: drawing reads the GPU buffers, and the
+    /// merged level can be megabytes. The index array stays: raylib draws a mesh indexed only while
+    /// it has one (without it every mesh turns into stray triangles). UnloadMesh skips the cleared arrays.
     /// </summary>
     private static void DropCpuCopy(ref Mesh mesh)
     {
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Normals);
-        Raylib.MemFree(mesh.Indices);
         if (mesh.Colors != null) Raylib.MemFree(mesh.Colors);
         mesh.Vertices = null;
         mesh.Normals = null;
-        mesh.Indices = null;
         mesh.Colors = null;
     }
 
