@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Stuntyard.Desktop.Hosting;
 using Stuntyard.Game.Playground;
+using Stuntyard.Vehicles.Camera;
 using Stuntyard.Engine;
 
 namespace Stuntyard.Bench;
@@ -28,15 +29,17 @@ public static class FramesBench
         }
 
         // The autodriver writes a log line every 2 s (about 14 bytes a frame); --parked leaves the car still to show the rest allocates nothing.
-        var playArgs = new List<string> { "--no-banner" };
-        if (!args.Contains("--parked")) playArgs.Add("--autodrive");
-        if (Options.Text(args, "--camera") is string view) playArgs.AddRange(["--camera", view]);
-        var (playground, _, problem) = PlaygroundFlags.Parse(playArgs);
-        if (playground is null)
+        CameraView? camera = null;
+        if (Options.Text(args, "--camera") is string view)
         {
-            Console.Error.WriteLine(problem);
-            return 1;
+            if (!Enum.TryParse(view.Replace("-", ""), ignoreCase: true, out CameraView v))
+            {
+                Console.Error.WriteLine($"--camera needs one of {string.Join(", ", Enum.GetNames<CameraView>())}; got '{view}'.");
+                return 1;
+            }
+            camera = v;
         }
+        var playground = new PlaygroundOptions { Autodrive = !args.Contains("--parked"), BannerOff = true, Camera = camera };
 
         string dataDir = Path.Combine(Path.GetTempPath(), "stuntyard-frames-" + Environment.ProcessId);
         Directory.CreateDirectory(dataDir);

@@ -1,6 +1,6 @@
 using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
-using Stuntyard.Engine.Storage;
+using Stuntyard.Engine.CommandLine;
 using Stuntyard.Game.Playground;
 
 namespace Stuntyard.Desktop;
@@ -9,30 +9,36 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var (playground, rest, problem) = PlaygroundFlags.Parse(args);
-        if (playground is null)
-        {
-            Console.Error.WriteLine(problem);
-            return DesktopHost.UsageError;
-        }
-        var (options, error) = LaunchFlags.Parse(rest);
-        if (options is null)
+        var (launch, playground, error, flags) = ReadFlags(args);
+        if (error is not null)
         {
             Console.Error.WriteLine(error);
             return DesktopHost.UsageError;
         }
-        if (options.Help)
+        if (launch.Help)
         {
-            Console.WriteLine(LaunchFlags.Usage);
-            Console.WriteLine(PlaygroundFlags.Usage);
+            Console.WriteLine(flags.Help());
             return 0;
         }
-        return DesktopHost.Run(options, runtime =>
+        // The game starts in "Loading"; --scene picks the playground, the demo or the props instead.
+        return DesktopHost.Run(launch, (runtime, settings) =>
         {
             DemoGame.Register(runtime);
             Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
-            string settingsFile = Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.SettingsFile);
-            return PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed);
+            var options = PlaygroundChoices.Remembered(playground, settings.Section(PlaygroundChoices.SectionName), settings.FilePath, runtime.Log);
+            PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed,
+                choices => settings.SetSection(PlaygroundChoices.SectionName, choices.ToJson()));
+            return Stuntyard.Game.GameSetup.Register(runtime, new RaylibClipboard());
         });
+    }
+
+    /// <summary>The whole command line in one table: the host's flags, then the game's. The table is handed back for --help.</summary>
+    internal static (LaunchOptions Launch, PlaygroundOptions Playground, string? Error, FlagParser Flags) ReadFlags(IReadOnlyList<string> args)
+    {
+        var parser = new FlagParser(LaunchFlags.UsageLine);
+        var launch = LaunchFlags.AddTo(parser);
+        var playground = PlaygroundFlags.AddTo(parser);
+        string? error = parser.Parse(args);
+        return (launch(), playground(), error, parser);
     }
 }

@@ -16,6 +16,7 @@ namespace Stuntyard.Desktop.Hosting;
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Stuntyard";
+    internal const string NoAudioMessage = "No audio device is available; the game runs silent.";
 
     private readonly Runtime _runtime;
     private readonly DesktopSettings _settings;
@@ -49,14 +50,16 @@ internal sealed class GameWindow : IDisposable
         int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
-        Raylib.SetWindowMinSize(LaunchFlags.MinWindowSide, LaunchFlags.MinWindowSide);
+        Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.FrameCap);
         if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen(remember: false);
 
         // Without a sound card raylib warns and ALSA complains on stderr; one line of ours says it all.
+        SoundLibraryMessages.Capture();
         RaylibLogBridge.Muted(Raylib.InitAudioDevice);
+        SoundLibraryMessages.Report(runtime.Log, "while opening the sound device");
         if (Raylib.IsAudioDeviceReady())
         {
             _audio = new RaylibAudioBackend(settings, runtime.Log);
@@ -64,7 +67,8 @@ internal sealed class GameWindow : IDisposable
         }
         else
         {
-            runtime.Log.Info("No audio device is available; the game runs silent.");
+            runtime.Log.Info(NoAudioMessage);
+            Console.Error.WriteLine($"Stuntyard: {char.ToLowerInvariant(NoAudioMessage[0])}{NoAudioMessage[1..]}");
         }
 
         _world = new WorldRenderer();
@@ -91,6 +95,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The 3D view's resolution as a share of the window's.</summary>
     internal float RenderScale => _world.Scale;
 
+    /// <summary>Signals that close the game as the close button does, or null (benchmarks).</summary>
+    public CloseSignals? Signals { get; init; }
+
     /// <summary>The fixed frame time to feed the runtime instead of the measured one (benchmarks), or null.</summary>
     public float? FixedFrameSeconds { get; set; }
 
@@ -98,6 +105,7 @@ internal sealed class GameWindow : IDisposable
     {
         Start(firstScene);
         while (Frame()) { }
+        if (Signals?.Received is string signal) _runtime.Log.Info($"{signal} received: closing as the window's close button does.");
         _runtime.Log.Info($"Stuntyard closing after {FramesRun} frames.");
         return 0;
     }
@@ -108,7 +116,7 @@ internal sealed class GameWindow : IDisposable
     public bool Frame()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
+        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested || Signals?.Received is not null;
         bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
 
         _input.Pump(_runtime.Input, _runtime.Log);
@@ -135,18 +143,19 @@ internal sealed class GameWindow : IDisposable
             System.Diagnostics.Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds,
             System.Diagnostics.Stopwatch.GetElapsedTime(submitted, presented).TotalMilliseconds);
 
-        if (FramesRun == 0) LogFirstFrame();
-
         _runtime.EndFrame();
         _overlay.Record(dt);
+        if (FramesRun == 0) LogStartUpTime();
         FramesRun++;
         return !last;
     }
 
-    private void LogFirstFrame()
+    // Cold start is a goal of its own: the log says how long the first frame took to reach the screen.
+    private void LogStartUpTime()
     {
-        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-        _runtime.Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after the process started.");
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var sinceStart = DateTime.Now - self.StartTime;
+        _runtime.Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after the program started.");
     }
 
     /// <summary>Saves the next frame drawn to this PNG, just before it is shown.</summary>
@@ -166,8 +175,9 @@ internal sealed class GameWindow : IDisposable
         for (int i = actions[HostActions.Fullscreen].PressCount; i > 0; i--) ToggleFullscreen(remember: true);
         if (Raylib.IsWindowResized() && !_fullscreen)
         {
-            _settings.WindowWidth = Math.Clamp(Raylib.GetScreenWidth(), LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide);
-            _settings.WindowHeight = Math.Clamp(Raylib.GetScreenHeight(), LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide);
+            // Saving clamps the size to one the interface reads at, whatever the window manager allowed.
+            _settings.WindowWidth = Raylib.GetScreenWidth();
+            _settings.WindowHeight = Raylib.GetScreenHeight();
             _settingsDirty = true;
         }
         return actions[HostActions.Screenshot].WasPressed;
@@ -184,13 +194,14 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (_settingsDirty) _settings.Save(_runtime.Log);
+        if (_settingsDirty || _settings.HasChanges) _settings.Save(_runtime.Log);
         _input.Dispose();
         _audio?.Dispose();
         _runtime.Audio.Backend = null;
         _fonts.Dispose();
         _world.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        SoundLibraryMessages.Report(_runtime.Log, "during the run");
         Raylib.CloseWindow();
         RaylibLogBridge.Detach();
     }

@@ -54,8 +54,10 @@ internal sealed class SunShadows : IDisposable
         else
         {
             radius = MaxRadius;
-            // Steps of a quarter of the box: the camera's view stays well inside between redraws.
-            centre = SunBasis.Snap(dir, cameraPosition + cameraForward * (MaxRadius * 0.5f), MaxRadius * 0.25f);
+            // Steps of a quarter of the box across the sun: the camera's view stays well inside
+            // between redraws. Along the sun the box is twice as deep as wide, so it steps by a
+            // whole radius there, else driving on flat ground would cross that grid as often.
+            centre = SunBasis.Snap(dir, cameraPosition + cameraForward * (MaxRadius * 0.5f), MaxRadius * 0.25f, MaxRadius);
         }
 
         bool moved = !_valid || levelBuild != _levelBuild || centre != _centre || radius != _radius || dir != _dir;

@@ -24,6 +24,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly SkyDome _sky;
     private readonly Material _fallback = new("Unpainted", Stuntyard.Engine.Rendering.Color.FromHex("#B8BEC8"));
     private readonly ScaledTarget _scaled = new();
+    private readonly MeshBodies _bodies;
     private FrameDrawStats _stats;
 
     public WorldRenderer()
@@ -31,6 +32,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         (_shapes, _shadow, _sky) = (_gpu.Shapes, _gpu.Shadow, _gpu.Sky);
         (_staticLit, _instancedLit, _staticDepth, _instancedDepth) = (_gpu.StaticLit, _gpu.InstancedLit, _gpu.StaticDepth, _gpu.InstancedDepth);
         _level = new StaticLevel(_shapes);
+        _bodies = new MeshBodies(_fallback);
     }
 
     public FrameDrawStats Stats => _stats;
@@ -43,6 +45,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _stats.Reset();
         _level.Sync(registry, _fallback);
         _props.Gather(registry, _level, _fallback);
+        _bodies.Gather(registry);
         _stats.StaticMeshes = _level.CastingMeshes.Count + _level.PlainMeshes.Count;
         _stats.StaticShadowDraws = _shadow.StaticDraws;
         var look = registry.Look;
@@ -58,6 +61,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (shadows) DrawShadowCasters(look, main);
         _staticLit.ApplyLook(look, shadows, _shadow);
         _instancedLit.ApplyLook(look, shadows, _shadow);
+        _bodies.Lit.ApplyLook(look, shadows, _shadow);
         _level.Palette.Upload(_staticLit.Program.Shader, _staticLit.PaletteLocation);
         _sky.ApplyLook(look);
 
@@ -108,9 +112,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             cache.End();
         }
         _props.Pick(cache.Volume, castersOnly: true);
-        if (!_shadow.BeginMoving(_props.PickedBounds)) return;
+        var moving = _props.PickedBounds;
+        moving.Add(_bodies.CasterBounds);
+        if (!_shadow.BeginMoving(moving)) return;
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
             DrawInstances(_shapes.Mesh((Shape)s), _instancedDepth.Material, _props.Picked(s));
+        _stats.DrawCalls += _bodies.DrawDepth(_staticDepth.Material);
         _shadow.EndMoving();
     }
 
@@ -176,6 +183,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _props.Pick(sight, castersOnly: false);
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
             DrawInstances(_shapes.Mesh((Shape)s), _instancedLit.Program.Material, _props.Picked(s));
+        _stats.DrawCalls += _bodies.Draw(eye);
         ViewMatrices.Pop();
     }
 
@@ -198,6 +206,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _scaled.Dispose();
         _level.Dispose();
+        _bodies.Dispose();
         _gpu.Dispose();
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
     private Rigidbody? _queryExclude;
     private bool _queryTriggers;
+    private bool _queryFixedOnly;
 
     /// <summary>
     /// The first collider along a ray within <paramref name="maxDistance"/> metres. Rays that start
@@ -23,6 +24,7 @@ public sealed partial class PhysicsWorld
         if (!TryDirection(origin, direction, maxDistance, out var dir)) return false;
         _queryExclude = filter.Exclude;
         _queryTriggers = filter.IncludeTriggers;
+        _queryFixedOnly = filter.FixedOnly;
         bool found = World.DynamicTree.RayCast(ToJ(origin), ToJ(dir), Limit(maxDistance), _rayFilter, null,
             out var proxy, out var normal, out float lambda);
         _queryExclude = null;
@@ -44,6 +46,7 @@ public sealed partial class PhysicsWorld
         if (!TryDirection(origin, direction, maxDistance, out var dir)) return false;
         _queryExclude = filter.Exclude;
         _queryTriggers = filter.IncludeTriggers;
+        _queryFixedOnly = filter.FixedOnly;
         var o = ToJ(origin);
         var d = ToJ(dir);
         bool found = World.DynamicTree.SweepCastSphere(radius, in o, in d, Limit(maxDistance), _sweepFilter, null,
@@ -62,6 +65,7 @@ public sealed partial class PhysicsWorld
     {
         if (proxy is not RigidBodyShape shape || shape.RigidBody.Tag is not BodyLink link) return false;
         if (link.IsTrigger && !_queryTriggers) return false;
+        if (_queryFixedOnly && link.Owner is { IsKinematic: false }) return false;
         return _queryExclude is null || link.Owner != _queryExclude;
     }
 

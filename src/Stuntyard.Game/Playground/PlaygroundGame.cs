@@ -12,7 +12,8 @@ public static class PlaygroundGame
 
     /// <summary>Installs the house ads and registers the playground scene; returns its name.</summary>
     /// <param name="settingsFile">The settings file whose "ads" section the house ads read.</param>
-    public static string Register(Runtime runtime, PlaygroundOptions options, string settingsFile, int? seed)
+    /// <param name="remember">Keeps the player's choices for the next run; called when they change.</param>
+    public static string Register(Runtime runtime, PlaygroundOptions options, string settingsFile, int? seed, Action<PlaygroundChoices>? remember = null)
     {
         // Every action is defined up front, so the host can apply the player's own bindings to them.
         GameActions.DefineAll(runtime.Input.Actions);
@@ -24,7 +25,7 @@ public static class PlaygroundGame
         if (options.Handling is HandlingBehaviour handling) VehicleSettings.Handling = handling;
         if (options.Controls is MobileControlScheme scheme) VehicleSettings.ControlScheme = scheme;
 
-        runtime.Scenes.Register(SceneName, rt => PlaygroundScene.Build(rt, options, house));
+        runtime.Scenes.Register(SceneName, rt => PlaygroundScene.Build(rt, options, house, remember));
         return SceneName;
     }
 }

@@ -16,7 +16,7 @@ namespace Stuntyard.Game.Playground;
 /// </summary>
 public static class PlaygroundScene
 {
-    public static void Build(Runtime runtime, PlaygroundOptions options, HouseAdNetworks house)
+    public static void Build(Runtime runtime, PlaygroundOptions options, HouseAdNetworks house, Action<PlaygroundChoices>? remember = null)
     {
         var look = runtime.Rendering.Look;
         look.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.25f));
@@ -26,7 +26,7 @@ public static class PlaygroundScene
         {
             StartPosition = PlaygroundCourse.StartPosition,
             StartRotation = PlaygroundCourse.StartRotation,
-            FirstVehicle = options.Vehicle,
+            FirstVehicle = options.Vehicle ?? 1,
         });
         director.Gates = PlaygroundCourse.Build(runtime, director);
 
@@ -55,6 +55,7 @@ public static class PlaygroundScene
         PlaygroundHud.Build(runtime, director, desk);
         director.Object.AddComponent(desk);
         director.Object.AddComponent(new PlaygroundKeys { Director = director });
+        if (remember is not null) director.Object.AddComponent(new PlaygroundMemory { Director = director, Remember = remember });
         if (options.Autodrive) director.Object.AddComponent(new Autodrive { Director = director, Controls = controls });
     }
 }

@@ -1,3 +1,4 @@
+using Stuntyard.Desktop.Tests;
 using Stuntyard.Engine.Input;
 using Stuntyard.Game.Playground;
 using Stuntyard.Vehicles;
