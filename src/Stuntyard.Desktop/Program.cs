@@ -1,5 +1,8 @@
+using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
 using Stuntyard.Desktop.Playground;
+using Stuntyard.Engine.Storage;
+using Stuntyard.Game.Playground;
 
 namespace Stuntyard.Desktop;
 
@@ -25,6 +28,12 @@ public static class Program
             Console.WriteLine(PlaygroundFlags.Usage);
             return 0;
         }
-        return DesktopHost.Run(options, runtime => PlaygroundGame.Register(runtime, playground, options));
+        return DesktopHost.Run(options, runtime =>
+        {
+            DemoGame.Register(runtime);
+            string settingsFile = Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.SettingsFile);
+            return PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed,
+                director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));
+        });
     }
 }

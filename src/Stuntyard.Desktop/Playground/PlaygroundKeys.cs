@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Stuntyard.Engine.Input;
 using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Playground;
 using Stuntyard.Vehicles;
 
 namespace Stuntyard.Desktop.Playground;

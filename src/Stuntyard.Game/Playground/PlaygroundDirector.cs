@@ -1,19 +1,20 @@
 using System.Numerics;
 using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Course;
 using Stuntyard.Game.Props;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 using Stuntyard.Vehicles.Controls;
 using Stuntyard.Vehicles.Looks;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>
 /// Runs the playground: which of the twelve vehicles is driven (swapped in place, keeping its pose
 /// and speed), putting it back at the start, the camera view, the handling behaviour, the on-screen
 /// controls, and the checkpoint gates in order.
 /// </summary>
-internal sealed class PlaygroundDirector : Behaviour
+public sealed class PlaygroundDirector : Behaviour, ICourseDirector
 {
     private static readonly MobileControlScheme[] s_schemes =
         [MobileControlScheme.TouchButtons, MobileControlScheme.SteeringWheel, MobileControlScheme.Tilt];

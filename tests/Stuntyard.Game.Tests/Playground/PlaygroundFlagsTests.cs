@@ -1,10 +1,10 @@
-using Stuntyard.Desktop.Playground;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Game.Platform.AdNetworks.House;
+using Stuntyard.Game.Playground;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 
-namespace Stuntyard.Desktop.Tests.Playground;
+namespace Stuntyard.Game.Tests.Playground;
 
 /// <summary>The playground's flags, the house-ad flags beside them, and the settings file's ads section under them.</summary>
 public class PlaygroundFlagsTests

@@ -1,18 +1,17 @@
 using System.Numerics;
-using Stuntyard.Desktop.Demo;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>The playground interface's look: dark translucent navy panels, white bold text, warm orange buttons.</summary>
-internal static class HudKit
+public static class HudKit
 {
     // The same look as the host demo's interface.
-    public static readonly Color Navy = DemoHud.PanelColor;
-    public static readonly Color Orange = DemoHud.Orange;
-    public static readonly Color Slate = DemoHud.Slate;
+    public static readonly Color Navy = new(0.05f, 0.09f, 0.2f, 0.8f);
+    public static readonly Color Orange = Color.FromHex("#FF8A1F");
+    public static readonly Color Slate = Color.FromHex("#5B6B82");
     public static readonly Color Muted = new(0.72f, 0.8f, 0.93f);
     public static readonly Color Accent = new(0.55f, 0.95f, 1f);
 

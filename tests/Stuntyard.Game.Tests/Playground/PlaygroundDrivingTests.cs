@@ -1,12 +1,13 @@
 using System.Numerics;
-using Stuntyard.Desktop.Playground;
 using Stuntyard.Engine.Input;
 using Stuntyard.Engine.Rendering;
+using Stuntyard.Game.Course;
+using Stuntyard.Game.Playground;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 using Stuntyard.Vehicles.Looks;
 
-namespace Stuntyard.Desktop.Tests.Playground;
+namespace Stuntyard.Game.Tests.Playground;
 
 /// <summary>The playground as a player drives it: the vehicles, swapping, falling off, gates, brake lamps.</summary>
 public class PlaygroundDrivingTests

@@ -8,15 +8,16 @@ using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 using Stuntyard.Vehicles.Controls;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>
 /// Sets up the playground scene: the course, the twelve vehicles (one driven), the player camera,
 /// the driving controls with the brake lamps bound to them, the ad service, and the interface.
 /// </summary>
-internal static class PlaygroundScene
+public static class PlaygroundScene
 {
-    public static void Build(Runtime runtime, PlaygroundOptions options, HouseAdNetworks house, bool keyboard = true)
+    /// <param name="keys">Adds the behaviour that reads the playground's own keys, where there is a keyboard.</param>
+    public static void Build(Runtime runtime, PlaygroundOptions options, HouseAdNetworks house, Action<PlaygroundDirector>? keys = null)
     {
         var look = runtime.Rendering.Look;
         look.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.25f));
@@ -54,7 +55,7 @@ internal static class PlaygroundScene
         var desk = new AdDesk { House = house, AutoShow = options.ShowAd, StartWithBanner = !options.BannerOff };
         PlaygroundHud.Build(runtime, director, desk);
         director.Object.AddComponent(desk);
-        if (keyboard) director.Object.AddComponent(new PlaygroundKeys { Director = director });
+        keys?.Invoke(director);
         if (options.Autodrive) director.Object.AddComponent(new Autodrive { Director = director, Controls = controls });
     }
 }

@@ -3,16 +3,16 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
-using static Stuntyard.Desktop.Playground.HudKit;
+using static Stuntyard.Game.Playground.HudKit;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>
 /// The playground's interface: the vehicle and its settings at the top left, the speed and gates at
 /// the top centre, the house-ad buttons at the top right and the keys at the left. The top strip
 /// is left free for the banner.
 /// </summary>
-internal static class PlaygroundHud
+public static class PlaygroundHud
 {
     /// <summary>Reference units kept clear at the top for a full-width banner.</summary>
     public const float BannerClearance = 76f;

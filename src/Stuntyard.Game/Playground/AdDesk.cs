@@ -5,7 +5,7 @@ using Stuntyard.Game.Core;
 using Stuntyard.Game.Platform.AdNetworks;
 using Stuntyard.Game.Platform.AdNetworks.House;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>
 /// The playground's ad buttons and what came of them. The buttons call the ad service as the game's
@@ -13,7 +13,7 @@ namespace Stuntyard.Desktop.Playground;
 /// video ran to the end, the reward the network grants), because the service hands rewards only to
 /// the menu and play controllers, which the playground does not have.
 /// </summary>
-internal sealed class AdDesk : Behaviour
+public sealed class AdDesk : Behaviour
 {
     private HouseVideoOverlay? _video;
     private bool _interstitialUp;

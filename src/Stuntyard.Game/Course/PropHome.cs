@@ -2,10 +2,10 @@ using System.Numerics;
 using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Scenes;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Course;
 
 /// <summary>Where a loose prop stood when the course was built, so one knocked off the edge can be put back.</summary>
-internal sealed class PropHome : Behaviour
+public sealed class PropHome : Behaviour
 {
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;

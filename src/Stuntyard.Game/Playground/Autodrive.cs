@@ -2,14 +2,14 @@ using Stuntyard.Engine.Scenes;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Controls;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>
 /// Holds the throttle down and steers along the course's middle line, for unattended runs and
 /// screenshots. Runs after the controls have written their input, so the keys can still steer and
 /// brake over it. Writes where the vehicle is to the log every two seconds.
 /// </summary>
-internal sealed class Autodrive : Behaviour
+public sealed class Autodrive : Behaviour
 {
     private const float ReportEvery = 2f;
     private float _nextReport = ReportEvery;

@@ -4,7 +4,7 @@ using Stuntyard.Game.Platform.AdNetworks.House;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>
 /// Takes the playground's own flags and the house-ad flags out of the command line and hands the rest

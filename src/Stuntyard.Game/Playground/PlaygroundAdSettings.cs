@@ -2,10 +2,10 @@ using System.Text.Json;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Game.Platform.AdNetworks.House;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>The house networks' settings: the settings file's "ads" section, then the ad flags over it.</summary>
-internal static class PlaygroundAdSettings
+public static class PlaygroundAdSettings
 {
     public static AdSettings Load(string settingsFile, IReadOnlyList<string> adFlags, GameLog log)
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>
 /// Scales its canvas so the whole 1280×720 layout fits the window whatever its shape: by the width
@@ -11,7 +11,7 @@ namespace Stuntyard.Desktop.Playground;
 /// hung from the top are moved down to stay clear of it when this canvas is the smaller. In a window
 /// too short for everything (wide screens), the panel that matters least is left out.
 /// </summary>
-internal sealed class FitCanvas : Behaviour
+public sealed class FitCanvas : Behaviour
 {
     private readonly List<(RectLayout Panel, float Down)> _topPanels = new();
     private Canvas? _canvas;

@@ -1,9 +1,9 @@
 using Stuntyard.Engine.Rendering;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Course;
 
 /// <summary>The course's materials, one object each, shared by every piece painted with it.</summary>
-internal sealed class PlaygroundPalette
+public sealed class CoursePalette
 {
     public Material Asphalt { get; } = new("Course Asphalt", Color.FromHex("#596069")) { Gloss = 0.08f };
     public Material AsphaltDark { get; } = new("Course Asphalt Dark", Color.FromHex("#4A5059")) { Gloss = 0.08f };

@@ -1,4 +1,4 @@
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>The full-screen ads the playground can put up by itself.</summary>
 public enum PlaygroundAd

@@ -3,10 +3,10 @@ using Stuntyard.Engine.UI;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>Keeps the playground's texts up to date; a text is rebuilt only when what it shows has changed.</summary>
-internal sealed class PlaygroundHudView : Behaviour
+public sealed class PlaygroundHudView : Behaviour
 {
     private static readonly string[] s_speeds = Enumerable.Range(0, 1000).Select(i => i.ToString()).ToArray();
 

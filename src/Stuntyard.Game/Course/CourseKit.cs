@@ -4,26 +4,26 @@ using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Course;
 
 /// <summary>
 /// The pieces a course is built from: solid decks and blocks, striped ramps, bumps and props that
 /// can be knocked about. Everything that never moves is flagged static, so the renderer merges it.
 /// Positions are of a piece's centre unless said otherwise; forward along the course is −Z.
 /// </summary>
-internal sealed class CourseKit
+public sealed class CourseKit
 {
     private readonly Runtime _runtime;
     private readonly SceneObject _root;
 
-    public CourseKit(Runtime runtime, PlaygroundPalette palette, string name)
+    public CourseKit(Runtime runtime, CoursePalette palette, string name)
     {
         _runtime = runtime;
         Palette = palette;
         _root = new SceneObject(runtime, name);
     }
 
-    public PlaygroundPalette Palette { get; }
+    public CoursePalette Palette { get; }
 
     /// <summary>A drawn shape that never moves and that nothing touches.</summary>
     public SceneObject Scenery(string name, Shape shape, Material material, Vector3 at, Vector3 size, bool shadows = true, Quaternion? rotation = null)

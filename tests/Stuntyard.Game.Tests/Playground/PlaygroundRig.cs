@@ -1,9 +1,9 @@
-using Stuntyard.Desktop.Playground;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Game.Platform.AdNetworks.House;
+using Stuntyard.Game.Playground;
 
-namespace Stuntyard.Desktop.Tests.Playground;
+namespace Stuntyard.Game.Tests.Playground;
 
 /// <summary>The playground scene in a headless host at 60 frames a second, with repeatable physics and ads.</summary>
 internal sealed class PlaygroundRig : IDisposable
@@ -13,7 +13,7 @@ internal sealed class PlaygroundRig : IDisposable
         Host = new HeadlessHost(new RuntimeOptions { DeterministicPhysics = true, Seed = 5 });
         House = HouseAdNetworks.Install(Runtime, ads ?? AdSettings.Default, new Random(5));
         var o = options ?? new PlaygroundOptions();
-        Runtime.Scenes.Register(PlaygroundGame.SceneName, rt => PlaygroundScene.Build(rt, o, House, keyboard: false));
+        Runtime.Scenes.Register(PlaygroundGame.SceneName, rt => PlaygroundScene.Build(rt, o, House));
         Runtime.Scenes.LoadNow(PlaygroundGame.SceneName);
         Host.Step();
         Director = Runtime.Objects.FindObjectOfType<PlaygroundDirector>()!;

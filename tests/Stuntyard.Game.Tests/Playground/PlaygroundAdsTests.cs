@@ -1,9 +1,9 @@
-using Stuntyard.Desktop.Playground;
 using Stuntyard.Game.Ads;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Platform.AdNetworks.House;
+using Stuntyard.Game.Playground;
 
-namespace Stuntyard.Desktop.Tests.Playground;
+namespace Stuntyard.Game.Tests.Playground;
 
 /// <summary>The playground's ad buttons, clicked as a player would, and what the status line says came of them.</summary>
 public class PlaygroundAdsTests

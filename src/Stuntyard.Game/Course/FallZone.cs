@@ -2,18 +2,18 @@ using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Vehicles;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Course;
 
 /// <summary>
 /// The wide trigger far below the course: a vehicle falling into it goes back to the start, and a
 /// prop knocked off the edge goes back where it stood.
 /// </summary>
-internal sealed class FallZone : Behaviour
+public sealed class FallZone : Behaviour
 {
     // A vehicle enters with each of its colliders at once; it is sent back once.
     private long _respawnedAtStep = -1;
 
-    public PlaygroundDirector? Director { get; set; }
+    public ICourseDirector? Director { get; set; }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -3,20 +3,20 @@ using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Vehicles;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Course;
 
 /// <summary>
 /// A checkpoint arch: the trigger between its posts tells the director when the player's vehicle
 /// drives through. The next gate to pass glows; the others are dimmed.
 /// </summary>
-internal sealed class CheckpointGate : Behaviour
+public sealed class CheckpointGate : Behaviour
 {
     public static readonly Color NextColor = Color.FromHex("#27E1F2");
     public static readonly Color IdleColor = Color.FromHex("#2C6E78");
 
     /// <summary>Order along the course, from 0.</summary>
     public int Index { get; set; }
-    public PlaygroundDirector? Director { get; set; }
+    public ICourseDirector? Director { get; set; }
     /// <summary>The arch's own material, so it can be lit alone.</summary>
     public Material Glow { get; set; } = null!;
 

@@ -3,8 +3,9 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Course;
 
-namespace Stuntyard.Desktop.Playground;
+namespace Stuntyard.Game.Playground;
 
 /// <summary>
 /// The test course: a wide start deck with a kicker and a taller ramp in the left lane, bumps and a
@@ -12,7 +13,7 @@ namespace Stuntyard.Desktop.Playground;
 /// two checkpoint arches, and far below a trigger that sends whatever falls back where it started.
 /// The start is at the origin facing −Z.
 /// </summary>
-internal static class PlaygroundCourse
+public static class PlaygroundCourse
 {
     public static readonly Vector3 StartPosition = new(0f, 0.05f, 0f);
     public static readonly Quaternion StartRotation = Quaternion.Identity;
@@ -24,7 +25,7 @@ internal static class PlaygroundCourse
     /// <summary>Builds the course; returns its checkpoint gates in order.</summary>
     public static List<CheckpointGate> Build(Runtime runtime, PlaygroundDirector director)
     {
-        var kit = new CourseKit(runtime, new PlaygroundPalette(), "Course");
+        var kit = new CourseKit(runtime, new CoursePalette(), "Course");
         var p = kit.Palette;
 
         kit.Deck("Start deck", -15f, 15f, 12f, GapStart);
