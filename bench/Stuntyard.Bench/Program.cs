@@ -11,6 +11,7 @@ public static class Program
         ["engine"] = ("one engine frame of 2,000 objects, 500 behaviours and 100 timed sequences", _ => { EngineFrameBench.Run(); return 0; }),
         ["physics"] = ("step time and allocations of the physics layer against bare Jitter2", PhysicsBench.Run),
         ["vehicle"] = ("physics cost and allocations of driving vehicles, per step", VehicleBench.Run),
+        ["props"] = ("a level's worth of props (20 containers, 10 pendulums, 6 cannons, 4 hurdle spawners): cost and bytes per 60 Hz step", PropsBench.Run),
         ["render"] = ("frame time and allocations of the desktop host loop against bare raylib (needs a display or xvfb-run)", RenderBench.Run),
     };
 

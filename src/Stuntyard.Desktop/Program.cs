@@ -1,7 +1,6 @@
 using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
-using Stuntyard.Desktop.Playground;
-using Stuntyard.Engine.Storage;
+using Stuntyard.Engine.CommandLine;
 using Stuntyard.Game.Playground;
 
 namespace Stuntyard.Desktop;
@@ -10,30 +9,34 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var (playground, rest, problem) = PlaygroundFlags.Parse(args);
-        if (playground is null)
-        {
-            Console.Error.WriteLine(problem);
-            return DesktopHost.UsageError;
-        }
-        var (options, error) = LaunchFlags.Parse(rest);
-        if (options is null)
+        var (launch, playground, error, flags) = ReadFlags(args);
+        if (error is not null)
         {
             Console.Error.WriteLine(error);
             return DesktopHost.UsageError;
         }
-        if (options.Help)
+        if (launch.Help)
         {
-            Console.WriteLine(LaunchFlags.Usage);
-            Console.WriteLine(PlaygroundFlags.Usage);
+            Console.WriteLine(flags.Help());
             return 0;
         }
-        return DesktopHost.Run(options, runtime =>
+        return DesktopHost.Run(launch, (runtime, settings) =>
         {
             DemoGame.Register(runtime);
-            string settingsFile = Path.Combine(DataFolder.Resolve(options.DataDir), DataFolder.SettingsFile);
-            return PlaygroundGame.Register(runtime, playground, settingsFile, options.Seed,
-                director => director.Object.AddComponent(new PlaygroundKeys { Director = director }));
+            Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
+            var options = PlaygroundChoices.Remembered(playground, settings.Section(PlaygroundChoices.SectionName), settings.FilePath, runtime.Log);
+            return PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed,
+                choices => settings.SetSection(PlaygroundChoices.SectionName, choices.ToJson()));
         });
+    }
+
+    /// <summary>The whole command line in one table: the host's flags, then the game's. The table is handed back for --help.</summary>
+    internal static (LaunchOptions Launch, PlaygroundOptions Playground, string? Error, FlagParser Flags) ReadFlags(IReadOnlyList<string> args)
+    {
+        var parser = new FlagParser(LaunchFlags.UsageLine);
+        var launch = LaunchFlags.AddTo(parser);
+        var playground = PlaygroundFlags.AddTo(parser);
+        string? error = parser.Parse(args);
+        return (launch(), playground(), error, parser);
     }
 }

@@ -21,9 +21,11 @@ public sealed class Runtime : IDisposable
     {
         options ??= new RuntimeOptions();
         Log = new GameLog(options.LogFilePath, options.EchoLogToConsole);
+        Faults = new Faults(this, options.FaultPolicy ?? FaultPolicy.KeepGoing);
         Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        Prefs.UseLog(Log);
         Random = new GameRandom(options.Seed);
-        Time = new TimeState();
+        Time = new TimeState(Log);
         App = new AppServices(this, options.UrlOpener);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneManager(this);
@@ -43,6 +45,8 @@ public sealed class Runtime : IDisposable
     public static Runtime? CurrentOrNull => s_current.Value;
 
     public GameLog Log { get; }
+    /// <summary>How faults of game code are contained and reported.</summary>
+    public Faults Faults { get; }
     public PreferenceStore Prefs { get; }
     public GameRandom Random { get; }
     public TimeState Time { get; }
@@ -92,66 +96,89 @@ public sealed class Runtime : IDisposable
     {
         MakeCurrent();
         FrameCount++;
-        Time.BeginFrame(realDeltaSeconds);
-        Input.BeginFrame();
-        Ui.ProcessPointer();
         InFrame = true;
-        try
-        {
+        Time.BeginFrame(realDeltaSeconds);
+        Phase(static r => r.Input.BeginFrame(), "input");
+        Phase(static r => r.Ui.ProcessPointer(), "pointer");
 
-            // First-frame hooks of behaviours made since the last frame run before the physics steps,
-            // so a new behaviour never misses its first fixed step.
-            Objects.RunStarts();
-            int steps = Time.TakeFixedSteps();
-            for (int i = 0; i < steps; i++)
-            {
-                Objects.RunFixedUpdate();
-                Physics.Step(Time.FixedDeltaTime);
-                Time.AdvanceFixedTime();
-            }
-
-            Objects.RunStarts();
-            Objects.RunUpdate();
-            Sequences.Tick();
-            Objects.RunLateUpdate();
-            Ui.UpdateTriggers();
-            Audio.Update();
-        }
-        finally
+        // First-frame hooks of behaviours made since the last frame run before the physics steps,
+        // so a new behaviour never misses its first fixed step.
+        Phase(static r => r.Objects.RunStarts(), "first-frame hooks");
+        int steps = Time.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
         {
-            InFrame = false;
+            Phase(static r => r.Objects.RunFixedUpdate(), "fixed-step hooks");
+            Phase(static r => r.Physics.Step(r.Time.FixedDeltaTime), "physics step");
+            Time.AdvanceFixedTime();
         }
+
+        Phase(static r => r.Objects.RunStarts(), "first-frame hooks");
+        Phase(static r => r.Objects.RunUpdate(), "per-frame hooks");
+        Phase(static r => r.Sequences.Tick(), "timed sequences");
+        Phase(static r => r.Objects.RunLateUpdate(), "late per-frame hooks");
+        Phase(static r => r.Ui.UpdateTriggers(), "2D triggers");
+        Phase(static r => r.Audio.Update(), "audio");
     }
 
-    /// <summary>True while the frame's hooks run (between input and the end of the frame).</summary>
+    /// <summary>
+    /// True from the start of a frame's update to the end of its end-of-frame work: no scene may be
+    /// built at once then (nor during a load, see <see cref="SceneManager.IsLoading"/>).
+    /// </summary>
     public bool InFrame { get; private set; }
+
+    /// <summary>A frame or a scene load is under way: faults wait for its end before a test hears of them.</summary>
+    internal bool IsBusy => InFrame || Scenes.IsLoading;
 
     /// <summary>Destroys, delayed calls, scene loads and the preference flush that close a frame.</summary>
     public void EndFrame()
     {
-        Objects.RunDelayed();
-        Objects.FlushDestroys();
-        Scenes.ApplyPendingLoad();
-        Prefs.FlushIfDirty(Log);
-        Input.EndFrame();
+        InFrame = true;
+        bool loaded = false;
+        Phase(static r => r.Objects.RunDelayed(), "delayed calls");
+        Phase(static r => r.Objects.FlushDestroys(), "destroys");
+        try
+        {
+            loaded = Scenes.ApplyPendingLoad();
+        }
+        catch (Exception e)
+        {
+            Faults.Report(e, "scene load", null, Scenes.ActiveName);
+        }
+        bool quitNow = App.QuitRequested && !_quitSaved;
+        _quitSaved |= quitNow;
+        // At most one write a frame: batched while values change, at once for a load or a quit.
+        _forceSave = loaded || quitNow;
+        Phase(static r => r.Prefs.EndOfFrame(r.Log, r.Time.RealTimeSinceStartDouble, force: r._forceSave), "preference save");
+        Phase(static r => r.Input.EndFrame(), "input");
+        InFrame = false;
+        Faults.ThrowPending();
+    }
+
+    private bool _quitSaved;
+    private bool _forceSave;
+
+    /// <summary>
+    /// One step of the frame's own work. The hooks inside contain their own faults; this catches what
+    /// is left (a fault of the engine itself), so the rest of the frame still runs.
+    /// </summary>
+    private void Phase(Action<Runtime> step, string name)
+    {
+        try
+        {
+            step(this);
+        }
+        catch (Exception e)
+        {
+            Faults.Report(e, name, typeof(Runtime), null);
+        }
     }
 
     public void Dispose()
     {
         Prefs.FlushIfDirty(Log);
+        if (Prefs.IsDirty) Log.Error("Preference changes made since the last successful save could not be written and are lost.");
         Physics.Dispose();
         Log.Dispose();
         if (s_current.Value == this) s_current.Value = null;
     }
-}
-
-public sealed class RuntimeOptions
-{
-    public PreferenceStore? Prefs { get; init; }
-    public int? Seed { get; init; }
-    public string? LogFilePath { get; init; }
-    public bool EchoLogToConsole { get; init; }
-    public IUrlOpener? UrlOpener { get; init; }
-    /// <summary>Single-threaded, repeatable physics (tests, replays).</summary>
-    public bool DeterministicPhysics { get; init; } = true;
 }

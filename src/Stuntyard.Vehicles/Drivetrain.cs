@@ -9,11 +9,11 @@ public sealed class Drivetrain
     public const float IdleRpm = 900f;
     public const float RedlineRpm = 7000f;
 
-    private readonly VehicleSheet _spec;
+    private readonly VehicleSheet _sheet;
 
     public Drivetrain(VehicleSheet sheet)
     {
-        _spec = sheet;
+        _sheet = sheet;
         Gear = 1;
         Rpm = IdleRpm;
     }
@@ -37,7 +37,7 @@ public sealed class Drivetrain
     }
 
     /// <summary>Top speed of a forward gear.</summary>
-    public float GearTopSpeed(int gear) => _spec.TopSpeed * 1.04f * MathF.Pow(gear / (float)_spec.Gears, 0.8f);
+    public float GearTopSpeed(int gear) => _sheet.TopSpeed * 1.04f * MathF.Pow(gear / (float)_sheet.Gears, 0.8f);
 
     /// <summary>
     /// Moves the revs and the gear on by one step. <paramref name="spinning"/> is true when the driven
@@ -55,10 +55,10 @@ public sealed class Drivetrain
         {
             if (Gear > 0)
             {
-                if (Gear < _spec.Gears && speed > 0.92f * GearTopSpeed(Gear)) Gear++;
+                if (Gear < _sheet.Gears && speed > 0.92f * GearTopSpeed(Gear)) Gear++;
                 else if (Gear > 1 && speed < 0.6f * GearTopSpeed(Gear - 1)) Gear--;
             }
-            float gearTop = Gear > 0 ? GearTopSpeed(Gear) : _spec.ReverseSpeed;
+            float gearTop = Gear > 0 ? GearTopSpeed(Gear) : _sheet.ReverseSpeed;
             target = IdleRpm + (RedlineRpm - IdleRpm) * Math.Clamp(speed / gearTop, 0f, 1f);
             target = MathF.Max(target, IdleRpm + 600f * throttle);
         }

@@ -8,13 +8,27 @@ public sealed partial class VehicleController
     /// <summary>Seconds a vehicle must lie stuck on its roof or side before it is put back on its wheels.</summary>
     public const float RightingDelay = 2.5f;
 
+    /// <summary>Forward speed (m/s) above which, with three wheels down, the stability aid trims yaw.</summary>
+    private const float YawTrimSpeed = 4f;
+    /// <summary>Yaw trim rate (per second) at full stability assist, and the share left while the handbrake is held.</summary>
+    private const float YawTrimRate = 3f;
+    private const float HandbrakeYawTrimShare = 0.3f;
+    /// <summary>Seconds in the air before air control takes hold, so a bump in the road is not a flight.</summary>
+    private const float AirControlDelay = 0.12f;
+    /// <summary>Righting waits for the car to lie tilted past this (world up of its own up), nearly still, barely turning.</summary>
+    private const float TippedUpness = 0.35f;
+    private const float RightingMaxSpeed = 1.5f;
+    private const float RightingMaxSpin = 1.5f;
+    /// <summary>Metres above its body's height the righted car is put back.</summary>
+    private const float RightingLift = 0.3f;
+
     private void ApplyAssists(VehicleTuning tuning, DrivingInput input, Vector3 up, Vector3 right, float vF, float steerRad, bool handbrake, float dt)
     {
         var rb = Body;
         var sheet = tuning.Sheet;
         var spin = rb.AngularVelocity;
 
-        if (GroundedWheels >= 3 && vF > 4f && tuning.StabilityAssist > 0f)
+        if (GroundedWheels >= 3 && vF > YawTrimSpeed && tuning.StabilityAssist > 0f)
         {
             // Trim yaw beyond what the steering asks for (the tail stepping out), never add any;
             // a held handbrake lets the tail swing.
@@ -23,7 +37,7 @@ public sealed partial class VehicleController
             float excess = MathF.Abs(yaw) - (MathF.Sign(wanted) == MathF.Sign(yaw) ? MathF.Abs(wanted) : 0f);
             if (excess > 0f)
             {
-                float rate = tuning.StabilityAssist * 3f * (handbrake ? 0.3f : 1f);
+                float rate = tuning.StabilityAssist * YawTrimRate * (handbrake ? HandbrakeYawTrimShare : 1f);
                 spin -= up * (MathF.Sign(yaw) * excess * MathF.Min(rate * dt, 1f));
             }
         }
@@ -31,13 +45,13 @@ public sealed partial class VehicleController
         if (GroundedWheels == 0)
         {
             _airTime += dt;
-            if (_airTime > 0.12f && tuning.AirControl > 0f) spin += AirControl(tuning.AirControl, input, up, Vector3.Cross(up, right), spin) * dt;
+            if (_airTime > AirControlDelay && tuning.AirControl > 0f) spin += AirControl(tuning.AirControl, input, up, Vector3.Cross(up, right), spin) * dt;
         }
         else _airTime = 0f;
 
         rb.AngularVelocity = spin;
 
-        if (AutoRight && up.Y < 0.35f && rb.Velocity.Length() < 1.5f && spin.Length() < 1.5f)
+        if (AutoRight && up.Y < TippedUpness && rb.Velocity.Length() < RightingMaxSpeed && spin.Length() < RightingMaxSpin)
         {
             _upsideDownTime += dt;
             if (_upsideDownTime >= RightingDelay) Right();
@@ -54,9 +68,11 @@ public sealed partial class VehicleController
     private static Vector3 AirControl(float strength, DrivingInput input, Vector3 up, Vector3 forward, Vector3 spin)
     {
         const float tip = 0.36f; // tan of 20 degrees
+        const float levelling = 3.5f, tumbleDamping = 1.8f, turnRate = 1.5f, turnGain = 2f, most = 4f;
+        const float giveUpUpness = -0.2f; // past about 100 degrees of tilt
         var worldUp = Vector3.UnitY;
         var change = Vector3.Zero;
-        if (up.Y > -0.2f)
+        if (up.Y > giveUpUpness)
         {
             var target = worldUp;
             var flat = new Vector3(forward.X, 0f, forward.Z);
@@ -64,11 +80,10 @@ public sealed partial class VehicleController
                 target = Vector3.Normalize(worldUp + Vector3.Normalize(flat) * ((input.Throttle - input.Brake) * tip));
             var tilt = Vector3.Cross(up, target);
             var tumble = spin - worldUp * Vector3.Dot(spin, worldUp);
-            change += (tilt * 3.5f - tumble * 1.8f) * strength;
+            change += (tilt * levelling - tumble * tumbleDamping) * strength;
         }
-        float yawWanted = -input.Steer * 1.5f;
-        change += worldUp * ((yawWanted - Vector3.Dot(spin, worldUp)) * 2f * strength);
-        const float most = 4f;
+        float yawWanted = -input.Steer * turnRate;
+        change += worldUp * ((yawWanted - Vector3.Dot(spin, worldUp)) * turnGain * strength);
         return change.Length() > most ? Vector3.Normalize(change) * most : change;
     }
 
@@ -84,7 +99,7 @@ public sealed partial class VehicleController
         }
         if (flat.LengthSquared() < 1e-4f) flat = -Vector3.UnitZ;
         var heading = Engine.Scenes.EulerMath.LookRotation(flat, Vector3.UnitY);
-        PlaceAt(Body.Position + Vector3.UnitY * (Sheet.BodySize.Y + Sheet.GroundClearance + 0.3f), heading);
+        PlaceAt(Body.Position + Vector3.UnitY * (Sheet.BodySize.Y + Sheet.GroundClearance + RightingLift), heading);
     }
 
     private void UpdateWheelRigs(float dt)

@@ -45,7 +45,7 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Speed along the vehicle's heading, m/s: negative when reversing.</summary>
     public float ForwardSpeed { get; private set; }
 
-    public float Speed => Body?.Body is null ? 0f : Body.Velocity.Length();
+    public float Speed => Body is { IsInWorld: true } ? Body.Velocity.Length() : 0f;
 
     public float SpeedKmh => Speed * 3.6f;
 
@@ -77,7 +77,7 @@ public sealed partial class VehicleController : Behaviour
     {
         Transform.Position = position;
         Transform.Rotation = rotation;
-        if (Body?.Body is not null)
+        if (Body is { IsInWorld: true })
         {
             Body.Position = position;
             Body.Rotation = rotation;
@@ -100,7 +100,7 @@ public sealed partial class VehicleController : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (Body.Body is null) return;
+        if (!Body.IsInWorld) return;
         var profile = VehicleSettings.Profile;
         if (_tuning is null || _tuning.Profile != profile || !ReferenceEquals(_tuning.Sheet, Sheet))
             _tuning = VehicleTuning.For(Sheet, profile);

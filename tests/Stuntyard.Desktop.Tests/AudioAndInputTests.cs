@@ -63,10 +63,17 @@ public class AudioAndInputTests
     }
 
     [Fact]
-    public void Every_game_key_has_a_keyboard_key()
+    public void Every_engine_key_and_button_is_a_distinct_window_key_and_button()
     {
-        var bound = KeyBindings.Keyboard.Select(b => b.Key).ToHashSet();
-        foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None))
-            Assert.Contains(key, bound);
+        var keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+        Assert.Equal(keys, RaylibKeys.Keys.Select(k => k.Key));
+        Assert.Equal(keys.Length, RaylibKeys.Keys.Select(k => k.Window).Distinct().Count());
+        foreach (var (key, window) in RaylibKeys.Keys) Assert.Equal(key, RaylibKeys.ByCode[(int)window]);
+        Assert.Equal(Raylib_cs.KeyboardKey.One, RaylibKeys.Keys.Single(k => k.Key == Key.Digit1).Window);
+        Assert.Equal(Raylib_cs.KeyboardKey.KpAdd, RaylibKeys.Keys.Single(k => k.Key == Key.KeypadPlus).Window);
+
+        var buttons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).Order().ToArray();
+        Assert.Equal(buttons, RaylibKeys.Buttons.Select(b => b.Button).Order());
+        Assert.Equal(buttons.Length, RaylibKeys.Buttons.Select(b => b.Window).Distinct().Count());
     }
 }

@@ -48,6 +48,22 @@ public static class GameProcess
     public static ProcessResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment) =>
         Start("dotnet", [ProgramPath, .. args], environment);
 
+    /// <summary>Starts the program on <paramref name="display"/> and leaves it running.</summary>
+    public static RunningGame StartOn(VirtualDisplay display, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        return new RunningGame(Process.Start(psi) ?? throw new InvalidOperationException("Could not start the program."));
+    }
+
     private static ProcessResult Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         var psi = new ProcessStartInfo(file)
@@ -76,7 +92,7 @@ public static class GameProcess
         return new ProcessResult(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

@@ -1,4 +1,5 @@
 using Stuntyard.Desktop.Hosting;
+using Stuntyard.Engine.CommandLine;
 
 namespace Stuntyard.Desktop.Tests;
 
@@ -20,8 +21,8 @@ public class LaunchFlagsTests
         { ["--help"], new LaunchOptions { Help = true } },
         { ["-h"], new LaunchOptions { Help = true } },
         {
-            ["--frames", "5", "--size", "640x360", "--seed", "9", "--data-dir", "d", "--screenshot", "s.png", "--fullscreen"],
-            new LaunchOptions { Frames = 5, Width = 640, Height = 360, Seed = 9, DataDir = "d", ScreenshotPath = "s.png", Fullscreen = true }
+            ["--frames", "5", "--size", "800x450", "--seed", "9", "--data-dir", "d", "--screenshot", "s.png", "--fullscreen"],
+            new LaunchOptions { Frames = 5, Width = 800, Height = 450, Seed = 9, DataDir = "d", ScreenshotPath = "s.png", Fullscreen = true }
         },
         // The last of a repeated flag wins, as in most command lines.
         { ["--frames", "5", "--frames", "7"], new LaunchOptions { Frames = 7 } },
@@ -31,7 +32,7 @@ public class LaunchFlagsTests
     [MemberData(nameof(GoodCommandLines))]
     public void Good_command_lines_give_their_options(string[] args, LaunchOptions expected)
     {
-        var (options, error) = LaunchFlags.Parse(args);
+        var (options, error) = Read(args);
         Assert.Null(error);
         Assert.Equal(expected, options);
     }
@@ -44,6 +45,8 @@ public class LaunchFlagsTests
     [InlineData(new[] { "--frames", "99999999999" }, "--frames")]
     [InlineData(new[] { "--size", "1280" }, "--size")]
     [InlineData(new[] { "--size", "100x100" }, "--size")]
+    [InlineData(new[] { "--size", "799x600" }, "--size")]
+    [InlineData(new[] { "--size", "1280x449" }, "--size")]
     [InlineData(new[] { "--size", "1280x720x3" }, "--size")]
     [InlineData(new[] { "--size", "x720" }, "--size")]
     [InlineData(new[] { "--size=20000x720" }, "--size")]
@@ -55,10 +58,10 @@ public class LaunchFlagsTests
     [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen")]
     [InlineData(new[] { "--window", "3" }, "--window")]
     [InlineData(new[] { "garage" }, "garage")]
+    [InlineData(new[] { "--frames", "--seed", "3" }, "--frames needs a value")]
     public void Bad_command_lines_name_what_was_wrong(string[] args, string named)
     {
-        var (options, error) = LaunchFlags.Parse(args);
-        Assert.Null(options);
+        var (_, error) = Read(args);
         Assert.NotNull(error);
         Assert.Contains(named, error);
     }
@@ -66,7 +69,25 @@ public class LaunchFlagsTests
     [Fact]
     public void A_bad_value_says_what_was_expected_and_what_came()
     {
-        var (_, error) = LaunchFlags.Parse(["--size", "big"]);
-        Assert.Equal("--size needs WIDTHxHEIGHT in pixels, each from 320 to 16384, e.g. 1280x720; got 'big'.", error);
+        var (_, error) = Read(["--size", "big"]);
+        Assert.Equal("--size needs WIDTHxHEIGHT in pixels, at least 800x450 and at most 16384 a side, e.g. 1280x720; got 'big'.", error);
+    }
+
+    [Fact]
+    public void A_flag_missing_its_value_says_so_rather_than_taking_the_next_flag_as_the_value()
+    {
+        var (options, error) = Read(["--data-dir", "--frames", "5"]);
+        Assert.Equal("--data-dir needs a value: a folder.", error);
+        Assert.Null(options.DataDir);
+        // A value that does start with dashes can still be given after '='; a single dash is a value.
+        Assert.Equal((new LaunchOptions { DataDir = "--odd", Seed = -5 }, null), Read(["--data-dir=--odd", "--seed", "-5"]));
+    }
+
+    private static (LaunchOptions Options, string? Error) Read(string[] args)
+    {
+        var parser = new FlagParser(LaunchFlags.UsageLine);
+        var options = LaunchFlags.AddTo(parser);
+        string? error = parser.Parse(args);
+        return (options(), error);
     }
 }

@@ -44,6 +44,31 @@ public partial class PlaygroundWindowTests
     }
 
     [WindowFact]
+    public void The_vehicle_handling_controls_and_camera_are_remembered_for_the_next_run()
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        var settings = Path.Combine(data, "settings.json");
+        // Text the settings file cannot write back must not cost the rest of it at the save on exit.
+        File.WriteAllText(settings, """{ "windowWidth": 1100, "windowHeight": 620, "playerNote": "\ud83d" }""");
+
+        var first = GameProcess.RunWindowed("--frames", "5", "--data-dir", data, "--vehicle", "9", "--handling", "racing", "--controls", "tilt", "--camera", "top-down");
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.StdErr}");
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settings))!;
+        Assert.Equal(1100, saved["windowWidth"]!.GetValue<int>());
+        Assert.Equal(9, saved["playground"]!["vehicle"]!.GetValue<int>());
+        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
+
+        var second = GameProcess.RunWindowed("--frames", "5", "--data-dir", data, "--camera", "hood");
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.StdErr}");
+        var log = File.ReadAllText(Path.Combine(data, "stuntyard.log"));
+        Assert.Contains("handling racing, controls tilt, camera top-down.", log);
+        // The second run: the flag given wins, the rest is as the player left it.
+        Assert.EndsWith("handling racing, controls tilt, camera hood.", log.Split('\n').Last(l => l.Contains("Playground: driving vehicle 9,")));
+    }
+
+    [WindowFact]
     public void An_interstitial_asked_for_at_launch_covers_the_game_and_its_hud()
     {
         using var dir = new TempFolder();

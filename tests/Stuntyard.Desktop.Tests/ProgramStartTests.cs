@@ -21,6 +21,19 @@ public class ProgramStartTests
         Assert.Empty(Directory.GetFileSystemEntries(dir.Path));
     }
 
+    [OwnDisplayFact]
+    public void A_display_without_opengl_is_named_and_the_exit_code_is_2_instead_of_a_crash()
+    {
+        using var display = VirtualDisplay.Start("-extension", "GLX");
+        using var dir = new TempFolder();
+        using var game = GameProcess.StartOn(display, "--frames", "5", "--data-dir", dir.Path);
+        var r = game.WaitForExit();
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal(DisplayCheck.NoOpenGlMessage, r.StdErr.Trim());
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path));
+    }
+
     [Theory]
     [InlineData(new[] { "--frames", "many" }, "--frames")]
     [InlineData(new[] { "--size", "1x1" }, "--size")]
@@ -38,7 +51,7 @@ public class ProgramStartTests
     {
         var r = GameProcess.Run(["--help"], new Dictionary<string, string?> { ["DISPLAY"] = null });
         Assert.Equal(0, r.ExitCode);
-        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--size", "--fullscreen", "--seed", "--scene", "--help" })
+        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--size", "--fullscreen", "--seed", "--scene", "--help", "--vehicle", "--autodrive", "--ad-fill" })
             Assert.Contains(flag, r.StdOut);
     }
 }

@@ -29,3 +29,32 @@ public sealed class SoundWindowFactAttribute : FactAttribute
         else System.Runtime.InteropServices.NativeLibrary.Free(handle);
     }
 }
+
+/// <summary>A window test that starts an X server of its own (<see cref="VirtualDisplay"/>); skipped where Xvfb is not installed.</summary>
+public sealed class OwnDisplayTheoryAttribute : TheoryAttribute
+{
+    public OwnDisplayTheoryAttribute()
+    {
+        if (!VirtualDisplay.CanStart) Skip = "SKIPPED: Xvfb is not installed, so no display of the test's own can be made (install xvfb).";
+    }
+}
+
+/// <summary>A window test that starts an X server of its own (<see cref="VirtualDisplay"/>); skipped where Xvfb is not installed.</summary>
+public sealed class OwnDisplayFactAttribute : FactAttribute
+{
+    public OwnDisplayFactAttribute()
+    {
+        if (!VirtualDisplay.CanStart) Skip = "SKIPPED: Xvfb is not installed, so no display of the test's own can be made (install xvfb).";
+    }
+
+    /// <summary>The test drives the window from outside with xdotool, and is skipped where it is not installed.</summary>
+    public bool NeedsXdotool
+    {
+        get => false;
+        init
+        {
+            if (value && Skip is null && GameProcess.FindOnPath("xdotool") is null)
+                Skip = "SKIPPED: xdotool is not installed, so the window cannot be driven from outside (install xdotool).";
+        }
+    }
+}

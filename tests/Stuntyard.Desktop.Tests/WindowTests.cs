@@ -103,6 +103,36 @@ public class WindowTests
         Assert.Contains("closing after 120 frames", log);
     }
 
+    [SoundWindowFact]
+    public void Without_a_sound_card_one_line_of_ours_says_so_instead_of_the_sound_librarys_own()
+    {
+        using var dir = new TempFolder();
+        var home = dir.File("home");
+        Directory.CreateDirectory(home);
+        // A card that is not there: the sound library goes looking and complains as on a machine without one.
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type hw card 9 }\nctl.!default { type hw card 9 }\n");
+        var data = dir.File("data");
+        var r = GameProcess.RunWindowed(["--frames", "3", "--data-dir", data],
+            new Dictionary<string, string?> { ["HOME"] = home, ["ALSA_CONFIG_PATH"] = null });
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        Assert.Equal("Stuntyard: no audio device is available; the game runs silent.", r.StdErr.Trim());
+        var log = File.ReadAllText(Path.Combine(data, "stuntyard.log"));
+        Assert.Single(log.Split('\n'), l => l.Contains("runs silent"));
+        Assert.Contains("The sound library reported", log);
+    }
+
+    [WindowFact]
+    public void A_start_scene_is_found_whatever_the_case_it_is_written_in()
+    {
+        using var dir = new TempFolder();
+        var r = GameProcess.RunWindowed("--scene", "DEMO", "--frames", "3", "--data-dir", dir.Path);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var log = File.ReadAllText(Path.Combine(dir.Path, "stuntyard.log"));
+        Assert.Contains("closing after 3 frames", log);
+        Assert.DoesNotContain("Playground: driving", log);
+    }
+
     [WindowFact]
     public void An_unknown_start_scene_is_named_and_the_exit_code_is_2()
     {

@@ -4,6 +4,7 @@ using Stuntyard.Engine.Audio;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
+using Stuntyard.Game.Playground;
 
 namespace Stuntyard.Desktop.Demo;
 
@@ -13,9 +14,10 @@ namespace Stuntyard.Desktop.Demo;
 /// </summary>
 internal static class DemoHud
 {
-    public static readonly Color PanelColor = new(0.05f, 0.09f, 0.2f, 0.8f);
-    public static readonly Color Orange = Color.FromHex("#FF8A1F");
-    public static readonly Color Slate = Color.FromHex("#5B6B82");
+    // The same look as the playground's interface.
+    public static readonly Color PanelColor = HudKit.Navy;
+    public static readonly Color Orange = HudKit.Orange;
+    public static readonly Color Slate = HudKit.Slate;
     public static readonly Color StarGold = Color.FromHex("#FFC93C");
 
     /// <summary>Where the panel sits at the 1280×720 reference size: right edge 40 from the screen's right, centred.</summary>

@@ -16,9 +16,9 @@ public static class DesktopHost
 
     public static int Run(LaunchOptions options, GameEntry game)
     {
-        if (!DisplayCheck.IsDisplayAvailable())
+        if (DisplayCheck.WhyNoDisplay() is string noDisplay)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(noDisplay);
             return UsageError;
         }
 
@@ -52,17 +52,23 @@ public static class DesktopHost
 
         try
         {
-            string firstScene = game(runtime);
+            string firstScene = game(runtime, settings);
             if (options.Scene is not null)
             {
-                if (!runtime.Scenes.IsRegistered(options.Scene))
+                // Any scene the game registered can be started in; "play" finds "Play".
+                var known = runtime.Scenes.Registered.Order(StringComparer.Ordinal).ToList();
+                var matches = runtime.Scenes.IsRegistered(options.Scene)
+                    ? [options.Scene]
+                    : known.Where(n => string.Equals(n, options.Scene, StringComparison.OrdinalIgnoreCase)).ToList();
+                if (matches.Count != 1)
                 {
-                    Console.Error.WriteLine($"--scene: there is no scene named '{options.Scene}' (known: {string.Join(", ", runtime.Scenes.Registered.Order(StringComparer.Ordinal))}).");
+                    Console.Error.WriteLine($"--scene: there is no scene named '{options.Scene}' (known: {string.Join(", ", known)}).");
                     return UsageError;
                 }
-                firstScene = options.Scene;
+                firstScene = matches[0];
             }
-            using var window = new GameWindow(runtime, settings, options, dataDir);
+            using var signals = CloseSignals.Listen();
+            using var window = new GameWindow(runtime, settings, options, dataDir) { Signals = signals };
             return window.Run(firstScene);
         }
         catch (Exception e)

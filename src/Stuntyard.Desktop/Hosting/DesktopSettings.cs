@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Stuntyard.Engine.Diagnostics;
+using Stuntyard.Engine.Storage;
 
 namespace Stuntyard.Desktop.Hosting;
 
@@ -29,6 +30,9 @@ public sealed class DesktopSettings
 
     public string FilePath { get; }
 
+    /// <summary>The "input" section as written (the player's own key and button bindings), or null; kept as it is on save.</summary>
+    public JsonNode? InputSection => _root["input"];
+
     public int WindowWidth { get; set; } = DefaultWidth;
     public int WindowHeight { get; set; } = DefaultHeight;
     public bool Fullscreen { get; set; }
@@ -41,13 +45,28 @@ public sealed class DesktopSettings
     public static DesktopSettings Load(string path, GameLog log)
     {
         path = Path.GetFullPath(path);
+        if (AtomicFile.RemoveLeftovers(path))
+            log.Info($"Removed '{AtomicFile.TempPathOf(path)}', left by a settings save that did not finish.");
         if (!File.Exists(path)) return new DesktopSettings(path, new JsonObject());
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
+        {
+            // Busy or not ours to read: not damage, so the file stays where it is, and is not written over.
+            log.Error($"Settings file '{path}' cannot be read ({e.Message}); using the defaults for this run and leaving the file as it is.");
+            return new DesktopSettings(path, new JsonObject(), readOnly: true);
+        }
+
         JsonObject? root = null;
         string problem;
         try
         {
-            // Comments and trailing commas are what people leave in a hand-edited file: accept them.
-            root = JsonNode.Parse(File.ReadAllBytes(path), documentOptions: new JsonDocumentOptions
+            // Comments and trailing commas are what people leave in a hand-edited file, and some
+            // editors start it with a byte-order mark: accept them all.
+            root = JsonNode.Parse(AtomicFile.WithoutByteOrderMark(bytes).Span, documentOptions: new JsonDocumentOptions
             {
                 CommentHandling = JsonCommentHandling.Skip,
                 AllowTrailingCommas = true,
@@ -59,16 +78,16 @@ public sealed class DesktopSettings
         }
         catch (JsonException e) { root = null; problem = $"not valid JSON: {e.Message}"; }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException) { root = null; problem = $"not usable: {e.Message}"; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
 
         if (root is null)
         {
             bool movedAside = SetAside(path, problem, log);
             return new DesktopSettings(path, new JsonObject(), readOnly: !movedAside);
         }
+        SettingsJson.DropUnwritable(root, path, log);
         var s = new DesktopSettings(path, root);
-        s.WindowWidth = s.ReadInt("windowWidth", DefaultWidth, LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide, log);
-        s.WindowHeight = s.ReadInt("windowHeight", DefaultHeight, LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide, log);
+        s.WindowWidth = s.ReadSide("windowWidth", DefaultWidth, LaunchFlags.MinWindowWidth, log);
+        s.WindowHeight = s.ReadSide("windowHeight", DefaultHeight, LaunchFlags.MinWindowHeight, log);
         s.Fullscreen = s.ReadBool("fullscreen", false, log);
         s.MasterVolume = s.ReadVolume("masterVolume", 1f, log);
         s.MusicVolume = s.ReadVolume("musicVolume", 0.8f, log);
@@ -77,35 +96,49 @@ public sealed class DesktopSettings
         return s;
     }
 
-    /// <summary>Writes the file by atomic replace; false (with a log line) when the disk says no.</summary>
+    /// <summary>True when a section was changed since the file was read or last saved.</summary>
+    public bool HasChanges { get; private set; }
+
+    /// <summary>A copy of a section other parts of the program keep here (e.g. "playground"), or null.</summary>
+    public JsonObject? Section(string key) => _root[key] is JsonObject o ? o.DeepClone().AsObject() : null;
+
+    /// <summary>Replaces a section; it is written with the next save.</summary>
+    public void SetSection(string key, JsonObject value)
+    {
+        if (JsonNode.DeepEquals(_root[key], value)) return;
+        _root[key] = value.DeepClone();
+        HasChanges = true;
+    }
+
+    /// <summary>
+    /// Writes the file by atomic replace; false (with a log line, the file as it was) when the disk
+    /// says no or a value cannot be written.
+    /// </summary>
     public bool Save(GameLog log)
     {
         if (_readOnly) return false;
-        _root["windowWidth"] = WindowWidth;
-        _root["windowHeight"] = WindowHeight;
+        // A window dragged smaller than the interface can be read in is remembered at the smallest size that reads.
+        _root["windowWidth"] = Math.Clamp(WindowWidth, LaunchFlags.MinWindowWidth, LaunchFlags.MaxWindowSide);
+        _root["windowHeight"] = Math.Clamp(WindowHeight, LaunchFlags.MinWindowHeight, LaunchFlags.MaxWindowSide);
         _root["fullscreen"] = Fullscreen;
         _root["masterVolume"] = Math.Round(MasterVolume, 3);
         _root["musicVolume"] = Math.Round(MusicVolume, 3);
         _root["effectsVolume"] = Math.Round(EffectsVolume, 3);
         _root["frameCap"] = FrameCap;
-        var temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(FilePath, stream =>
             {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+                using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                     _root.WriteTo(w);
-                fs.WriteByte((byte)'\n');
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+                stream.WriteByte((byte)'\n');
+            });
+            HasChanges = false;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (AtomicFile.IsFileSystemFailure(e) || SettingsJson.IsSerialisationFailure(e))
         {
             log.Error($"Could not save settings to '{FilePath}': {e.Message}");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
     }
@@ -134,6 +167,20 @@ public sealed class DesktopSettings
         return fallback;
     }
 
+    /// <summary>A window side: a whole number, clamped to the sizes the interface can be read at.</summary>
+    private int ReadSide(string key, int fallback, int min, GameLog log)
+    {
+        if (!_root.TryGetPropertyValue(key, out var node) || node is null) return fallback;
+        if (node is JsonValue v && v.TryGetValue(out JsonElement e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long side))
+        {
+            int clamped = (int)Math.Clamp(side, min, LaunchFlags.MaxWindowSide);
+            if (clamped != side) log.Info($"Settings file '{FilePath}': \"{key}\" {side} is outside {min} to {LaunchFlags.MaxWindowSide}; using {clamped}.");
+            return clamped;
+        }
+        log.Error($"Settings file '{FilePath}': \"{key}\" should be a whole number of pixels, found {node.ToJsonString()}; using {fallback}.");
+        return fallback;
+    }
+
     private float ReadVolume(string key, float fallback, GameLog log)
     {
         if (!_root.TryGetPropertyValue(key, out var node) || node is null) return fallback;
@@ -155,15 +202,13 @@ public sealed class DesktopSettings
 
     private static bool SetAside(string path, string problem, GameLog log)
     {
-        var aside = $"{path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
         try
         {
-            File.Move(path, aside);
+            var aside = AtomicFile.SetAside(path);
             log.Error($"Settings file '{path}' is damaged ({problem}); kept it as '{aside}' and started from the defaults.");
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
         {
             log.Error($"Settings file '{path}' is damaged ({problem}) and could not be moved aside ({e.Message}); using the defaults without saving over it.");
             return false;

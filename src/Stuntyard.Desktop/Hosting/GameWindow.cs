@@ -16,6 +16,7 @@ namespace Stuntyard.Desktop.Hosting;
 internal sealed class GameWindow : IDisposable
 {
     private const string Title = "Stuntyard";
+    internal const string NoAudioMessage = "No audio device is available; the game runs silent.";
 
     private readonly Runtime _runtime;
     private readonly DesktopSettings _settings;
@@ -40,18 +41,23 @@ internal sealed class GameWindow : IDisposable
         _dataDir = dataDir;
 
         RaylibLogBridge.Attach(runtime.Log);
+        // The game defined its actions when it registered; the player's own bindings go over them.
+        runtime.Input.Actions.Define(HostActions.All);
+        InputSettings.Apply(settings.InputSection, runtime.Input.Actions, settings.FilePath, runtime.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
-        Raylib.SetWindowMinSize(LaunchFlags.MinWindowSide, LaunchFlags.MinWindowSide);
+        Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.FrameCap);
         if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen(remember: false);
 
         // Without a sound card raylib warns and ALSA complains on stderr; one line of ours says it all.
+        SoundLibraryMessages.Capture();
         RaylibLogBridge.Muted(Raylib.InitAudioDevice);
+        SoundLibraryMessages.Report(runtime.Log, "while opening the sound device");
         if (Raylib.IsAudioDeviceReady())
         {
             _audio = new RaylibAudioBackend(settings, runtime.Log);
@@ -59,7 +65,8 @@ internal sealed class GameWindow : IDisposable
         }
         else
         {
-            runtime.Log.Info("No audio device is available; the game runs silent.");
+            runtime.Log.Info(NoAudioMessage);
+            Console.Error.WriteLine($"Stuntyard: {char.ToLowerInvariant(NoAudioMessage[0])}{NoAudioMessage[1..]}");
         }
 
         _world = new WorldRenderer();
@@ -72,6 +79,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>Signals that close the game as the close button does, or null (benchmarks).</summary>
+    public CloseSignals? Signals { get; init; }
+
     /// <summary>The fixed frame time to feed the runtime instead of the measured one (benchmarks), or null.</summary>
     public float? FixedFrameSeconds { get; set; }
 
@@ -79,6 +89,7 @@ internal sealed class GameWindow : IDisposable
     {
         Start(firstScene);
         while (Frame()) { }
+        if (Signals?.Received is string signal) _runtime.Log.Info($"{signal} received: closing as the window's close button does.");
         _runtime.Log.Info($"Stuntyard closing after {FramesRun} frames.");
         return 0;
     }
@@ -88,14 +99,14 @@ internal sealed class GameWindow : IDisposable
     /// <summary>One whole frame: input, update, drawing, presenting, end of frame. False after the last one.</summary>
     public bool Frame()
     {
-        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested;
+        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested || Signals?.Received is not null;
         bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
-        bool screenshot = HandleHostKeys();
 
         _input.Pump(_runtime.Input, _runtime.Log);
         _runtime.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float dt = FixedFrameSeconds ?? Raylib.GetFrameTime();
         _runtime.Update(dt);
+        bool screenshot = HandleHostKeys();
         _audio?.Update();
 
         Raylib.BeginDrawing();
@@ -111,8 +122,17 @@ internal sealed class GameWindow : IDisposable
 
         _runtime.EndFrame();
         _overlay.Record(dt);
+        if (FramesRun == 0) LogStartUpTime();
         FramesRun++;
         return !last;
+    }
+
+    // Cold start is a goal of its own: the log says how long the first frame took to reach the screen.
+    private void LogStartUpTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var sinceStart = DateTime.Now - self.StartTime;
+        _runtime.Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after the program started.");
     }
 
     /// <summary>Saves the next frame drawn to this PNG, just before it is shown.</summary>
@@ -126,16 +146,18 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Handles the keys the host keeps for itself; true when a screenshot was asked for.</summary>
     private bool HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen(remember: true);
+        // Read as actions, like the game's keys: every tap counts, and an ad holding the input does not stop them.
+        var actions = _runtime.Input.Actions;
+        for (int i = actions[HostActions.Overlay].PressCount; i > 0; i--) _overlay.Visible = !_overlay.Visible;
+        for (int i = actions[HostActions.Fullscreen].PressCount; i > 0; i--) ToggleFullscreen(remember: true);
         if (Raylib.IsWindowResized() && !_fullscreen)
         {
-            _settings.WindowWidth = Math.Clamp(Raylib.GetScreenWidth(), LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide);
-            _settings.WindowHeight = Math.Clamp(Raylib.GetScreenHeight(), LaunchFlags.MinWindowSide, LaunchFlags.MaxWindowSide);
+            // Saving clamps the size to one the interface reads at, whatever the window manager allowed.
+            _settings.WindowWidth = Raylib.GetScreenWidth();
+            _settings.WindowHeight = Raylib.GetScreenHeight();
             _settingsDirty = true;
         }
-        return Raylib.IsKeyPressed(KeyboardKey.F12);
+        return actions[HostActions.Screenshot].WasPressed;
     }
 
     private void ToggleFullscreen(bool remember)
@@ -149,12 +171,14 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (_settingsDirty) _settings.Save(_runtime.Log);
+        if (_settingsDirty || _settings.HasChanges) _settings.Save(_runtime.Log);
+        _input.Dispose();
         _audio?.Dispose();
         _runtime.Audio.Backend = null;
         _fonts.Dispose();
         _world.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        SoundLibraryMessages.Report(_runtime.Log, "during the run");
         Raylib.CloseWindow();
         RaylibLogBridge.Detach();
     }

@@ -1,113 +1,71 @@
 using System.Globalization;
+using Stuntyard.Engine.CommandLine;
 
 namespace Stuntyard.Desktop.Hosting;
 
-/// <summary>Reads the command line. Every bad value is reported with the flag it belongs to.</summary>
+/// <summary>The host's flags. Every bad value is reported with the flag it belongs to.</summary>
 public static class LaunchFlags
 {
-    public const int MinWindowSide = 320;
+    /// <summary>The smallest window the interface can be read in: half of its 1280×720 layout would be too small.</summary>
+    public const int MinWindowWidth = 800;
+    public const int MinWindowHeight = 450;
     public const int MaxWindowSide = 16384;
 
-    public const string Usage =
-        """
-        Usage: Stuntyard [options]
+    public const string UsageLine = "Usage: Stuntyard [options]";
 
-          --frames N          quit after N frames (automated runs)
-          --screenshot PATH   save the last frame drawn as a PNG file
-          --data-dir DIR      keep preferences, settings, log and screenshots in DIR
-          --size WxH          window size in pixels for this run, e.g. 1280x720
-          --fullscreen        start in borderless fullscreen
-          --seed N            seed the game's random numbers
-          --scene NAME        start in the named scene
-          --help              show this text
-
-        Keys: F11 or Alt+Enter fullscreen, F3 frame-time overlay, F12 screenshot.
-        """;
-
-    /// <summary>The options, or an error message naming the flag that was wrong.</summary>
-    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    /// <summary>Adds the host's flags to <paramref name="parser"/>; the result reads what they set once it has parsed.</summary>
+    public static Func<LaunchOptions> AddTo(FlagParser parser)
     {
         var o = new LaunchOptions();
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            string flag = arg;
-            string? inline = null;
-            int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+        parser
+            .Value("--frames", "N", "a whole number of frames, 1 or more", "quit after N frames (automated runs)", v =>
             {
-                flag = arg[..eq];
-                inline = arg[(eq + 1)..];
-            }
-
-            if (flag is "--help" or "-h")
+                if (!Whole(v, NumberStyles.None, out int n) || n < 1) return false;
+                o = o with { Frames = n };
+                return true;
+            })
+            .Value("--screenshot", "PATH", "a path ending in .png", "save the last frame drawn as a PNG file", v =>
             {
-                o = o with { Help = true };
-                continue;
-            }
-            if (flag == "--fullscreen")
+                if (!Nonblank(v) || !v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return false;
+                o = o with { ScreenshotPath = v };
+                return true;
+            })
+            .Value("--data-dir", "DIR", "a folder", "keep preferences, settings, log and screenshots in DIR", v =>
             {
-                if (inline is not null) return Fail($"--fullscreen takes no value, got '{inline}'.");
-                o = o with { Fullscreen = true };
-                continue;
-            }
-            if (!IsValueFlag(flag))
+                if (!Nonblank(v) || v.IndexOf('\0') >= 0) return false;
+                o = o with { DataDir = v };
+                return true;
+            })
+            .Value("--size", "WxH", $"WIDTHxHEIGHT in pixels, at least {MinWindowWidth}x{MinWindowHeight} and at most {MaxWindowSide} a side, e.g. 1280x720",
+                "window size in pixels for this run, e.g. 1280x720", v =>
             {
-                return Fail(arg.StartsWith('-')
-                    ? $"Unknown option '{arg}'. Run with --help for the list."
-                    : $"Unexpected argument '{arg}'. Run with --help for the list.");
-            }
-
-            string? value = inline;
-            if (value is null)
+                if (!TryParseSize(v, out int width, out int height)) return false;
+                o = o with { Width = width, Height = height };
+                return true;
+            })
+            .Switch("--fullscreen", "start in borderless fullscreen", () => o = o with { Fullscreen = true })
+            .Value("--seed", "N", "a whole number", "seed the game's random numbers", v =>
             {
-                if (i + 1 >= args.Count) return Fail($"{flag} needs a value: {Expected(flag)}.");
-                value = args[++i];
-            }
-
-            string? error;
-            (o, error) = Apply(o, flag, value);
-            if (error is not null) return Fail(error);
-        }
-        return (o, null);
+                if (!Whole(v, NumberStyles.AllowLeadingSign, out int n)) return false;
+                o = o with { Seed = n };
+                return true;
+            })
+            .Value("--scene", "NAME", "a scene name", "start in the named scene (an unknown name lists the known ones)", v =>
+            {
+                if (!Nonblank(v)) return false;
+                o = o with { Scene = v };
+                return true;
+            })
+            .Switch("--help", "show this text", () => o = o with { Help = true }, "-h")
+            .Note("")
+            .Note("Keys: F11 or Alt+Enter fullscreen, F3 frame-time overlay, F12 screenshot.");
+        return () => o;
     }
 
-    private static bool IsValueFlag(string flag) =>
-        flag is "--frames" or "--screenshot" or "--data-dir" or "--size" or "--seed" or "--scene";
+    private static bool Whole(string value, NumberStyles styles, out int n) =>
+        int.TryParse(value, styles, CultureInfo.InvariantCulture, out n);
 
-    private static string Expected(string flag) => flag switch
-    {
-        "--frames" => "a whole number of frames, 1 or more",
-        "--screenshot" => "a path ending in .png",
-        "--data-dir" => "a folder",
-        "--size" => $"WIDTHxHEIGHT in pixels, each from {MinWindowSide} to {MaxWindowSide}, e.g. 1280x720",
-        "--seed" => "a whole number",
-        "--scene" => "a scene name",
-        _ => "a value",
-    };
-
-    private static (LaunchOptions, string?) Apply(LaunchOptions o, string flag, string value)
-    {
-        string Bad() => $"{flag} needs {Expected(flag)}; got '{value}'.";
-        switch (flag)
-        {
-            case "--frames":
-                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames >= 1
-                    ? (o with { Frames = frames }, null) : (o, Bad());
-            case "--seed":
-                return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
-                    ? (o with { Seed = seed }, null) : (o, Bad());
-            case "--size":
-                return TryParseSize(value, out int w, out int h) ? (o with { Width = w, Height = h }, null) : (o, Bad());
-            case "--screenshot":
-                return value.Trim().Length > 0 && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
-                    ? (o with { ScreenshotPath = value }, null) : (o, Bad());
-            case "--data-dir":
-                return value.Trim().Length > 0 && value.IndexOf('\0') < 0 ? (o with { DataDir = value }, null) : (o, Bad());
-            default: // --scene
-                return value.Trim().Length > 0 ? (o with { Scene = value }, null) : (o, Bad());
-        }
-    }
+    private static bool Nonblank(string value) => value.Trim().Length > 0;
 
     private static bool TryParseSize(string value, out int width, out int height)
     {
@@ -116,9 +74,7 @@ public static class LaunchFlags
         if (x <= 0) return false;
         return int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= MinWindowSide and <= MaxWindowSide
-            && height is >= MinWindowSide and <= MaxWindowSide;
+            && width is >= MinWindowWidth and <= MaxWindowSide
+            && height is >= MinWindowHeight and <= MaxWindowSide;
     }
-
-    private static (LaunchOptions?, string?) Fail(string message) => (null, message);
 }

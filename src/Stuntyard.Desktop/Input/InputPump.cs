@@ -7,48 +7,52 @@ namespace Stuntyard.Desktop.Input;
 
 /// <summary>
 /// Copies the window's keyboard, mouse and gamepad into the engine's input state before each
-/// frame. The mouse is also finger 0, so touch-style controls work with it.
+/// frame. Every key press counts, however short: the window queues the keys pressed since its
+/// last poll, and each one is handed on as a press. The mouse is also finger 0, so touch-style
+/// controls work with it; its quick clicks come from <see cref="RawClickReader"/>.
 /// </summary>
-internal sealed class InputPump
+internal sealed class InputPump : IDisposable
 {
     private readonly GamepadReader _gamepad = new();
-    // Keys raylib queued as pressed since the last frame: a tap shorter than a frame is gone from
-    // IsKeyDown by the time we look, so the queue makes it count as held for this one frame.
-    private readonly bool[] _tapped = new bool[512];
+    private readonly ClickTimeline _clicks = new();
+    private readonly bool[] _rawEvents = new bool[16];
+    private RawClickReader? _raw;
     private bool _mouseWasDown;
     private Vector2 _lastMouse;
 
     public void Pump(InputState input, GameLog log)
     {
-        _gamepad.Poll(log);
-        // Alt+Enter is the host's fullscreen key; the game must not see it as Return.
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        Array.Clear(_tapped);
+        // Opened at the first frame, once the window is up.
+        _raw ??= RawClickReader.Open(log);
+        input.HasFocus = Raylib.IsWindowFocused();
+        _gamepad.Poll(input, log);
+        foreach (var (key, window) in RaylibKeys.Keys) input.SetKey(key, Raylib.IsKeyDown(window));
         for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
-            if (code < _tapped.Length) _tapped[code] = true;
-        foreach (var (key, keys) in KeyBindings.Keyboard)
-        {
-            bool held = false;
-            if (!(alt && key == Key.Return))
-                foreach (var k in keys) held |= Raylib.IsKeyDown(k) || _tapped[(int)k];
-            foreach (var (padKey, button) in KeyBindings.Gamepad)
-                if (padKey == key) held |= _gamepad.IsDown(button);
-            input.SetKey(key, held);
-        }
-
-        input.GamepadConnected = _gamepad.Connected;
-        input.GamepadStick = _gamepad.Stick;
-        input.GamepadThrottle = _gamepad.Throttle;
-        input.GamepadBrake = _gamepad.Brake;
+            if (code < RaylibKeys.ByCode.Length && RaylibKeys.ByCode[code] is var key and not Key.None)
+                input.AddKeyPress(key);
 
         var mouse = Raylib.GetMousePosition();
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = MouseDown();
         input.SetMouse(mouse, down, Raylib.GetMouseWheelMove());
         input.ClearTouches();
         var phase = TouchPhaseFor(down, _mouseWasDown, mouse != _lastMouse);
         if (phase is TouchPhase p) input.AddTouch(new Touch(0, mouse, p));
         _mouseWasDown = down;
         _lastMouse = mouse;
+    }
+
+    private bool MouseDown()
+    {
+        bool active = _raw is { IsActive: true };
+        if (active)
+        {
+            // Raw events carry no window: a press is ours while our window has the focus and the pointer.
+            bool ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
+            int n = _raw!.Drain(_rawEvents);
+            for (int i = 0; i < n; i++)
+                if (!_rawEvents[i] || ours) _clicks.Raw(_rawEvents[i]);
+        }
+        return _clicks.Next(Raylib.IsMouseButtonDown(MouseButton.Left), active);
     }
 
     internal static TouchPhase? TouchPhaseFor(bool down, bool wasDown, bool moved) => (down, wasDown) switch
@@ -58,4 +62,10 @@ internal sealed class InputPump
         (false, true) => TouchPhase.Ended,
         _ => null,
     };
+
+    public void Dispose()
+    {
+        _raw?.Dispose();
+        _raw = null;
+    }
 }

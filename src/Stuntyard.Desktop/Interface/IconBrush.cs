@@ -9,6 +9,13 @@ namespace Stuntyard.Desktop.Interface;
 /// </summary>
 internal static class IconBrush
 {
+    /// <summary>The icon names <see cref="Draw"/> knows.</summary>
+    public static readonly IReadOnlyList<string> Names =
+    [
+        "play", "pause", "restart", "home", "gear", "sound-on", "sound-off", "gold", "lock", "camera",
+        "share", "star", "check", "close", "arrow-left", "arrow-right",
+    ];
+
     /// <summary>Draws the named icon; false when the name is not one we know.</summary>
     public static bool Draw(string name, Vector2 origin, float side, Color c)
     {

@@ -72,7 +72,7 @@ internal sealed class UiPainter
             case ImageShape.Icon:
                 var origin = centre - new Vector2(side / 2f);
                 if (item.Icon is string name && !IconBrush.Draw(name, origin, side, color) && _unknownIcons.Add(name))
-                    _log.Error($"No icon named '{name}' (known: {string.Join(", ", Stuntyard.Engine.UI.Image.IconNames)}); it is left blank.");
+                    _log.Error($"No icon named '{name}' (known: {string.Join(", ", IconBrush.Names)}); it is left blank.");
                 break;
         }
         if (clipped) Raylib.EndScissorMode();

@@ -23,6 +23,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ShaderProgram _instancedDepth;
     private readonly SkyDome _sky;
     private readonly Material _fallback = new("Unpainted", Stuntyard.Engine.Rendering.Color.FromHex("#B8BEC8"));
+    private readonly MeshBodies _bodies;
     private FrameDrawStats _stats;
 
     public WorldRenderer()
@@ -30,6 +31,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         (_shapes, _shadow, _sky) = (_gpu.Shapes, _gpu.Shadow, _gpu.Sky);
         (_staticLit, _instancedLit, _staticDepth, _instancedDepth) = (_gpu.StaticLit, _gpu.InstancedLit, _gpu.StaticDepth, _gpu.InstancedDepth);
         _level = new StaticLevel(_shapes);
+        _bodies = new MeshBodies(_shadow, _fallback);
     }
 
     public FrameDrawStats Stats => _stats;
@@ -40,6 +42,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _stats.Reset();
         _level.Sync(registry, _fallback);
         _props.Gather(registry, _level, _fallback);
+        _bodies.Gather(registry);
         _stats.StaticMeshes = _level.CastingMeshes.Count + _level.PlainMeshes.Count;
         var look = registry.Look;
         var cameras = registry.Cameras;
@@ -55,11 +58,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             var casters = _level.CasterBounds;
             casters.Add(_props.CasterBounds);
+            casters.Add(_bodies.CasterBounds);
             _shadow.Fit(look.SunDirection, casters, main.Transform.Position, main.Transform.Forward);
             DrawShadowCasters();
         }
         _staticLit.ApplyLook(look, shadows, _shadow);
         _instancedLit.ApplyLook(look, shadows, _shadow);
+        _bodies.Lit.ApplyLook(look, shadows, _shadow);
         _level.Palette.Upload(_staticLit.Program.Shader, _staticLit.PaletteLocation);
         _sky.ApplyLook(look);
 
@@ -95,6 +100,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (var mesh in _level.CastingMeshes) DrawMesh(mesh, _staticDepth.Material, identity);
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
             DrawInstances(_shapes.Mesh((Shape)s), _instancedDepth.Material, _props.Casting(s));
+        _stats.DrawCalls += _bodies.DrawDepth(_staticDepth.Material);
         _shadow.End();
     }
 
@@ -160,6 +166,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawInstances(mesh, _instancedLit.Program.Material, _props.Casting(s));
             DrawInstances(mesh, _instancedLit.Program.Material, _props.Plain(s));
         }
+        _stats.DrawCalls += _bodies.Draw(eye);
         ViewMatrices.Pop();
     }
 
@@ -181,6 +188,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         _level.Dispose();
+        _bodies.Dispose();
         _gpu.Dispose();
     }
 }

@@ -20,13 +20,13 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => _volume;
-        set { _volume = Math.Clamp(value, 0f, 1f); Backend?.OnVolumeChanged(this); }
+        set { if (float.IsNaN(value)) return; _volume = Math.Clamp(value, 0f, 1f); Backend?.OnVolumeChanged(this); }
     }
 
     public float Pitch
     {
         get => _pitch;
-        set { _pitch = Math.Clamp(value, 0.1f, 4f); Backend?.OnPitchChanged(this); }
+        set { if (float.IsNaN(value)) return; _pitch = Math.Clamp(value, 0.1f, 4f); Backend?.OnPitchChanged(this); }
     }
 
     // Null until the source is on an object (set-up may give volume and pitch first).
@@ -52,12 +52,6 @@ public sealed class AudioSource : Component
         IsPlaying = false;
         PlaybackTime = 0f;
         Runtime.Audio.Backend?.OnStop(this);
-    }
-
-    public void PlayOneShot(AudioClip clip)
-    {
-        Clip = clip;
-        Play();
     }
 
     protected internal override void Awake()

@@ -2,62 +2,125 @@ namespace Stuntyard.Engine.Diagnostics;
 
 public enum LogLevel { Info, Error }
 
-public readonly record struct LogLine(LogLevel Level, string Message);
+/// <summary>One log entry. <see cref="Message"/> is always a single line; <see cref="Detail"/> (a stack trace) may span several.</summary>
+public readonly record struct LogLine(LogLevel Level, string Message, string? Detail = null);
 
 /// <summary>
 /// Information and error lines: kept in memory (the last few thousand, for tests and the
 /// overlay), echoed to the console if asked, and appended to the log file when there is one.
+/// When the file cannot be opened or written, lines go to the error output instead, and the first
+/// of them says why. Every entry is one line that starts with its time: line breaks in a message
+/// are escaped, and a detail's lines are indented under it.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
     private const int Keep = 4000;
+    /// <summary>Longest message written in full.</summary>
+    public const int MaxMessageLength = 2000;
+
     private readonly List<LogLine> _lines = new();
     private readonly bool _echo;
     private StreamWriter? _file;
+    private readonly TextWriter _errorOutput;
+    private TextWriter? _fallback;
+    private bool _inListener;
 
-    public GameLog(string? filePath = null, bool echoToConsole = false)
+    public GameLog(string? filePath = null, bool echoToConsole = false) : this(filePath, echoToConsole, Console.Error) { }
+
+    /// <summary>As the public one, with the error output to fall back on given (tests).</summary>
+    internal GameLog(string? filePath, bool echoToConsole, TextWriter errorOutput)
     {
         _echo = echoToConsole;
+        _errorOutput = errorOutput;
         if (filePath is null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
             _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _file = null;
-            Error($"Log file '{filePath}' cannot be opened ({e.Message}); logging to the console only.");
+            FallBack($"Log file {LogText.Quote(filePath)} cannot be opened ({e.Message}); log lines go to the error output instead.");
         }
     }
 
     public IReadOnlyList<LogLine> Lines => _lines;
 
+    /// <summary>True when lines go to the error output because the log file could not be used.</summary>
+    public bool WritesToErrorOutput => _fallback is not null;
+
     public event Action<LogLine>? Written;
 
-    public void Info(string message) => Write(LogLevel.Info, message);
-    public void Error(string message) => Write(LogLevel.Error, message);
+    public void Info(string message) => Write(LogLevel.Info, message, null);
+    public void Error(string message) => Write(LogLevel.Error, message, null);
+
+    /// <summary>An error with more lines of detail (a stack trace), written indented under it.</summary>
+    public void Error(string message, string? detail) => Write(LogLevel.Error, message, detail);
 
     public bool Contains(string message) => _lines.Exists(l => l.Message == message);
 
-    private void Write(LogLevel level, string message)
+    private void Write(LogLevel level, string message, string? detail)
     {
-        var line = new LogLine(level, message);
+        var line = new LogLine(level, LogText.Clip(message, MaxMessageLength), string.IsNullOrWhiteSpace(detail) ? null : detail);
         lock (_lines)
         {
             if (_lines.Count >= Keep) _lines.RemoveRange(0, Keep / 4);
             _lines.Add(line);
         }
-        string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "info ")} {message}";
+        string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "info ")} {line.Message}";
+        if (line.Detail is { } d) text += Environment.NewLine + Indent(d);
         if (_echo)
         {
             if (level == LogLevel.Error) Console.Error.WriteLine(text);
             else Console.WriteLine(text);
         }
-        try { _file?.WriteLine(text); }
-        catch (IOException) { _file = null; }
-        Written?.Invoke(line);
+        if (_file is not null)
+        {
+            try
+            {
+                _file.WriteLine(text);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                _file = null;
+                FallBack($"Log file could not be written ({e.Message}); log lines go to the error output from now on.");
+                _fallback?.WriteLine(text);
+            }
+        }
+        else if (_fallback is not null && !_echo)
+        {
+            _fallback.WriteLine(text);
+        }
+        Tell(line);
     }
+
+    private void FallBack(string why)
+    {
+        _fallback = _errorOutput;
+        Error(why);
+    }
+
+    private void Tell(LogLine line)
+    {
+        if (_inListener || Written is null) return;
+        _inListener = true;
+        try
+        {
+            Written.Invoke(line);
+        }
+        catch (Exception e)
+        {
+            // A listener that throws must not take the log down with it, nor hear about its own fault.
+            Error($"A log listener failed: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            _inListener = false;
+        }
+    }
+
+    private static string Indent(string detail) =>
+        "    " + detail.TrimEnd().ReplaceLineEndings(Environment.NewLine + "    ");
 
     public void Dispose()
     {

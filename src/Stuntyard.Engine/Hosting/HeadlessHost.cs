@@ -1,14 +1,20 @@
+using Stuntyard.Engine.Diagnostics;
+
 namespace Stuntyard.Engine.Hosting;
 
 /// <summary>
 /// Runs a game with no window and a manual clock: every frame is exactly the step given, so a
-/// test decides how much time passes.
+/// test decides how much time passes. A fault in game code fails the test (a
+/// <see cref="FrameFaultException"/> once the frame has done its work) unless the options ask for
+/// <see cref="FaultPolicy.KeepGoing"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(RuntimeOptions? options = null, float frameSeconds = 1f / 60f)
     {
         Runtime = new Runtime(options);
+        // A test hears of every fault: unless it asks to keep going, the frame's first fault is thrown at its end.
+        if (options?.FaultPolicy is null) Runtime.Faults.Policy = FaultPolicy.Fail;
         FrameSeconds = frameSeconds;
     }
 

@@ -13,5 +13,6 @@ public static class GameInput
     public static bool GetKey(Key key) => State.GetKey(key);
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static float GetAxis(string name) => State.GetAxis(name);
+    public static InputAction Action(InputActionDefinition definition) => State.Actions[definition];
     public static System.Numerics.Vector2 MousePosition => State.MousePosition;
 }

@@ -2,36 +2,49 @@ using System.Numerics;
 
 namespace Stuntyard.Engine.Input;
 
-public enum Key
-{
-    None, Left, Right, Up, Down, A, D, W, S, Space, Return, Escape, Backspace, Tab, LeftShift, C, P, R,
-    F1, F3, F11, F12,
-}
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
-
 /// <summary>
-/// What the player is doing this frame: touches, keys, mouse and gamepad. The host writes the raw
-/// state before the frame; the game reads it. Screen positions are in pixels, origin top-left.
+/// What the player is doing this frame: touches, keys, mouse and gamepad, and the named actions
+/// bound to them. The host writes the raw state before the frame; the game reads it. Screen
+/// positions are in pixels, origin top-left.
+/// A key pressed and let go between two frames still counts: the host reports the press
+/// (<see cref="AddKeyPress"/>) and the key reads as held for that one frame, released the next.
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _released = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _wasHeld = new bool[Enum.GetValues<Key>().Length];
+    private static readonly int s_keyCount = Enum.GetValues<Key>().Length;
+    private static readonly int s_buttonCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly int s_axisCount = Enum.GetValues<GamepadAxis>().Length;
+
+    private readonly bool[] _keySet = new bool[s_keyCount];
+    private readonly int[] _keyPressesSet = new int[s_keyCount];
+    private readonly bool[] _keyDown = new bool[s_keyCount];
+    private readonly bool[] _keyWasDown = new bool[s_keyCount];
+    private readonly int[] _keyPresses = new int[s_keyCount];
+    private readonly int[] _keyReleases = new int[s_keyCount];
+
+    private readonly bool[] _buttonSet = new bool[s_buttonCount];
+    private readonly bool[] _buttonDown = new bool[s_buttonCount];
+    private readonly bool[] _buttonWasDown = new bool[s_buttonCount];
+
+    private readonly float[] _axisSet = new float[s_axisCount];
+    private readonly float[] _axis = new float[s_axisCount];
+    // Each axis half (index axis * 2 + (positive ? 1 : 0)) as a button: held past HalfAxisPressPoint.
+    private readonly bool[] _halfDown = new bool[s_axisCount * 2];
+    private readonly bool[] _halfWasDown = new bool[s_axisCount * 2];
+
     private readonly List<Touch> _touches = new();
     private readonly List<object> _captures = new();
-    private float _horizontal, _vertical;
-    private Vector2 _stick;
-    private float _throttle, _brake;
 
-    /// <summary>How fast the smoothed axes follow the keys (units per second), as keyboards feel.</summary>
-    public float AxisSensitivity { get; set; } = 3f;
-    /// <summary>How fast an axis returns to 0 when its keys are let go.</summary>
-    public float AxisGravity { get; set; } = 3f;
+    public InputState() => Actions = new InputActions(this);
+
+    /// <summary>Where an axis half counts as a press of a button (for menu focus by stick, say).</summary>
+    public const float HalfAxisPressPoint = 0.5f;
+
+    /// <summary>Stick travel ignored around the centre, so a worn stick does not drift; the rest is rescaled to 0..1.</summary>
+    public float StickDeadZone { get; set; } = 0.15f;
+
+    /// <summary>The named actions and axes, with their bindings.</summary>
+    public InputActions Actions { get; }
 
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
@@ -41,16 +54,15 @@ public sealed class InputState
     public bool MouseReleased { get; private set; }
     public float MouseWheel { get; private set; }
 
-    /// <summary>Analogue driving input from a gamepad: steer −1..1, throttle 0..1, brake 0..1.</summary>
-    public Vector2 GamepadStick { get => IsCaptured ? Vector2.Zero : _stick; set => _stick = value; }
-    public float GamepadThrottle { get => IsCaptured ? 0f : _throttle; set => _throttle = value; }
-    public float GamepadBrake { get => IsCaptured ? 0f : _brake; set => _brake = value; }
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The game's window has the keyboard focus (always true headless unless a test says otherwise).</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>
-    /// Something modal (a full-screen ad) holds the input: keys, axes and the gamepad read as
-    /// released for the game until it lets go. Pointers still reach the interface, so the modal
-    /// layer itself can be tapped.
+    /// Something modal (a full-screen ad) holds the input: keys, actions, axes and the gamepad read
+    /// as released for the game until it lets go (actions marked to ignore it still work). Pointers
+    /// still reach the interface, so the modal layer itself can be tapped.
     /// </summary>
     public bool IsCaptured => _captures.Count > 0;
 
@@ -61,28 +73,41 @@ public sealed class InputState
 
     public void ReleaseCapture(object owner) => _captures.Remove(owner);
 
-    public bool GetKey(Key key) => !IsCaptured && _held[(int)key];
-    public bool GetKeyDown(Key key) => !IsCaptured && _pressed[(int)key];
-    public bool GetKeyUp(Key key) => !IsCaptured && _released[(int)key];
+    // ---- read by the game ----
 
-    /// <summary>"Horizontal" (left/right, A/D) or "Vertical" (down/up, S/W), smoothed to −1..1; other names read 0.</summary>
-    public float GetAxis(string name) => IsCaptured ? 0f : name switch
-    {
-        "Horizontal" => _horizontal,
-        "Vertical" => _vertical,
-        _ => 0f,
-    };
+    public bool GetKey(Key key) => !IsCaptured && RawKeyHeld(key);
+    public bool GetKeyDown(Key key) => !IsCaptured && _keyPresses[(int)key] > 0;
+    public bool GetKeyUp(Key key) => !IsCaptured && _keyReleases[(int)key] > 0;
+    /// <summary>How many times the key went down since the last frame (quick taps each count).</summary>
+    public int GetKeyPressCount(Key key) => IsCaptured ? 0 : _keyPresses[(int)key];
 
-    public float GetAxisRaw(string name) => IsCaptured ? 0f : name switch
-    {
-        "Horizontal" => Raw(Key.Left, Key.A, Key.Right, Key.D),
-        "Vertical" => Raw(Key.Down, Key.S, Key.Up, Key.W),
-        _ => 0f,
-    };
+    public bool GetGamepadButton(GamepadButton button) => !IsCaptured && _buttonDown[(int)button];
+    public bool GetGamepadButtonDown(GamepadButton button) => !IsCaptured && RawButtonPressed(button);
+    /// <summary>An axis after the stick dead zone: sticks −1..1, triggers 0..1.</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => IsCaptured ? 0f : _axis[(int)axis];
+
+    /// <summary>A named axis's value (eased, when it eases); 0 for a name nobody defined.</summary>
+    public float GetAxis(string name) => Actions.FindAxis(name)?.Value ?? 0f;
+
+    /// <summary>A named axis's value as the bindings give it, without easing.</summary>
+    public float GetAxisRaw(string name) => Actions.FindAxis(name)?.RawValue ?? 0f;
 
     // ---- written by the host (or a test) ----
 
-    public void SetKey(Key key, bool held) => _held[(int)key] = held;
+    /// <summary>Whether the key is down now.</summary>
+    public void SetKey(Key key, bool held) => _keySet[(int)key] = held;
+
+    /// <summary>The key went down once since the last frame (call once per press, even if it is already up again).</summary>
+    public void AddKeyPress(Key key) => _keyPressesSet[(int)key]++;
+
+    public void SetGamepadButton(GamepadButton button, bool held) => _buttonSet[(int)button] = held;
+
+    /// <summary>A raw axis reading: sticks −1..1 with y up, triggers 0..1 (values outside are clamped, NaN reads 0).</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        float min = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? 0f : -1f;
+        _axisSet[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, min, 1f);
+    }
 
     public void SetMouse(Vector2 position, bool held, float wheel = 0f)
     {
@@ -96,44 +121,69 @@ public sealed class InputState
     public void ClearTouches() => _touches.Clear();
     public void AddTouch(Touch touch) => _touches.Add(touch);
 
+    // ---- the actions' view (capture is theirs to decide) ----
+
+    internal bool RawKeyHeld(Key key) => _keyDown[(int)key];
+    internal int RawKeyPresses(Key key) => _keyPresses[(int)key];
+    internal bool RawButtonHeld(GamepadButton button) => _buttonDown[(int)button];
+    internal bool RawButtonPressed(GamepadButton button) => _buttonDown[(int)button] && !_buttonWasDown[(int)button];
+    internal float RawHalfAxis(GamepadAxis axis, int direction) => MathF.Max(0f, _axis[(int)axis] * direction);
+    internal bool RawHalfAxisHeld(GamepadAxis axis, int direction) => _halfDown[HalfIndex(axis, direction)];
+    internal bool RawHalfAxisPressed(GamepadAxis axis, int direction) =>
+        _halfDown[HalfIndex(axis, direction)] && !_halfWasDown[HalfIndex(axis, direction)];
+
+    internal KeyModifiers RawModifiers =>
+        (_keyDown[(int)Key.LeftShift] || _keyDown[(int)Key.RightShift] ? KeyModifiers.Shift : 0)
+        | (_keyDown[(int)Key.LeftControl] || _keyDown[(int)Key.RightControl] ? KeyModifiers.Control : 0)
+        | (_keyDown[(int)Key.LeftAlt] || _keyDown[(int)Key.RightAlt] ? KeyModifiers.Alt : 0);
+
     internal void BeginFrame()
     {
-        for (int i = 0; i < _held.Length; i++)
+        for (int i = 0; i < s_keyCount; i++)
         {
-            _pressed[i] = _held[i] && !_wasHeld[i];
-            _released[i] = !_held[i] && _wasHeld[i];
+            bool was = _keyDown[i];
+            // A tap that began and ended since the last frame reads as held for this one frame.
+            bool down = _keySet[i] || _keyPressesSet[i] > 0;
+            int presses = Math.Max(_keyPressesSet[i], down && !was ? 1 : 0);
+            _keyWasDown[i] = was;
+            _keyDown[i] = down;
+            _keyPresses[i] = presses;
+            _keyReleases[i] = Math.Max(0, presses + (was ? 1 : 0) - (down ? 1 : 0));
+            _keyPressesSet[i] = 0;
         }
-        float dt = Runtime.Current.Time.UnscaledDeltaTime;
-        _horizontal = Smooth(_horizontal, Raw(Key.Left, Key.A, Key.Right, Key.D), dt);
-        _vertical = Smooth(_vertical, Raw(Key.Down, Key.S, Key.Up, Key.W), dt);
+        for (int i = 0; i < s_buttonCount; i++)
+        {
+            _buttonWasDown[i] = _buttonDown[i];
+            _buttonDown[i] = _buttonSet[i];
+        }
+        DeadZoneStick(GamepadAxis.LeftStickX, GamepadAxis.LeftStickY);
+        DeadZoneStick(GamepadAxis.RightStickX, GamepadAxis.RightStickY);
+        _axis[(int)GamepadAxis.LeftTrigger] = _axisSet[(int)GamepadAxis.LeftTrigger];
+        _axis[(int)GamepadAxis.RightTrigger] = _axisSet[(int)GamepadAxis.RightTrigger];
+        for (int i = 0; i < _halfDown.Length; i++)
+        {
+            _halfWasDown[i] = _halfDown[i];
+            _halfDown[i] = _axis[i / 2] * (i % 2 == 1 ? 1f : -1f) >= HalfAxisPressPoint;
+        }
+        Actions.Update(Runtime.CurrentOrNull?.Time.UnscaledDeltaTime ?? 0f);
     }
 
     internal void EndFrame()
     {
-        Array.Copy(_held, _wasHeld, _held.Length);
         MousePressed = false;
         MouseReleased = false;
         MouseWheel = 0f;
     }
 
-    private float Raw(Key neg1, Key neg2, Key pos1, Key pos2)
-    {
-        float v = 0f;
-        if (_held[(int)neg1] || _held[(int)neg2]) v -= 1f;
-        if (_held[(int)pos1] || _held[(int)pos2]) v += 1f;
-        return v;
-    }
+    private static int HalfIndex(GamepadAxis axis, int direction) => (int)axis * 2 + (direction > 0 ? 1 : 0);
 
-    private float Smooth(float current, float target, float dt)
+    private void DeadZoneStick(GamepadAxis xAxis, GamepadAxis yAxis)
     {
-        if (target == 0f)
-        {
-            float step = AxisGravity * dt;
-            return MathF.Abs(current) <= step ? 0f : current - MathF.Sign(current) * step;
-        }
-        // Reversing snaps through zero, as keyboard axes usually do.
-        if (MathF.Sign(current) != 0 && MathF.Sign(current) != MathF.Sign(target)) current = 0f;
-        float next = current + MathF.Sign(target - current) * AxisSensitivity * dt;
-        return target > current ? MathF.Min(next, target) : MathF.Max(next, target);
+        var v = new Vector2(_axisSet[(int)xAxis], _axisSet[(int)yAxis]);
+        float len = v.Length();
+        float zone = Math.Clamp(StickDeadZone, 0f, 0.95f);
+        var result = len <= zone ? Vector2.Zero : v / len * MathF.Min((len - zone) / (1f - zone), 1f);
+        _axis[(int)xAxis] = result.X;
+        _axis[(int)yAxis] = result.Y;
     }
 }

@@ -27,14 +27,6 @@ public sealed class MeshCollider : Collider
         set { _indices = value ?? throw new ArgumentNullException(nameof(value)); Rebuild(); }
     }
 
-    /// <summary>Sets both at once, building the shapes only once.</summary>
-    public void SetMesh(Vector3[] vertices, int[] indices)
-    {
-        _vertices = vertices ?? throw new ArgumentNullException(nameof(vertices));
-        _indices = indices ?? throw new ArgumentNullException(nameof(indices));
-        Rebuild();
-    }
-
     internal override void CreateShapes(Vector3 scale, Vector3 offsetPosition, Quaternion offsetRotation, List<RigidBodyShape> into)
     {
         if (_indices.Length == 0) return; // not filled in yet

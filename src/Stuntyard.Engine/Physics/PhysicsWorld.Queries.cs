@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
     private Rigidbody? _queryExclude;
     private bool _queryTriggers;
+    private bool _queryFixedOnly;
 
     /// <summary>
     /// The first collider along a ray within <paramref name="maxDistance"/> metres. Rays that start
@@ -20,9 +21,10 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, QueryFilter filter = default)
     {
         hit = default;
-        if (!TryDirection(direction, maxDistance, out var dir)) return false;
+        if (!TryDirection(origin, direction, maxDistance, out var dir)) return false;
         _queryExclude = filter.Exclude;
         _queryTriggers = filter.IncludeTriggers;
+        _queryFixedOnly = filter.FixedOnly;
         bool found = World.DynamicTree.RayCast(ToJ(origin), ToJ(dir), Limit(maxDistance), _rayFilter, null,
             out var proxy, out var normal, out float lambda);
         _queryExclude = null;
@@ -41,9 +43,10 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!(radius > 0f) || float.IsInfinity(radius))
             throw new ArgumentOutOfRangeException(nameof(radius), radius, "Sphere cast radius must be more than 0.");
-        if (!TryDirection(direction, maxDistance, out var dir)) return false;
+        if (!TryDirection(origin, direction, maxDistance, out var dir)) return false;
         _queryExclude = filter.Exclude;
         _queryTriggers = filter.IncludeTriggers;
+        _queryFixedOnly = filter.FixedOnly;
         var o = ToJ(origin);
         var d = ToJ(dir);
         bool found = World.DynamicTree.SweepCastSphere(radius, in o, in d, Limit(maxDistance), _sweepFilter, null,
@@ -62,6 +65,7 @@ public sealed partial class PhysicsWorld
     {
         if (proxy is not RigidBodyShape shape || shape.RigidBody.Tag is not BodyLink link) return false;
         if (link.IsTrigger && !_queryTriggers) return false;
+        if (_queryFixedOnly && link.Owner is { IsKinematic: false }) return false;
         return _queryExclude is null || link.Owner != _queryExclude;
     }
 
@@ -75,10 +79,11 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool TryDirection(Vector3 direction, float maxDistance, out Vector3 unit)
+    /// <summary>A query from a point that is not a finite number, or along no direction, hits nothing.</summary>
+    private bool TryDirection(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit)
     {
         unit = default;
-        if (World.IsDisposed) return false; // the runtime has ended: nothing left to hit
+        if (World.IsDisposed || !Guard.IsFinite(origin)) return false; // the runtime has ended: nothing left to hit
         float length = direction.Length();
         if (!(length > 1e-12f) || float.IsInfinity(length) || !(maxDistance > 0f)) return false;
         unit = direction / length;

@@ -36,8 +36,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _sweepFilter = AcceptProxy;
     }
 
-    /// <summary>The underlying simulation, for advanced use.</summary>
-    public World World { get; }
+    /// <summary>The underlying simulation: the engine's own, never handed to game code.</summary>
+    internal World World { get; }
 
     /// <summary>Single-threaded with a repeatable solve order: the same inputs give the same states.</summary>
     public bool Deterministic { get; }
@@ -45,14 +45,28 @@ public sealed partial class PhysicsWorld : IDisposable
     public Vector3 Gravity
     {
         get => ToN(World.Gravity);
-        set => World.Gravity = ToJ(value);
+        set
+        {
+            Guard.ThrowIfNotFinite(value);
+            World.Gravity = ToJ(value);
+        }
     }
 
     /// <summary>
     /// A kinematic or code-moved static body that jumps further than this in one step is teleported
     /// rather than swept, so resetting a prop does not fling what stands near it.
     /// </summary>
-    public float TeleportDistance { get; set; } = 5f;
+    public float TeleportDistance
+    {
+        get => _teleportDistance;
+        set
+        {
+            Guard.ThrowIfNegativeOrZero(value);
+            _teleportDistance = value;
+        }
+    }
+
+    private float _teleportDistance = 5f;
 
     /// <summary>Fixed steps taken so far.</summary>
     public long StepCount { get; private set; }

@@ -7,6 +7,8 @@ public struct QueryFilter
     public Rigidbody? Exclude { get; set; }
     /// <summary>Whether trigger volumes can be hit (they are skipped by default).</summary>
     public bool IncludeTriggers { get; set; }
+    /// <summary>Only fixed pieces (static colliders and kinematic bodies): loose props are seen through.</summary>
+    public bool FixedOnly { get; set; }
 
     public static QueryFilter Excluding(Rigidbody? body) => new() { Exclude = body };
 }

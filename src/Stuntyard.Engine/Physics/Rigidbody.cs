@@ -13,7 +13,7 @@ namespace Stuntyard.Engine.Physics;
 /// step; a kinematic one follows its transform (or <see cref="MovePosition"/>) and pushes what it meets.
 /// Setting the transform of a dynamic body by code teleports it.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed partial class Rigidbody : Component
 {
     private static readonly TimeSpan s_neverSleep = TimeSpan.FromDays(10_000);
 
@@ -48,15 +48,19 @@ public sealed class Rigidbody : Component
     internal bool MovedThisStep;
     internal bool TeleportedThisStep;
 
-    /// <summary>The underlying physics body while this component is switched on; for advanced use.</summary>
-    public RigidBody? Body => Link?.Body;
+    /// <summary>The underlying physics body while this component is switched on: the engine's own.</summary>
+    internal RigidBody? Body => Link?.Body;
+
+    /// <summary>The body takes part in the simulation: switched on, on an active object, in a live world.</summary>
+    public bool IsInWorld => Link is not null;
 
     public float Mass
     {
         get => _mass;
         set
         {
-            if (!(value > 0f) || float.IsInfinity(value))
+            if (!float.IsFinite(value)) { Refuse("a mass", value.ToString()); return; }
+            if (value <= 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), value, $"Mass of the rigidbody on '{Object?.Name}' must be more than 0 kg.");
             _mass = value;
             UpdateMass();
@@ -69,6 +73,7 @@ public sealed class Rigidbody : Component
         get => Body is { } b ? ToN(b.Velocity) : _velocity;
         set
         {
+            if (!Guard.IsFinite(value)) { Refuse("a velocity", value); return; }
             _velocity = value;
             _following = false;
             if (Body is { } b) b.Velocity = ToJ(value);
@@ -81,6 +86,7 @@ public sealed class Rigidbody : Component
         get => Body is { } b ? ToN(b.AngularVelocity) : _angularVelocity;
         set
         {
+            if (!Guard.IsFinite(value)) { Refuse("an angular velocity", value); return; }
             _angularVelocity = value;
             _following = false;
             if (Body is { } b) b.AngularVelocity = ToJ(value);
@@ -149,6 +155,7 @@ public sealed class Rigidbody : Component
         get => _centerOfMass;
         set
         {
+            if (!Guard.IsFinite(value)) { Refuse("a centre of mass", value); return; }
             if (_centerOfMass == value) return;
             if (Body is not { } b)
             {
@@ -195,20 +202,30 @@ public sealed class Rigidbody : Component
     // ---- forces ----
 
     /// <summary>A continuous force in newtons, applied over the next step.</summary>
-    public void AddForce(Vector3 force) => _force += force;
+    public void AddForce(Vector3 force)
+    {
+        if (!Guard.IsFinite(force)) { Refuse("a force", force); return; }
+        _force += force;
+    }
 
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
     {
+        if (!Guard.IsFinite(force) || !Guard.IsFinite(worldPoint)) { Refuse("a force at a point", $"{force} at {worldPoint}"); return; }
         _force += force;
         _torque += Vector3.Cross(worldPoint - WorldCenterOfMass, force);
     }
 
     /// <summary>A continuous torque in newton-metres about world axes, applied over the next step.</summary>
-    public void AddTorque(Vector3 torque) => _torque += torque;
+    public void AddTorque(Vector3 torque)
+    {
+        if (!Guard.IsFinite(torque)) { Refuse("a torque", torque); return; }
+        _torque += torque;
+    }
 
     /// <summary>An instant change of momentum (N·s) at the centre of mass.</summary>
     public void ApplyImpulse(Vector3 impulse)
     {
+        if (!Guard.IsFinite(impulse)) { Refuse("an impulse", impulse); return; }
         if (Body is not { } b || _isKinematic) return;
         var j = ToJ(impulse);
         b.ApplyImpulse(in j);
@@ -216,6 +233,7 @@ public sealed class Rigidbody : Component
 
     public void ApplyImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
     {
+        if (!Guard.IsFinite(impulse) || !Guard.IsFinite(worldPoint)) { Refuse("an impulse at a point", $"{impulse} at {worldPoint}"); return; }
         if (Body is not { } b || _isKinematic) return;
         var j = ToJ(impulse);
         var p = ToJ(worldPoint);
@@ -232,6 +250,7 @@ public sealed class Rigidbody : Component
     /// </summary>
     public void MovePosition(Vector3 position)
     {
+        if (!Guard.IsFinite(position)) { Refuse("a position to move to", position); return; }
         if (!_isKinematic || Body is null) { Position = position; return; }
         if (!_hasMoveTarget) _moveRotation = Rotation;
         _movePosition = position;
@@ -241,6 +260,7 @@ public sealed class Rigidbody : Component
     /// <summary>Kinematic: turns to the rotation by the end of the next step. Dynamic: teleports.</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        if (!Guard.IsRotation(rotation)) { Refuse("a rotation to turn to", rotation.ToString()); return; }
         if (!_isKinematic || Body is null) { Rotation = rotation; return; }
         if (!_hasMoveTarget) _movePosition = Position;
         _moveRotation = Quaternion.Normalize(rotation);
@@ -269,6 +289,7 @@ public sealed class Rigidbody : Component
         UpdateMass();
         body.Velocity = ToJ(_velocity);
         body.AngularVelocity = ToJ(_angularVelocity);
+        RememberGoodPose(body);
         _syncedVersion = Transform.Version;
         _fresh = true;
         _following = false;
@@ -486,6 +507,7 @@ public sealed class Rigidbody : Component
         var link = Link!;
         var body = link.Body;
         _fresh = false;
+        KeepFinite(body);
         if (!_isKinematic)
         {
             if (_wasActive || body.IsActive) { WriteTransform(); MovedThisStep = true; }
@@ -513,12 +535,14 @@ public sealed class Rigidbody : Component
         body.Position = ToJ(position + Vector3.Transform(_centerOfMass, rotation));
         body.Orientation = ToJ(rotation);
         Link.PreviousPosition = body.Position;
+        RememberGoodPose(body);
         TeleportedThisStep = true;
         MovedThisStep = true;
     }
 
     private void Teleport(Vector3 position, Quaternion rotation)
     {
+        if (!Guard.IsFinite(position) || !Guard.IsRotation(rotation)) { Refuse("a pose", $"{position}, {rotation}"); return; }
         rotation = Quaternion.Normalize(rotation);
         Transform.Position = position;
         Transform.Rotation = rotation;

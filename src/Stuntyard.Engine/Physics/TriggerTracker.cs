@@ -47,8 +47,6 @@ internal sealed class TriggerTracker
         _sink = new ProxySink { List = _candidates };
     }
 
-    public int PairCount => _pairs.Count;
-
     public void Scan(float maxMove)
     {
         long step = _world.StepCount;
@@ -193,8 +191,15 @@ internal sealed class TriggerTracker
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || !b.IsLive) continue;
-            if (enter) b.OnTriggerEnter(other);
-            else b.OnTriggerExit(other);
+            try
+            {
+                if (enter) b.OnTriggerEnter(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                b.Runtime.Faults.Report(e, enter ? "OnTriggerEnter" : "OnTriggerExit", b);
+            }
         }
     }
 }

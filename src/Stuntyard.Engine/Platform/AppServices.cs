@@ -58,7 +58,9 @@ public sealed class AppServices
     public void Quit()
     {
         QuitRequested = true;
-        QuitAsked?.Invoke();
+        if (QuitAsked is not { } asked) return;
+        foreach (var handler in asked.GetInvocationList())
+            _runtime.Faults.Run((Action)handler, "quit handler", handler.Method.DeclaringType);
     }
 
     /// <summary>
@@ -69,7 +71,7 @@ public sealed class AppServices
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            _runtime.Log.Error($"Refused to open '{address}': only http and https addresses are opened.");
+            _runtime.Log.Error($"Refused to open {Diagnostics.LogText.Quote(address)}: only http and https addresses are opened.");
             return false;
         }
         try
@@ -79,7 +81,7 @@ public sealed class AppServices
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            _runtime.Log.Error($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+            _runtime.Log.Error($"Could not open {Diagnostics.LogText.Quote(uri.AbsoluteUri)}: {e.Message}");
             return false;
         }
     }

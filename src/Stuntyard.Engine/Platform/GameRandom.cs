@@ -3,11 +3,9 @@ namespace Stuntyard.Engine.Platform;
 /// <summary>Seedable uniform random numbers.</summary>
 public sealed class GameRandom
 {
-    private Random _random;
+    private readonly Random _random;
 
     public GameRandom(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
-
-    public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>A whole number from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the lower bound when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>

@@ -5,9 +5,12 @@ public sealed class RenderRegistry
 {
     private readonly List<ShapeRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _meshes = new();
 
     public IReadOnlyList<ShapeRenderer> Renderers => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
+    /// <summary>The switched-on renderers of whole meshes (vehicle bodies), drawn one draw each.</summary>
+    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
     public SceneLook Look { get; set; } = new();
 
     /// <summary>Bumped when the set of static renderers changes, so merged meshes are rebuilt.</summary>
@@ -23,6 +26,10 @@ public sealed class RenderRegistry
     {
         if (_renderers.Remove(r) && r.IsStatic) StaticVersion++;
     }
+
+    internal void Add(MeshRenderer r) => _meshes.Add(r);
+
+    internal void Remove(MeshRenderer r) => _meshes.Remove(r);
 
     internal void Add(Camera c)
     {

@@ -144,7 +144,8 @@ public sealed class ObjectRegistry
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            try { c.Awake(); }
+            catch (Exception e) { _runtime.Faults.Report(e, "Awake", c); }
             if (c.IsDestroyed || c.Object.IsDestroyed || !c.Object.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnableRan) Enable(c);
@@ -155,7 +156,8 @@ public sealed class ObjectRegistry
         if (c.EnableRan) return;
         c.EnableRan = true;
         if (c is Behaviour b && !b.Started) _pendingStarts.Add(b);
-        c.OnEnable();
+        try { c.OnEnable(); }
+        catch (Exception e) { _runtime.Faults.Report(e, "OnEnable", c); }
     }
 
     /// <summary>
@@ -167,7 +169,8 @@ public sealed class ObjectRegistry
         if (!c.EnableRan) return;
         c.EnableRan = false;
         if (objectGoesInactive && c is Behaviour b) _runtime.Sequences.StopAll(b);
-        c.OnDisable();
+        try { c.OnDisable(); }
+        catch (Exception e) { _runtime.Faults.Report(e, "OnDisable", c); }
     }
 
     // ---- frame loops ----
@@ -179,7 +182,8 @@ public sealed class ObjectRegistry
             var b = _pendingStarts[i];
             if (b.Started || !b.IsLive) continue;
             b.Started = true;
-            b.Start();
+            try { b.Start(); }
+            catch (Exception e) { _runtime.Faults.Report(e, "Start", b); }
         }
         _pendingStarts.Clear();
     }
@@ -191,17 +195,30 @@ public sealed class ObjectRegistry
     private void RunLoop(HookMask hook)
     {
         // New behaviours are appended and have not started, so an index loop over the
-        // count at entry is safe and allocates nothing.
+        // count at entry is safe and allocates nothing. One protected region for the whole loop:
+        // a fault is reported and the loop picks up at the next behaviour.
         int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var b = _behaviours[i];
-            if (!b.Started || !b.IsLive || (b.Hooks & hook) == 0) continue;
-            switch (hook)
+            try
             {
-                case HookMask.Update: b.Update(); break;
-                case HookMask.LateUpdate: b.LateUpdate(); break;
-                case HookMask.FixedUpdate: b.FixedUpdate(); break;
+                for (; i < count; i++)
+                {
+                    var b = _behaviours[i];
+                    if (!b.Started || !b.IsLive || (b.Hooks & hook) == 0) continue;
+                    switch (hook)
+                    {
+                        case HookMask.Update: b.Update(); break;
+                        case HookMask.LateUpdate: b.LateUpdate(); break;
+                        case HookMask.FixedUpdate: b.FixedUpdate(); break;
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                _runtime.Faults.Report(e, hook switch { HookMask.Update => "Update", HookMask.LateUpdate => "LateUpdate", _ => "FixedUpdate" }, _behaviours[i]);
+                i++;
             }
         }
     }
@@ -218,6 +235,11 @@ public sealed class ObjectRegistry
     /// <summary>Destroys after a delay in game (scaled) time.</summary>
     public void Destroy(SceneObject obj, float delaySeconds)
     {
+        if (float.IsNaN(delaySeconds))
+        {
+            _runtime.Log.Error($"Destroy of '{obj.Name}' asked with a delay that is not a number; it goes at the end of the frame.");
+            delaySeconds = 0f;
+        }
         if (delaySeconds <= 0) { Destroy(obj); return; }
         _delayedDestroys.Add((obj, _runtime.Time.TimeSinceStartDouble + delaySeconds));
     }
@@ -257,7 +279,7 @@ public sealed class ObjectRegistry
             if (c.IsDestroyed) continue;
             if (c.EnableRan) Disable(c);
             if (c is Behaviour b) { _runtime.Sequences.StopAll(b); CancelInvokes(b, null); }
-            if (c.Awoken) c.OnDestroy();
+            if (c.Awoken) RunOnDestroy(c);
             c.IsDestroyed = true;
         }
         obj.IsDestroyed = true;
@@ -271,10 +293,16 @@ public sealed class ObjectRegistry
     {
         if (c.EnableRan) Disable(c);
         if (c is Behaviour b) { _runtime.Sequences.StopAll(b); CancelInvokes(b, null); }
-        if (c.Awoken) c.OnDestroy();
+        if (c.Awoken) RunOnDestroy(c);
         c.IsDestroyed = true;
         c.Object.RemoveComponent(c);
         _behavioursDirty = true;
+    }
+
+    private void RunOnDestroy(Component c)
+    {
+        try { c.OnDestroy(); }
+        catch (Exception e) { _runtime.Faults.Report(e, "OnDestroy", c); }
     }
 
     internal void RunDelayed()
@@ -289,8 +317,14 @@ public sealed class ObjectRegistry
             _dueInvokes.Add(_invokes[i]);
             _invokes.RemoveAt(i--);
         }
-        foreach (var call in _dueInvokes)
-            if (!call.Target.IsDestroyed && call.Target.IsLive) call.Method.Invoke(call.Target, null);
+        // Each call is contained on its own, so one that throws leaves the others due this frame to run.
+        for (int i = 0; i < _dueInvokes.Count; i++)
+        {
+            var call = _dueInvokes[i];
+            if (call.Target.IsDestroyed || !call.Target.IsLive) continue;
+            try { call.Method.Invoke(call.Target, null); }
+            catch (Exception e) { _runtime.Faults.Report(e, $"delayed call {call.Method.Name}", call.Target); }
+        }
         _dueInvokes.Clear();
 
         for (int i = 0; i < _delayedDestroys.Count; i++)
@@ -348,8 +382,15 @@ public sealed class ObjectRegistry
 
     // ---- delayed calls ----
 
-    internal void ScheduleInvoke(Behaviour target, MethodInfo method, float delay) =>
+    internal void ScheduleInvoke(Behaviour target, MethodInfo method, float delay)
+    {
+        if (float.IsNaN(delay))
+        {
+            _runtime.Log.Error($"Delayed call {method.Name} of {target.GetType().Name} on '{target.Name}' asked with a delay that is not a number; it runs at the end of the frame.");
+            delay = 0f;
+        }
         _invokes.Add(new DelayedCall(target, method, _runtime.Time.TimeSinceStartDouble + Math.Max(0f, delay)));
+    }
 
     internal void CancelInvokes(Behaviour target, string? methodName) =>
         _invokes.RemoveAll(c => c.Target == target && (methodName is null || c.Method.Name == methodName));

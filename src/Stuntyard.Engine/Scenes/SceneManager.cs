@@ -40,28 +40,48 @@ public sealed class SceneManager
         _pending = name;
     }
 
-    /// <summary>Loads a scene right away (the first scene of a run, tests). Not from a hook: use <see cref="Load"/>.</summary>
+    /// <summary>
+    /// Loads a scene right away (the first scene of a run, tests). Not from game code, which runs in a
+    /// frame or a load (hooks, delayed calls, destroy hooks, scene builders, the <see cref="Loaded"/>
+    /// event): use <see cref="Load"/> there.
+    /// </summary>
     public void LoadNow(string name)
     {
-        if (_runtime.InFrame)
-            throw new InvalidOperationException($"Scene '{name}' cannot be loaded in the middle of a frame; use Load, which takes effect at the end of the frame.");
+        if (_runtime.InFrame || IsLoading)
+            throw new InvalidOperationException($"Scene '{name}' cannot be loaded in the middle of a frame or of another scene's load; "
+                + "use Load, which takes effect at the end of the frame.");
         Load(name);
-        ApplyPendingLoad();
+        if (ApplyPendingLoad()) _runtime.Prefs.EndOfFrame(_runtime.Log, _runtime.Time.RealTimeSinceStartDouble, force: true);
+        _runtime.Faults.ThrowPending();
     }
 
-    public bool HasPendingLoad => _pending is not null;
+    /// <summary>True while a scene is being built (its builder, its creation hooks, the <see cref="Loaded"/> event).</summary>
+    public bool IsLoading { get; private set; }
 
-    internal void ApplyPendingLoad()
+    /// <summary>Builds the scene asked for, if any; true when one was loaded.</summary>
+    internal bool ApplyPendingLoad()
     {
-        if (_pending is null) return;
+        if (_pending is null) return false;
         var name = _pending;
         _pending = null;
-        _runtime.Objects.DestroySceneObjects();
-        _runtime.Sequences.DropFinished();
-        ActiveName = name;
-        LoadCount++;
-        using (_runtime.Objects.Build())
-            _builders[name](_runtime);
-        Loaded?.Invoke(name);
+        IsLoading = true;
+        try
+        {
+            _runtime.Objects.DestroySceneObjects();
+            _runtime.Sequences.DropFinished();
+            ActiveName = name;
+            LoadCount++;
+            var faults = _runtime.Faults;
+            using (_runtime.Objects.Build())
+                faults.Run(_builders[name], _runtime, "scene builder", null, name);
+            if (Loaded is { } loaded)
+                foreach (var handler in loaded.GetInvocationList())
+                    faults.Run((Action<string>)handler, name, "scene-loaded handler", handler.Method.DeclaringType, name);
+        }
+        finally
+        {
+            IsLoading = false;
+        }
+        return true;
     }
 }

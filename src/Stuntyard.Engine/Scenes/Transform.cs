@@ -19,8 +19,6 @@ public sealed class Transform
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
-    public int ChildCount => _children.Count;
-    public Transform GetChild(int index) => _children[index];
 
     /// <summary>Bumped on every change here or above, so followers (physics, renderers) can spot moves.</summary>
     public int Version { get; private set; }
@@ -147,13 +145,6 @@ public sealed class Transform
             t = next;
         }
         return t;
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (var p = this; p is not null; p = p.Parent)
-            if (p == other) return true;
-        return false;
     }
 
     internal void DetachFromParent()

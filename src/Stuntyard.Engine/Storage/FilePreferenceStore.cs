@@ -1,17 +1,18 @@
-using System.Text;
 using System.Text.Json;
 using Stuntyard.Engine.Diagnostics;
 
 namespace Stuntyard.Engine.Storage;
 
 /// <summary>
-/// The preference store as one JSON file, replaced atomically on every write (temp file, flush
-/// to disk, rename). A file that cannot be read is moved aside under a new name, one error line
-/// is logged, and the store starts empty, so the first-run defaults apply and nothing is lost.
+/// The preference store as one JSON file, replaced atomically on every write (see <see cref="AtomicFile"/>).
+/// Only content that is not a valid store counts as damaged: it is moved aside under a new name, one
+/// error line is logged, and the store starts empty, so the first-run defaults apply and nothing is lost.
+/// A file that cannot be read just now (busy, not allowed) or that comes from a newer version of the
+/// game is left exactly as it is: the game runs on what it could read, in memory, and writes nothing.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
-    private const int FormatVersion = 1;
+    internal const int FormatVersion = 1;
 
     public FilePreferenceStore(string path, GameLog log)
     {
@@ -24,26 +25,40 @@ public sealed class FilePreferenceStore : PreferenceStore
     /// <summary>Where a damaged file was moved this run, if one was.</summary>
     public string? SetAsidePath { get; private set; }
 
+    protected override string Describe => $"preferences to '{FilePath}'";
+
     private void Load(GameLog log)
     {
         if (AtomicFile.RemoveLeftovers(FilePath))
             log.Info($"Removed '{AtomicFile.TempPathOf(FilePath)}', left by a save that did not finish.");
         if (!File.Exists(FilePath)) return;
-        string problem;
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            if (TryParse(bytes, out var strings, out var ints, out problem))
-            {
-                LoadEntries(strings, ints);
-                return;
-            }
+            bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
         {
-            problem = e.Message;
+            // Not damage: the file may be fine and readable again next time. Never set it aside.
+            IsReadOnly = true;
+            log.Error($"Preferences file '{FilePath}' cannot be read ({e.Message}); it is left as it is, "
+                + "and this run starts from the defaults and saves nothing.");
+            return;
         }
-        SetAside(log, problem);
+
+        var read = PreferenceFile.Parse(bytes);
+        if (read.Problem is not null)
+        {
+            SetAside(log, read.Problem);
+            return;
+        }
+        LoadEntries(read.Strings, read.Ints);
+        if (read.Version != FormatVersion)
+        {
+            IsReadOnly = true;
+            log.Error($"Preferences file '{FilePath}' has format version {read.Version}, which this game does not know "
+                + $"(it writes version {FormatVersion}); it is left as it is, and this run's changes are kept in memory only.");
+        }
     }
 
     private void SetAside(GameLog log, string problem)
@@ -56,71 +71,13 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
         catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
         {
-            log.Error($"Preferences file '{FilePath}' is damaged ({problem}) and could not be moved aside ({e.Message}); starting from the defaults without saving over it.");
-            _readOnly = true;
+            log.Error($"Preferences file '{FilePath}' is damaged ({problem}) and could not be moved aside ({e.Message}); "
+                + "starting from the defaults without saving over it.");
+            IsReadOnly = true;
         }
     }
 
-    private bool _readOnly;
-
-    internal static bool TryParse(byte[] bytes, out List<KeyValuePair<string, string>> strings,
-        out List<KeyValuePair<string, int>> ints, out string problem)
-    {
-        strings = new();
-        ints = new();
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) { problem = "the top level is not an object"; return false; }
-            if (root.TryGetProperty("strings", out var s))
-            {
-                if (s.ValueKind != JsonValueKind.Object) { problem = "\"strings\" is not an object"; return false; }
-                foreach (var p in s.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.String) { problem = $"string key \"{p.Name}\" holds {p.Value.ValueKind}"; return false; }
-                    strings.Add(new(p.Name, p.Value.GetString()!));
-                }
-            }
-            if (root.TryGetProperty("ints", out var i))
-            {
-                if (i.ValueKind != JsonValueKind.Object) { problem = "\"ints\" is not an object"; return false; }
-                foreach (var p in i.EnumerateObject())
-                {
-                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v)) { problem = $"integer key \"{p.Name}\" holds {p.Value}"; return false; }
-                    ints.Add(new(p.Name, v));
-                }
-            }
-            problem = "";
-            return true;
-        }
-        catch (JsonException e)
-        {
-            problem = $"not valid JSON: {e.Message}";
-            return false;
-        }
-        catch (InvalidOperationException e)
-        {
-            // Text the reader accepts but cannot turn into a string (a lone surrogate escape).
-            problem = $"unreadable text: {e.Message}";
-            return false;
-        }
-    }
-
-    protected override bool Persist(GameLog log)
-    {
-        if (_readOnly) return true;
-        try
-        {
-            AtomicFile.Write(FilePath, Serialize());
-            return true;
-        }
-        catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
-        {
-            log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
-            return false;
-        }
-    }
+    protected override void Persist() => AtomicFile.Write(FilePath, Serialize());
 
     private byte[] Serialize()
     {

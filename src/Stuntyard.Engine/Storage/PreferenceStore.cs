@@ -5,13 +5,34 @@ namespace Stuntyard.Engine.Storage;
 /// <summary>
 /// The persistent key-value store. Each key holds a string or a 32-bit integer. Reading a key
 /// as the other kind, or a missing key, gives the default passed in.
+/// Changes are written at the end of a frame, at most about once a <see cref="WriteInterval"/> while
+/// values keep changing, and always at a scene load, on quit and when the runtime ends. A write the
+/// disk refuses is retried with growing waits and reported once until one works again.
 /// </summary>
 public abstract class PreferenceStore
 {
+    /// <summary>Shortest wait between two writes while values keep changing (seconds of real time).</summary>
+    public const double WriteInterval = 1.0;
+    /// <summary>Longest wait between two tries while writes keep failing (seconds of real time).</summary>
+    public const double LongestRetryWait = 30.0;
+
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private double _now;
+    private double _nextWriteAt;
+    private int _failures;
+    private GameLog? _log;
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>
+    /// Changes stay in memory for this run and nothing is written (the file could not be read, or
+    /// is of a newer format this game must not overwrite).
+    /// </summary>
+    public bool IsReadOnly { get; protected set; }
+
+    /// <summary>Writes that have failed in a row (0 while saving works).</summary>
+    public int FailedWrites => _failures;
 
     public IReadOnlyDictionary<string, string> Strings => _strings;
     public IReadOnlyDictionary<string, int> Ints => _ints;
@@ -24,10 +45,19 @@ public abstract class PreferenceStore
     public int GetInt(string key, int defaultValue = 0) =>
         _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>
+    /// Stores a string. Text that could not be written to the file (a lone half of a surrogate pair,
+    /// e.g. cut from a longer text) is refused with an error line; the key keeps its old value.
+    /// </summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
+        if (!IsWellFormed(key) || !IsWellFormed(value))
+        {
+            _log?.Error($"Preference {LogText.Quote(key)} not stored: the text {LogText.Quote(value)} has a broken character and could not be saved.");
+            return;
+        }
         _ints.Remove(key);
         if (_strings.TryGetValue(key, out var old) && old == value) return;
         _strings[key] = value;
@@ -37,34 +67,38 @@ public abstract class PreferenceStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!IsWellFormed(key))
+        {
+            _log?.Error($"Preference {LogText.Quote(key)} not stored: the key has a broken character and could not be saved.");
+            return;
+        }
         _strings.Remove(key);
         if (_ints.TryGetValue(key, out var old) && old == value) return;
         _ints[key] = value;
         IsDirty = true;
     }
 
-    public void DeleteKey(string key)
-    {
-        if (_strings.Remove(key) | _ints.Remove(key)) IsDirty = true;
-    }
-
-    public void DeleteAll()
-    {
-        if (_strings.Count + _ints.Count == 0) return;
-        _strings.Clear();
-        _ints.Clear();
-        IsDirty = true;
-    }
-
-    /// <summary>Writes pending changes now. Called at the end of every frame and on exit.</summary>
+    /// <summary>Writes pending changes now, whatever the time since the last write (scene load, quit, exit).</summary>
     public void FlushIfDirty(GameLog log)
     {
-        if (!IsDirty) return;
-        if (Persist(log)) IsDirty = false;
+        if (IsDirty) Write(log);
     }
 
-    /// <summary>Stores the current contents; false when the write failed (it is retried next flush).</summary>
-    protected abstract bool Persist(GameLog log);
+    /// <summary>The end of a frame: writes when changes wait and the interval (or a retry wait) is over, or when forced.</summary>
+    internal void EndOfFrame(GameLog log, double realTimeSeconds, bool force)
+    {
+        _now = realTimeSeconds;
+        if (!IsDirty || (!force && realTimeSeconds < _nextWriteAt)) return;
+        Write(log);
+    }
+
+    internal void UseLog(GameLog log) => _log = log;
+
+    /// <summary>What is written, for log lines ("preferences to '…'").</summary>
+    protected virtual string Describe => "preferences";
+
+    /// <summary>Stores the current contents; throws when the write failed (it is retried later).</summary>
+    protected abstract void Persist();
 
     protected void LoadEntries(IEnumerable<KeyValuePair<string, string>> strings, IEnumerable<KeyValuePair<string, int>> ints)
     {
@@ -74,16 +108,43 @@ public abstract class PreferenceStore
         foreach (var (k, v) in ints) _ints[k] = v;
         IsDirty = false;
     }
-}
 
-/// <summary>A store that lives only as long as the process: for tests.</summary>
-public sealed class MemoryPreferenceStore : PreferenceStore
-{
-    public int PersistCount { get; private set; }
-
-    protected override bool Persist(GameLog log)
+    private void Write(GameLog log)
     {
-        PersistCount++;
+        if (IsReadOnly)
+        {
+            IsDirty = false;
+            return;
+        }
+        try
+        {
+            Persist();
+        }
+        catch (Exception e)
+        {
+            // The disk saying no, or contents that could not be written: either way the values stay
+            // in memory, the file stays as it was, and the write is tried again later.
+            _failures++;
+            if (_failures == 1)
+                log.Error($"Could not save {Describe}: {LogText.Clip(e.Message)}; trying again, less and less often, until it works.");
+            _nextWriteAt = _now + Math.Min(WriteInterval * Math.Pow(2, _failures), LongestRetryWait);
+            return;
+        }
+        if (_failures > 0) log.Info($"Saved {Describe} again, after {_failures} failed tries.");
+        _failures = 0;
+        IsDirty = false;
+        _nextWriteAt = _now + WriteInterval;
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!char.IsSurrogate(c)) continue;
+            if (!char.IsHighSurrogate(c) || i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1])) return false;
+            i++;
+        }
         return true;
     }
 }

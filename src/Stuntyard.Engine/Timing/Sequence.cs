@@ -71,13 +71,14 @@ public sealed class Sequence
                 case null:
                     _wait = WaitKind.Frame;
                     return;
+                // A wait of NaN seconds would never end; it is taken as no wait at all.
                 case WaitForSeconds w:
                     _wait = WaitKind.Game;
-                    _until = time.TimeSinceStartDouble + w.Seconds;
+                    _until = time.TimeSinceStartDouble + (float.IsNaN(w.Seconds) ? 0f : w.Seconds);
                     return;
                 case WaitForRealSeconds w:
                     _wait = WaitKind.Real;
-                    _until = time.RealTimeSinceStartDouble + w.Seconds;
+                    _until = time.RealTimeSinceStartDouble + (float.IsNaN(w.Seconds) ? 0f : w.Seconds);
                     return;
                 case Sequence s:
                     if (s.IsDone) continue;

@@ -33,7 +33,7 @@ public sealed class SequenceScheduler
             return seq;
         }
         _running.Add(seq);
-        seq.Advance(_runtime.Time);
+        Advance(seq);
         return seq;
     }
 
@@ -56,9 +56,29 @@ public sealed class SequenceScheduler
         for (int i = 0; i < count; i++)
         {
             var s = _running[i];
-            if (s.IsDue(time)) s.Advance(time);
+            try
+            {
+                if (s.IsDue(time)) s.Advance(time);
+            }
+            catch (Exception e)
+            {
+                Fail(s, e);
+            }
         }
         DropFinished();
+    }
+
+    private void Advance(Sequence s)
+    {
+        try { s.Advance(_runtime.Time); }
+        catch (Exception e) { Fail(s, e); }
+    }
+
+    /// <summary>A sequence that throws ends there; its owner and the frame go on.</summary>
+    private void Fail(Sequence s, Exception e)
+    {
+        s.Stop();
+        _runtime.Faults.Report(e, s.Name is { } name ? $"sequence '{name}'" : "sequence", s.Owner);
     }
 
     internal void DropFinished()

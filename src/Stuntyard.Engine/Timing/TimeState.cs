@@ -1,21 +1,34 @@
+using Stuntyard.Engine.Diagnostics;
+
 namespace Stuntyard.Engine.Timing;
 
 /// <summary>
 /// The clocks of one runtime. Real time runs with the host's frames; game time runs at
-/// <see cref="TimeScale"/>; physics steps at a fixed rate on game time.
+/// <see cref="TimeScale"/>; physics steps at a fixed rate on game time. A long frame (a stall, a slow
+/// machine) is clipped for game time and physics only: real time always keeps the wall clock's pace.
 /// </summary>
 public sealed class TimeState
 {
+    private readonly GameLog? _log;
     private float _timeScale = 1f;
     private double _fixedAccumulator;
 
-    /// <summary>Game time per real time: 1 normal, 0.1 slow motion, 0 stands still.</summary>
+    internal TimeState(GameLog log) => _log = log;
+
+    /// <summary>
+    /// Game time per real time: 1 normal, 0.1 slow motion, 0 stands still. A value that is not a finite
+    /// number of 0 or more (game code dividing by zero) is refused with an error line; the scale stays.
+    /// </summary>
     public float TimeScale
     {
         get => _timeScale;
         set
         {
-            if (float.IsNaN(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be 0 or more.");
+            if (!(value >= 0f) || float.IsInfinity(value))
+            {
+                _log?.Error($"Time scale {value} refused: it must be a finite number of 0 or more; it stays {_timeScale}.");
+                return;
+            }
             _timeScale = value;
         }
     }
@@ -43,22 +56,41 @@ public sealed class TimeState
     }
 
     private float _fixedDeltaTime = 1f / 60f;
-    /// <summary>Most physics steps one frame may take to catch up; the rest is dropped.</summary>
-    public int MaxFixedStepsPerFrame { get; set; } = 8;
-    /// <summary>Longest real frame the clocks accept (a stall or a debugger pause is clipped).</summary>
-    public float MaxDeltaTime { get; set; } = 0.25f;
+    private int _maxFixedSteps = 8;
+    private float _maxDeltaTime = 0.25f;
+
+    /// <summary>Most physics steps one frame may take to catch up (1 or more); the rest is dropped.</summary>
+    public int MaxFixedStepsPerFrame
+    {
+        get => _maxFixedSteps;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _maxFixedSteps = value;
+        }
+    }
+
+    /// <summary>Longest frame game time and physics take in (a stall or a debugger pause is clipped); real time is not.</summary>
+    public float MaxDeltaTime
+    {
+        get => _maxDeltaTime;
+        set
+        {
+            Guard.ThrowIfNegativeOrZero(value);
+            _maxDeltaTime = value;
+        }
+    }
     /// <summary>Game time at the end of the last physics step.</summary>
     public double FixedTimeDouble { get; private set; }
     public long FrameCount { get; private set; }
 
     internal void BeginFrame(float realDelta)
     {
-        if (float.IsNaN(realDelta) || realDelta < 0f) realDelta = 0f;
-        realDelta = MathF.Min(realDelta, MaxDeltaTime);
+        if (!(realDelta >= 0f) || float.IsInfinity(realDelta)) realDelta = 0f;
         FrameCount++;
         UnscaledDeltaTime = realDelta;
-        DeltaTime = realDelta * _timeScale;
         RealTimeSinceStartDouble += realDelta;
+        DeltaTime = MathF.Min(realDelta, _maxDeltaTime) * _timeScale;
         TimeSinceStartDouble += DeltaTime;
         _fixedAccumulator += DeltaTime;
     }

@@ -7,13 +7,6 @@ namespace Stuntyard.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
-    /// <summary>The icon names the renderer knows how to draw.</summary>
-    public static readonly IReadOnlyList<string> IconNames =
-    [
-        "play", "pause", "restart", "home", "gear", "sound-on", "sound-off", "gold", "lock", "camera",
-        "share", "star", "check", "close", "arrow-left", "arrow-right",
-    ];
-
     private float _fill = 1f;
 
     public Image() => RaycastTarget = true;
@@ -21,7 +14,7 @@ public sealed class Image : Graphic
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
     /// <summary>Corner radius of a rounded rectangle, in reference units.</summary>
     public float CornerRadius { get; set; } = 12f;
-    /// <summary>Which pictogram to draw when <see cref="Shape"/> is <see cref="ImageShape.Icon"/> (one of <see cref="IconNames"/>).</summary>
+    /// <summary>Which pictogram to draw when <see cref="Shape"/> is <see cref="ImageShape.Icon"/>: a name the renderer knows.</summary>
     public string? Icon { get; set; }
 
     /// <summary>How much of the image shows, from the left: 0..1.</summary>

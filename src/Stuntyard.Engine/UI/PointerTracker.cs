@@ -22,7 +22,6 @@ internal sealed class PointerTracker(UiSystem ui)
     private readonly Finger[] _fingers = new Finger[16];
     private bool _layoutStale;
 
-    public SceneObject? Hovered { get; private set; }
     public Button? HoveredButton { get; private set; }
 
     public Button? PressedBy(int fingerId)
@@ -89,7 +88,7 @@ internal sealed class PointerTracker(UiSystem ui)
                 f.Pressed = button;
                 button.HoldCount++;
                 button.HolderFinger = id;
-                Invoke(button.OnPress);
+                Invoke(button.OnPress, button, "press handler");
             }
         }
         else if (!down && f.Down)
@@ -108,7 +107,7 @@ internal sealed class PointerTracker(UiSystem ui)
         if (click && button.IsLive && button.Interactable && ButtonAt(f.Position) == button)
         {
             button.ClickCount++;
-            Invoke(button.OnClick);
+            Invoke(button.OnClick, button, "click handler");
         }
     }
 
@@ -118,12 +117,12 @@ internal sealed class PointerTracker(UiSystem ui)
         button.HolderFinger = -1;
         for (int i = _fingers.Length - 1; i >= 0; i--)
             if (_fingers[i].InUse && _fingers[i].Pressed == button) button.HolderFinger = _fingers[i].Id;
-        Invoke(button.OnRelease);
+        Invoke(button.OnRelease, button, "release handler");
     }
 
-    private void Invoke(UiEvent e)
+    private void Invoke(UiEvent e, Button button, string site)
     {
-        e.Invoke();
+        e.InvokeContained(button, site);
         // Handlers may open or close panels; later fingers must see the new layout.
         _layoutStale = true;
     }
@@ -137,20 +136,18 @@ internal sealed class PointerTracker(UiSystem ui)
 
     private void UpdateHover(InputState input)
     {
-        SceneObject? hovered = null;
         Button? button = null;
         if (input.TouchCount == 0)
         {
             if (_layoutStale) { ui.Layout(); _layoutStale = false; }
             int i = ui.HitTest(input.MousePosition);
-            if (i >= 0) { hovered = ui.Node(i).Object; button = ui.Node(i).Button; }
+            if (i >= 0) button = ui.Node(i).Button;
         }
         if (HoveredButton != button)
         {
             if (HoveredButton is not null) HoveredButton.IsHovered = false;
             if (button is not null) button.IsHovered = true;
         }
-        Hovered = hovered;
         HoveredButton = button;
     }
 

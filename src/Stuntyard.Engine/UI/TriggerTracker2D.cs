@@ -91,8 +91,15 @@ internal sealed class TriggerTracker2D
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour { IsLive: true } b) continue;
-            if (enter) b.OnTriggerEnter2D(other);
-            else b.OnTriggerExit2D(other);
+            try
+            {
+                if (enter) b.OnTriggerEnter2D(other);
+                else b.OnTriggerExit2D(other);
+            }
+            catch (Exception e)
+            {
+                b.Runtime.Faults.Report(e, enter ? "OnTriggerEnter2D" : "OnTriggerExit2D", b);
+            }
         }
     }
 }

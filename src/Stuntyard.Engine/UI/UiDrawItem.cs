@@ -11,7 +11,7 @@ namespace Stuntyard.Engine.UI;
 /// <list type="bullet">
 /// <item>Images: draw <see cref="Shape"/> to fill <see cref="Rect"/> (a circle becomes an ellipse in a
 /// stretched rect; a star, padlock or icon fits the rect keeping its proportions), clipped to
-/// <see cref="FilledRect"/>. Icons are named by <see cref="Icon"/>, see <see cref="Image.IconNames"/>.</item>
+/// <see cref="FilledRect"/>. Icons are named by <see cref="Icon"/>, with names the renderer knows.</item>
 /// <item>Texts: <see cref="Text"/> (lines split at '\n') at <see cref="FontSize"/> pixels, placed in
 /// <see cref="Rect"/> by <see cref="Alignment"/>, bold when <see cref="Bold"/>. No wrapping or clipping.</item>
 /// </list>

@@ -1,3 +1,5 @@
+using Stuntyard.Engine.Scenes;
+
 namespace Stuntyard.Engine.UI;
 
 /// <summary>
@@ -36,5 +38,16 @@ public sealed class UiEvent
     {
         var listeners = _listeners;
         for (int i = 0; i < listeners.Length; i++) listeners[i]();
+    }
+
+    /// <summary>Calls every handler, each contained on its own: one that throws leaves the others to run.</summary>
+    internal void InvokeContained(Component source, string site)
+    {
+        var listeners = _listeners;
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            try { listeners[i](); }
+            catch (Exception e) { source.Runtime.Faults.Report(e, site, source); }
+        }
     }
 }

@@ -43,8 +43,6 @@ public sealed class UiSystem
     /// <summary>The enabled canvases in draw order (lowest sort order first), as of the last layout pass.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    /// <summary>The element the mouse is over (top-most that catches the pointer), or null; none while touches are down.</summary>
-    public SceneObject? HoveredElement => _pointer.Hovered;
     public Button? HoveredButton => _pointer.HoveredButton;
     /// <summary>The button held by finger 0 (or the mouse), or null.</summary>
     public Button? PressedButton => _pointer.PressedBy(0);

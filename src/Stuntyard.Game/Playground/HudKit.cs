@@ -8,7 +8,6 @@ namespace Stuntyard.Game.Playground;
 /// <summary>The playground interface's look: dark translucent navy panels, white bold text, warm orange buttons.</summary>
 public static class HudKit
 {
-    // The same look as the host demo's interface.
     public static readonly Color Navy = new(0.05f, 0.09f, 0.2f, 0.8f);
     public static readonly Color Orange = Color.FromHex("#FF8A1F");
     public static readonly Color Slate = Color.FromHex("#5B6B82");

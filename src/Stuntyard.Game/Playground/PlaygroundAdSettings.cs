@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stuntyard.Engine.Diagnostics;
+using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Platform.AdNetworks.House;
 
 namespace Stuntyard.Game.Playground;
@@ -7,11 +8,11 @@ namespace Stuntyard.Game.Playground;
 /// <summary>The house networks' settings: the settings file's "ads" section, then the ad flags over it.</summary>
 public static class PlaygroundAdSettings
 {
-    public static AdSettings Load(string settingsFile, IReadOnlyList<string> adFlags, GameLog log)
+    public static AdSettings Load(string settingsFile, IReadOnlyList<(string Flag, string Value)> adFlags, GameLog log)
     {
         var settings = FromFile(settingsFile, log);
         // The flags were checked before the window opened, so they apply cleanly here.
-        settings = AdSettingsFlags.Parse(adFlags, settings, new List<string>());
+        settings = AdSettingsFlags.ApplyAll(settings, adFlags);
         log.Info($"House ads {(settings.Enabled ? "on" : "off")}; interstitial fill {settings.MainInterstitial.FillRate:0.##} after {settings.MainInterstitial.LatencySeconds:0.##} s, rewarded video fill {settings.MainRewardedVideo.FillRate:0.##} after {settings.MainRewardedVideo.LatencySeconds:0.##} s.");
         return settings;
     }
@@ -22,7 +23,7 @@ public static class PlaygroundAdSettings
         if (!File.Exists(settingsFile)) return AdSettings.Default;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(settingsFile),
+            using var doc = JsonDocument.Parse(AtomicFile.WithoutByteOrderMark(File.ReadAllBytes(settingsFile)),
                 new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("ads", out var section))
                 return AdSettings.Default;

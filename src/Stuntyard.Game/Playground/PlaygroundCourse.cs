@@ -109,8 +109,9 @@ public static class PlaygroundCourse
             kit.Block("Gate post", glow, at + new Vector3(0f, height / 2f, 0f), new Vector3(post, height, post));
             kit.Scenery("Gate foot", Shape.Box, kit.Palette.WarningDark, at + new Vector3(0f, 0.2f, 0f), new Vector3(1.1f, 0.4f, 1.1f));
         }
-        kit.Scenery("Gate beam", Shape.Box, glow, foot + new Vector3(0f, height, 0f), new Vector3(span + post, 0.7f, post));
-        kit.Scenery("Gate banner", Shape.Box, kit.Palette.WarningDark, foot + new Vector3(0f, height - 0.75f, 0f), new Vector3(span * 0.6f, 0.8f, 0.2f));
+        // Solid like the posts: a car that jumps into the crossbar hits it, and the camera stays clear of it.
+        kit.Block("Gate beam", glow, foot + new Vector3(0f, height, 0f), new Vector3(span + post, 0.7f, post));
+        kit.Block("Gate banner", kit.Palette.WarningDark, foot + new Vector3(0f, height - 0.75f, 0f), new Vector3(span * 0.6f, 0.8f, 0.2f));
 
         var trigger = new SceneObject(runtime, $"Gate {index + 1} trigger");
         trigger.Transform.Position = foot + new Vector3(0f, height / 2f, 0f);

@@ -43,6 +43,8 @@ public sealed class PlaygroundDirector : Behaviour, ICourseDirector
         Camera = camera;
         SwitchTo(FirstVehicle, StartPosition, StartRotation, Vector3.Zero);
         LightGates();
+        var c = PlaygroundChoices.Of(this);
+        Runtime.Log.Info($"Playground: driving vehicle {c.Vehicle}, {Vehicle!.Sheet.Name}; handling {PlaygroundFlags.NameOf(c.Handling)}, controls {PlaygroundFlags.NameOf(c.Controls)}, camera {PlaygroundFlags.NameOf(c.Camera)}.");
     }
 
     /// <summary>Swaps to the vehicle <paramref name="step"/> places on in the catalogue, wrapping round.</summary>

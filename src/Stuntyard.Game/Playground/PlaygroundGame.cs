@@ -1,4 +1,5 @@
 using Stuntyard.Engine;
+using Stuntyard.Game.Core;
 using Stuntyard.Game.Platform.AdNetworks.House;
 using Stuntyard.Vehicles;
 
@@ -11,9 +12,12 @@ public static class PlaygroundGame
 
     /// <summary>Installs the house ads and registers the playground scene; returns its name.</summary>
     /// <param name="settingsFile">The settings file whose "ads" section the house ads read.</param>
-    /// <param name="keys">Adds the behaviour that reads the playground's own keys (the host's keyboard).</param>
-    public static string Register(Runtime runtime, PlaygroundOptions options, string settingsFile, int? seed, Action<PlaygroundDirector>? keys = null)
+    /// <param name="remember">Keeps the player's choices for the next run; called when they change.</param>
+    public static string Register(Runtime runtime, PlaygroundOptions options, string settingsFile, int? seed, Action<PlaygroundChoices>? remember = null)
     {
+        // Every action is defined up front, so the host can apply the player's own bindings to them.
+        GameActions.DefineAll(runtime.Input.Actions);
+        runtime.Input.Actions.Define(PlaygroundActions.All);
         var settings = PlaygroundAdSettings.Load(settingsFile, options.AdFlags, runtime.Log);
         var house = HouseAdNetworks.Install(runtime, settings, seed is int s ? new Random(s) : null);
 
@@ -21,7 +25,7 @@ public static class PlaygroundGame
         if (options.Handling is HandlingBehaviour handling) VehicleSettings.Handling = handling;
         if (options.Controls is MobileControlScheme scheme) VehicleSettings.ControlScheme = scheme;
 
-        runtime.Scenes.Register(SceneName, rt => PlaygroundScene.Build(rt, options, house, keys));
+        runtime.Scenes.Register(SceneName, rt => PlaygroundScene.Build(rt, options, house, remember));
         return SceneName;
     }
 }

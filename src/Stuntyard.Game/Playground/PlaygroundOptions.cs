@@ -6,8 +6,8 @@ namespace Stuntyard.Game.Playground;
 /// <summary>How the playground starts, from its command-line flags. Unset values keep the game's own defaults.</summary>
 public sealed record PlaygroundOptions
 {
-    /// <summary>The vehicle driven first, 1 to 12.</summary>
-    public int Vehicle { get; init; } = 1;
+    /// <summary>The vehicle driven first, 1 to 12 (unset: vehicle 1).</summary>
+    public int? Vehicle { get; init; }
     /// <summary>Hold the throttle and steer down the middle of the course, for unattended runs.</summary>
     public bool Autodrive { get; init; }
     public CameraView? Camera { get; init; }
@@ -18,5 +18,5 @@ public sealed record PlaygroundOptions
     /// <summary>Start with the banner hidden.</summary>
     public bool BannerOff { get; init; }
     /// <summary>The house-ad flags as given, applied over the settings file's "ads" section.</summary>
-    public IReadOnlyList<string> AdFlags { get; init; } = [];
+    public IReadOnlyList<(string Flag, string Value)> AdFlags { get; init; } = [];
 }

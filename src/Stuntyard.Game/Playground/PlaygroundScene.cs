@@ -16,8 +16,7 @@ namespace Stuntyard.Game.Playground;
 /// </summary>
 public static class PlaygroundScene
 {
-    /// <param name="keys">Adds the behaviour that reads the playground's own keys, where there is a keyboard.</param>
-    public static void Build(Runtime runtime, PlaygroundOptions options, HouseAdNetworks house, Action<PlaygroundDirector>? keys = null)
+    public static void Build(Runtime runtime, PlaygroundOptions options, HouseAdNetworks house, Action<PlaygroundChoices>? remember = null)
     {
         var look = runtime.Rendering.Look;
         look.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.25f));
@@ -27,7 +26,7 @@ public static class PlaygroundScene
         {
             StartPosition = PlaygroundCourse.StartPosition,
             StartRotation = PlaygroundCourse.StartRotation,
-            FirstVehicle = options.Vehicle,
+            FirstVehicle = options.Vehicle ?? 1,
         });
         director.Gates = PlaygroundCourse.Build(runtime, director);
 
@@ -55,7 +54,8 @@ public static class PlaygroundScene
         var desk = new AdDesk { House = house, AutoShow = options.ShowAd, StartWithBanner = !options.BannerOff };
         PlaygroundHud.Build(runtime, director, desk);
         director.Object.AddComponent(desk);
-        keys?.Invoke(director);
+        director.Object.AddComponent(new PlaygroundKeys { Director = director });
+        if (remember is not null) director.Object.AddComponent(new PlaygroundMemory { Director = director, Remember = remember });
         if (options.Autodrive) director.Object.AddComponent(new Autodrive { Director = director, Controls = controls });
     }
 }

@@ -36,13 +36,12 @@ internal static class Buggy
         AirControl = 0.65f,
         StabilityAssist = 0.35f,
         CameraDistance = 5.8f,
-        CameraHeight = 2.3f,
-        HoodCameraPoint = new Vector3(0, 1.35f, -0.2f),
+        CameraHeight = 3.3f,
+        HoodCameraPoint = new Vector3(0, 0.98f, -0.95f),
         BodyColor = Color.FromHex("#19C3C9"),
         AccentColor = Color.FromHex("#2B2B30"),
         Parts = new BodyKit()
-            .Add(BodyPart.Box("Tub", Paint.Body, 0, 0.55f, 0.1f, 1.3f, 0.42f, 2.6f))
-            .Add(BodyPart.Slope("Nose", Paint.Body, 0, 0.55f, -1.55f, 1.2f, 0.42f, 0.5f, yaw: 180))
+            .Shell(1.3f, 2.9f, 0.36f, 0.76f, noseTop: 0.58f, hood: 0.9f, tailTop: 0.72f, deck: 0.2f, z: -0.05f, noseWidth: 0.7f, tailWidth: 0.9f, tuck: 0.9f)
             .Add(BodyPart.Box("Seat", Paint.Trim, 0, 0.9f, 0.35f, 0.6f, 0.3f, 0.5f))
             .Add(BodyPart.Box("Seat Back", Paint.Trim, 0, 1.15f, 0.62f, 0.6f, 0.55f, 0.12f).Turned(-10, 0, 0))
             .Add(BodyPart.Box("Engine", Paint.Chrome, 0, 0.95f, 1.15f, 0.7f, 0.36f, 0.5f))
@@ -53,10 +52,10 @@ internal static class Buggy
             .Add(BodyPart.Bar("Cage Front Hoop", Paint.Accent, 0, 1.64f, -0.2f, 0.07f, 1.27f))
             .Add(BodyPart.Bar("Cage Rear Hoop", Paint.Accent, 0, 1.64f, 0.85f, 0.07f, 1.27f))
             .Pair(BodyPart.Pipe("Cage Top Rail", Paint.Accent, -0.6f, 1.64f, 0.33f, 0.07f, 1.08f))
-            .Add(BodyPart.Bar("Front Bar", Paint.Accent, 0, 0.5f, -1.85f, 0.08f, 1.3f))
-            .Headlights(0.35f, 0.62f, -1.8f, 0.16f, round: true)
-            .TailLights(0.5f, 0.62f, 1.42f, 0.14f)
-            .Add(BodyPart.Box("Rear Panel", Paint.Trim, 0, 0.62f, 1.4f, 1.3f, 0.3f, 0.04f))
+            .Add(BodyPart.Bar("Front Bar", Paint.Accent, 0, 0.5f, -1.72f, 0.08f, 1.3f))
+            .Add(BodyPart.Slope("Windscreen", Paint.Glass, 0, 0.98f, -0.5f, 1.0f, 0.42f, 0.3f, yaw: 180))
+            .Headlights(0.3f, 0.56f, -1.5f, 0.16f, round: true)
+            .TailLights(0.45f, 0.62f, 1.4f, 0.14f)
             .Parts,
     };
 }

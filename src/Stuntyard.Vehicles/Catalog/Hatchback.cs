@@ -31,19 +31,21 @@ internal static class Hatchback
         AirControl = 0.55f,
         StabilityAssist = 0.4f,
         CameraDistance = 6.0f,
-        CameraHeight = 2.2f,
-        HoodCameraPoint = new Vector3(0, 1.05f, -0.6f),
+        CameraHeight = 3.1f,
+        HoodCameraPoint = new Vector3(0, 1.0f, -1.15f),
         BodyColor = Color.FromHex("#FF6F61"),
         AccentColor = Color.FromHex("#F5F5F5"),
         Parts = new BodyKit()
-            .Hull(1.72f, 0.55f, 3.7f, 0.2f)
-            .Cabin(1.52f, 0.5f, 1.95f, 0.75f, 0.62f, screen: 0.75f, rearScreen: 0.12f, roof: Paint.Accent)
-            .Headlights(0.58f, 0.6f, -1.85f, 0.2f, round: true)
-            .TailLights(0.66f, 0.62f, 1.85f, 0.18f)
-            .Grille(0.7f, 0.14f, 0.45f, -1.85f)
-            .Mirrors(0.82f, 0.88f, -0.28f)
-            .Stripe("Side Stripe", 0.02f, 0.5f, 0f, 3.0f, x: -0.87f)
-            .Stripe("Side Stripe R", 0.02f, 0.5f, 0f, 3.0f, x: 0.87f)
+            .Arches(2.45f, 0.31f, 1.5f, 0.21f)
+            .Shell(1.72f, 3.7f, 0.22f, 0.8f, noseTop: 0.64f, hood: 1.0f, tailTop: 0.76f, deck: 0.2f)
+            .Bumpers(1.72f, 3.7f, 0.2f, 0.2f)
+            .ArchLips()
+            .Glasshouse(1.56f, 0.8f, 1.34f, screenBase: -0.85f, roofFront: -0.15f, roofRear: 1.45f, back: 1.75f, roofPaint: Paint.Accent)
+            .Headlights(0.56f, 0.58f, -1.85f, 0.2f, round: true)
+            .TailLights(0.62f, 0.64f, 1.85f, 0.18f)
+            .Grille(0.7f, 0.14f, 0.44f, -1.85f)
+            .Mirrors(0.82f, 0.9f, -0.72f)
+            .Plates(0.32f, -1.93f, 1.93f)
             .Parts,
     };
 }

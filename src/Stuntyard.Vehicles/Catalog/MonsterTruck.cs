@@ -44,8 +44,8 @@ internal static class MonsterTruck
         AirControl = 0.75f,
         StabilityAssist = 0.45f,
         CameraDistance = 9.5f,
-        CameraHeight = 3.8f,
-        HoodCameraPoint = new Vector3(0, 3.15f, -0.7f),
+        CameraHeight = 7.1f,
+        HoodCameraPoint = new Vector3(0, 2.35f, -1.35f),
         BodyColor = Color.FromHex("#FF8A00"),
         AccentColor = Color.FromHex("#1B1B1F"),
         Parts = new BodyKit()
@@ -57,9 +57,11 @@ internal static class MonsterTruck
             .Pair(BodyPart.Post("Shock Front", Paint.Chrome, -0.8f, 1.35f, -1.25f, 0.12f, 0.7f).Turned(0, 0, 25))
             .Pair(BodyPart.Post("Shock Rear", Paint.Chrome, -0.8f, 1.35f, 1.25f, 0.12f, 0.7f).Turned(0, 0, 25))
             // the pickup body on top
-            .Hull(2.0f, 0.6f, 4.1f, 1.45f, bumpers: Paint.Accent)
-            .Cabin(1.8f, 0.62f, 1.45f, 2.05f, 0.05f, screen: 0.5f, rearScreen: 0f, roof: Paint.Accent)
+            .Shell(2.0f, 4.1f, 1.45f, 2.05f, noseTop: 1.95f, hood: 0.6f, tailTop: 2.05f, deck: 0.05f, noseWidth: 0.94f, tailWidth: 1f, chamfer: 0.07f)
+            .Bumpers(2.1f, 4.1f, 1.45f, 0.24f, paint: Paint.Accent)
+            .Glasshouse(1.8f, 2.05f, 2.68f, screenBase: -0.75f, roofFront: -0.3f, roofRear: 0.72f, back: 0.78f, tumble: 0.92f, roofPaint: Paint.Accent, middlePillar: false)
             .Add(BodyPart.Box("Bed Floor", Paint.Trim, 0, 2.06f, 1.45f, 1.8f, 0.02f, 1.2f))
+            .Pair(BodyPart.Box("Bed Rail", Paint.Body, -0.95f, 2.12f, 1.4f, 0.1f, 0.12f, 1.3f))
             .Headlights(0.7f, 1.82f, -2.05f, 0.22f, round: true)
             .TailLights(0.78f, 1.85f, 2.05f, 0.2f)
             .Grille(1.1f, 0.3f, 1.8f, -2.05f, Paint.Chrome)

@@ -30,25 +30,29 @@ internal static class MuscleCar
         RearGripBias = 1.0f,
         StabilityAssist = 0.25f,
         CameraDistance = 6.8f,
-        CameraHeight = 2.3f,
-        HoodCameraPoint = new Vector3(0, 1.12f, -0.5f),
+        CameraHeight = 3.3f,
+        HoodCameraPoint = new Vector3(0, 1.1f, -1.75f),
         BodyColor = Color.FromHex("#FFC21A"),
         AccentColor = Color.FromHex("#15161A"),
         Parts = new BodyKit()
-            .Hull(1.9f, 0.58f, 4.7f, 0.18f, bumpers: Paint.Chrome)
-            .Cabin(1.55f, 0.42f, 1.35f, 0.76f, 0.5f, screen: 0.8f, rearScreen: 0.7f)
-            .Add(BodyPart.Box("Bonnet Scoop", Paint.Accent, 0, 0.82f, -1.3f, 0.7f, 0.12f, 0.8f))
-            .Stripe("Bonnet Stripe", 0.18f, 0.76f, -1.45f, 1.9f, x: -0.2f)
-            .Stripe("Bonnet Stripe R", 0.18f, 0.76f, -1.45f, 1.9f, x: 0.2f)
-            .Stripe("Roof Stripe", 0.18f, 1.22f, 0.5f, 1.36f, x: -0.2f)
-            .Stripe("Roof Stripe R", 0.18f, 1.22f, 0.5f, 1.36f, x: 0.2f)
-            .Stripe("Boot Stripe", 0.18f, 0.76f, 1.95f, 0.8f, x: -0.2f)
-            .Stripe("Boot Stripe R", 0.18f, 0.76f, 1.95f, 0.8f, x: 0.2f)
-            .Headlights(0.66f, 0.56f, -2.35f, 0.2f, round: true)
-            .TailLights(0.6f, 0.6f, 2.35f, 0.22f)
+            .Arches(2.8f, 0.35f, 1.64f, 0.3f)
+            .Shell(1.9f, 4.7f, 0.2f, 0.8f, noseTop: 0.7f, hood: 0.5f, tailTop: 0.78f, deck: 0.25f, noseWidth: 0.95f, tailWidth: 0.97f, tuck: 0.95f, chamfer: 0.07f)
+            .Bumpers(1.9f, 4.7f, 0.2f, 0.18f, paint: Paint.Chrome)
+            .ArchLips()
+            .Glasshouse(1.56f, 0.8f, 1.24f, screenBase: -0.55f, roofFront: 0.2f, roofRear: 1.0f, back: 1.6f)
+            .Add(BodyPart.Box("Bonnet Scoop", Paint.Accent, 0, 0.84f, -1.25f, 0.7f, 0.12f, 0.8f))
+            .Stripe("Bonnet Stripe", 0.18f, 0.8f, -1.3f, 1.6f, x: -0.2f)
+            .Stripe("Bonnet Stripe R", 0.18f, 0.8f, -1.3f, 1.6f, x: 0.2f)
+            .Stripe("Roof Stripe", 0.18f, 1.28f, 0.6f, 0.9f, x: -0.2f)
+            .Stripe("Roof Stripe R", 0.18f, 1.28f, 0.6f, 0.9f, x: 0.2f)
+            .Stripe("Boot Stripe", 0.18f, 0.8f, 1.9f, 0.5f, x: -0.2f)
+            .Stripe("Boot Stripe R", 0.18f, 0.8f, 1.9f, 0.5f, x: 0.2f)
+            .Headlights(0.66f, 0.58f, -2.35f, 0.2f, round: true)
+            .TailLights(0.6f, 0.64f, 2.35f, 0.22f)
             .Grille(1.2f, 0.2f, 0.52f, -2.35f)
-            .Exhausts(0.5f, 0.25f, 2.35f, 0.1f)
-            .Add(BodyPart.Box("Duck Tail", Paint.Body, 0, 0.79f, 2.25f, 1.7f, 0.06f, 0.2f).Turned(-12, 0, 0))
+            .Exhausts(0.5f, 0.27f, 2.35f, 0.1f)
+            .Add(BodyPart.Box("Duck Tail", Paint.Body, 0, 0.8f, 2.25f, 1.7f, 0.06f, 0.2f).Turned(-12, 0, 0))
+            .Plates(0.3f, -2.43f, 2.43f)
             .Parts,
     };
 }

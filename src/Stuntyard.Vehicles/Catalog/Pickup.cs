@@ -33,23 +33,25 @@ internal static class Pickup
         RollResistance = 0.55f,
         AirControl = 0.45f,
         CameraDistance = 7.5f,
-        CameraHeight = 2.8f,
-        HoodCameraPoint = new Vector3(0, 1.72f, -0.9f),
+        CameraHeight = 4.1f,
+        HoodCameraPoint = new Vector3(0, 1.38f, -1.8f),
         BodyColor = Color.FromHex("#3FA34D"),
         AccentColor = Color.FromHex("#2A2D33"),
         Parts = new BodyKit()
-            .Add(BodyPart.Box("Hull", Paint.Body, 0, 0.68f, -1.2f, 1.95f, 0.66f, 2.6f))
-            .Cabin(1.85f, 0.6f, 1.3f, 1.01f, -0.45f, screen: 0.45f, rearScreen: 0f)
-            .Add(BodyPart.Box("Bed Floor", Paint.Trim, 0, 0.55f, 1.3f, 1.9f, 0.16f, 2.4f))
-            .Pair(BodyPart.Box("Bed Side", Paint.Body, -0.935f, 0.78f, 1.3f, 0.08f, 0.62f, 2.4f))
-            .Add(BodyPart.Box("Tailgate", Paint.Body, 0, 0.78f, 2.46f, 1.95f, 0.62f, 0.08f))
-            .Add(BodyPart.Box("Front Bumper", Paint.Chrome, 0, 0.5f, -2.55f, 2.0f, 0.2f, 0.16f))
-            .Add(BodyPart.Box("Rear Bumper", Paint.Chrome, 0, 0.45f, 2.55f, 2.0f, 0.16f, 0.14f))
-            .Headlights(0.7f, 0.82f, -2.5f, 0.2f)
+            .Arches(3.05f, 0.4f, 1.7f, 0.28f)
+            .Shell(1.95f, 2.6f, 0.38f, 1.05f, noseTop: 0.98f, hood: 0.5f, tailTop: 1.05f, deck: 0.05f, z: -1.2f, noseWidth: 0.95f, tailWidth: 1f, chamfer: 0.07f)
+            .Shell(1.95f, 2.4f, 0.38f, 1.06f, noseTop: 1.06f, hood: 0.05f, tailTop: 1.03f, deck: 0.1f, z: 1.3f, noseWidth: 1f, tailWidth: 0.98f, chamfer: 0.05f)
+            .Add(BodyPart.Box("Bed Floor", Paint.Trim, 0, 1.065f, 1.35f, 1.72f, 0.02f, 2.15f))
+            .Pair(BodyPart.Box("Bed Rail", Paint.Body, -0.92f, 1.12f, 1.3f, 0.1f, 0.12f, 2.4f))
+            .Add(BodyPart.Box("Tailgate Lip", Paint.Body, 0, 1.12f, 2.45f, 1.84f, 0.12f, 0.1f))
+            .Bumpers(2.0f, 5.0f, 0.4f, 0.2f, paint: Paint.Chrome)
+            .ArchLips(0.08f)
+            .Glasshouse(1.85f, 1.05f, 1.68f, screenBase: -0.95f, roofFront: -0.65f, roofRear: 0.0f, back: 0.05f, tumble: 0.92f, middlePillar: false)
+            .Headlights(0.7f, 0.85f, -2.5f, 0.2f)
             .Grille(1.1f, 0.3f, 0.78f, -2.5f, Paint.Chrome)
             .TailLights(0.85f, 0.9f, 2.5f, 0.16f)
-            .Mirrors(0.98f, 1.2f, -1.0f)
-            .Flares(1.98f, 3.05f, 0.4f, 0.98f, width: 0.12f)
+            .Mirrors(0.98f, 1.2f, -0.95f)
+            .Plates(0.5f, -2.58f, 2.58f)
             .Parts,
     };
 }

@@ -34,24 +34,26 @@ internal static class PoliceCar
         HighSpeedSteer = 0.28f,
         StabilityAssist = 0.4f,
         CameraDistance = 6.9f,
-        CameraHeight = 2.4f,
-        HoodCameraPoint = new Vector3(0, 1.06f, -0.55f),
+        CameraHeight = 3.4f,
+        HoodCameraPoint = new Vector3(0, 1.06f, -1.7f),
         BodyColor = Color.FromHex("#F4F4F4"),
         AccentColor = Color.FromHex("#1A2238"),
         Parts = new BodyKit()
-            .Hull(1.85f, 0.55f, 4.75f, 0.2f)
-            .Add(BodyPart.Box("Bonnet", Paint.Accent, 0, 0.76f, -1.65f, 1.86f, 0.03f, 1.45f))
-            .Add(BodyPart.Box("Boot", Paint.Accent, 0, 0.76f, 1.95f, 1.86f, 0.03f, 0.85f))
-            .Cabin(1.58f, 0.52f, 1.65f, 0.75f, 0.3f, screen: 0.7f, rearScreen: 0.6f)
-            .Add(BodyPart.Box("Light Bar", Paint.Trim, 0, 1.39f, 0.15f, 1.2f, 0.05f, 0.26f))
-            .Add(BodyPart.Box("Siren Red", Paint.SirenRed, -0.3f, 1.46f, 0.15f, 0.55f, 0.1f, 0.22f))
-            .Add(BodyPart.Box("Siren Blue", Paint.SirenBlue, 0.3f, 1.46f, 0.15f, 0.55f, 0.1f, 0.22f))
-            .Pair(BodyPart.Box("Door Band", Paint.Accent, -0.93f, 0.5f, 0.2f, 0.02f, 0.18f, 1.6f))
+            .Arches(2.85f, 0.34f, 1.6f, 0.25f)
+            .Shell(1.85f, 4.75f, 0.22f, 0.8f, noseTop: 0.68f, hood: 0.7f, tailTop: 0.78f, deck: 0.35f, noseWidth: 0.94f, tailWidth: 0.95f, paint: Paint.Accent)
+            .Pair(BodyPart.Box("Door Panel", Paint.Body, -0.925f, 0.5f, 0.15f, 0.02f, 0.42f, 1.7f))
+            .Bumpers(1.85f, 4.75f, 0.2f, 0.18f)
+            .ArchLips()
+            .Glasshouse(1.58f, 0.8f, 1.33f, screenBase: -0.85f, roofFront: -0.2f, roofRear: 1.0f, back: 1.55f)
+            .Add(BodyPart.Box("Light Bar", Paint.Trim, 0, 1.4f, 0.3f, 1.2f, 0.05f, 0.26f))
+            .Add(BodyPart.Box("Siren Red", Paint.SirenRed, -0.3f, 1.47f, 0.3f, 0.55f, 0.1f, 0.22f))
+            .Add(BodyPart.Box("Siren Blue", Paint.SirenBlue, 0.3f, 1.47f, 0.3f, 0.55f, 0.1f, 0.22f))
             .Add(BodyPart.Box("Push Bar", Paint.Trim, 0, 0.48f, -2.5f, 1.2f, 0.36f, 0.1f))
-            .Headlights(0.64f, 0.56f, -2.38f, 0.19f)
-            .TailLights(0.68f, 0.6f, 2.38f, 0.18f)
-            .Grille(0.9f, 0.14f, 0.48f, -2.38f)
-            .Mirrors(0.86f, 0.88f, -0.5f)
+            .Headlights(0.62f, 0.56f, -2.38f, 0.19f)
+            .TailLights(0.66f, 0.64f, 2.38f, 0.18f)
+            .Grille(0.9f, 0.14f, 0.46f, -2.38f)
+            .Mirrors(0.86f, 0.9f, -0.72f)
+            .Plates(0.3f, -2.46f, 2.46f)
             .Parts,
     };
 }

@@ -38,22 +38,25 @@ internal static class Supercar
         AirControl = 0.55f,
         StabilityAssist = 0.4f,
         CameraDistance = 6.6f,
-        CameraHeight = 2.0f,
-        HoodCameraPoint = new Vector3(0, 0.9f, -0.6f),
+        CameraHeight = 3.0f,
+        HoodCameraPoint = new Vector3(0, 0.74f, -1.55f),
         BodyColor = Color.FromHex("#E2231A"),
         AccentColor = Color.FromHex("#141418"),
         Parts = new BodyKit()
-            .Add(BodyPart.Box("Hull", Paint.Body, 0, 0.35f, 0.3f, 2.0f, 0.46f, 3.7f))
-            .Add(BodyPart.Slope("Nose", Paint.Body, 0, 0.35f, -1.95f, 2.0f, 0.46f, 0.8f, yaw: 180))
-            .Cabin(1.45f, 0.36f, 1.05f, 0.58f, 0.05f, screen: 1.1f, rearScreen: 1.4f)
-            .Pair(BodyPart.Box("Side Intake", Paint.Accent, -1.0f, 0.38f, 0.55f, 0.04f, 0.22f, 0.8f))
-            .Add(BodyPart.Box("Splitter", Paint.Accent, 0, 0.13f, -2.25f, 1.95f, 0.04f, 0.3f))
-            .Add(BodyPart.Box("Diffuser", Paint.Accent, 0, 0.2f, 2.1f, 1.8f, 0.14f, 0.2f))
-            .Wing(1.9f, 0.6f, 1.95f, chord: 0.42f, postHeight: 0.3f)
-            .Headlights(0.7f, 0.35f, -2.18f, 0.16f)
-            .TailLights(0.66f, 0.45f, 2.15f, 0.2f)
-            .Exhausts(0.22f, 0.25f, 2.15f, 0.11f)
-            .Mirrors(0.82f, 0.72f, -0.55f)
+            .Arches(2.7f, 0.35f, 1.74f, 0.32f)
+            .Shell(2.0f, 4.45f, 0.13f, 0.66f, noseTop: 0.36f, hood: 1.6f, tailTop: 0.62f, deck: 0.4f, noseWidth: 0.86f, tailWidth: 0.95f, tuck: 0.9f)
+            .Bumpers(1.96f, 4.45f, 0.12f, 0.12f, paint: Paint.Accent)
+            .ArchLips()
+            .Glasshouse(1.45f, 0.62f, 1.05f, screenBase: -1.15f, roofFront: -0.15f, roofRear: 0.5f, back: 1.7f, tumble: 0.8f)
+            .Pair(BodyPart.Box("Side Intake", Paint.Accent, -0.99f, 0.4f, 0.45f, 0.04f, 0.2f, 0.6f))
+            .Add(BodyPart.Box("Splitter", Paint.Accent, 0, 0.13f, -2.28f, 1.5f, 0.04f, 0.22f))
+            .Add(BodyPart.Box("Diffuser", Paint.Accent, 0, 0.22f, 2.15f, 1.7f, 0.14f, 0.2f))
+            .Wing(1.9f, 0.62f, 1.95f, chord: 0.42f, postHeight: 0.3f)
+            .Headlights(0.66f, 0.34f, -2.2f, 0.16f)
+            .TailLights(0.66f, 0.5f, 2.2f, 0.2f)
+            .Exhausts(0.22f, 0.26f, 2.2f, 0.11f)
+            .Mirrors(0.82f, 0.76f, -0.78f)
+            .Plates(0.36f, 0f, 2.23f)
             .Parts,
     };
 }

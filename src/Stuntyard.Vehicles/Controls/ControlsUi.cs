@@ -12,6 +12,10 @@ internal static class ControlsUi
     public static readonly Color Gas = Color.FromHex("#F28C28");
     public static readonly Color Brake = Color.FromHex("#D64545");
     public static readonly Color Marker = Color.FromHex("#FFFFFF");
+    // The look of a control while it drives the car: brighter and fully opaque.
+    public static readonly Color PanelLit = Color.FromHex("#3F78D8");
+    public static readonly Color GasLit = Color.FromHex("#FFC02E");
+    public static readonly Color BrakeLit = Color.FromHex("#FF4F4F");
 
     /// <summary>An element anchored at a point of its parent (fractions, y up), offset and sized in reference units.</summary>
     public static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset = default)
@@ -27,10 +31,10 @@ internal static class ControlsUi
         return image;
     }
 
-    public static Button HoldButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, string? label, string? icon = null)
+    public static HoldControl HoldButton(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Color lit, string? label, string? icon = null)
     {
         var obj = Element(parent, name, anchor, size, offset);
-        Fill(obj, color);
+        var fill = Fill(obj, color);
         var button = obj.AddComponent(new Button());
         if (icon is not null)
         {
@@ -39,7 +43,7 @@ internal static class ControlsUi
             glyph.AddComponent(new Image { Shape = ImageShape.Icon, Icon = icon, Color = Color.White, RaycastTarget = false });
         }
         if (label is not null) Label(obj, label, 30f);
-        return button;
+        return new HoldControl(button, fill, lit);
     }
 
     public static Text Label(SceneObject parent, string value, float size)

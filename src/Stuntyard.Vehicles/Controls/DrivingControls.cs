@@ -46,6 +46,7 @@ public sealed class DrivingControls : Behaviour
 
     protected override void Awake()
     {
+        Runtime.Input.Actions.Define(DrivingActions.All);
         var canvasObject = new SceneObject(Runtime, "Driving Controls", Object);
         Canvas = canvasObject.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
         _touchButtons = new TouchButtonsScheme(ControlsUi.Group(canvasObject, "Touch Buttons"));
@@ -61,13 +62,15 @@ public sealed class DrivingControls : Behaviour
         {
             Canvas.Object.SetActive(ShowOnScreen);
             _shown?.Reset();
+            _shown?.Show(DrivingInput.None);
         }
 
         var input = Runtime.Input;
-        var combined = KeyboardAndGamepad.Combine(KeyboardAndGamepad.ReadKeyboard(input), KeyboardAndGamepad.ReadGamepad(input));
+        var combined = KeyboardAndGamepad.Read(input);
         if (ShowOnScreen && _shown is not null)
             combined = KeyboardAndGamepad.Combine(combined, _shown.Read(input, Runtime.Time.UnscaledDeltaTime));
         Current = combined.Clamped();
+        if (ShowOnScreen) _shown?.Show(Current);
 
         var vehicle = Vehicle ?? FollowedVehicle();
         if (vehicle is not null && !vehicle.IsDestroyed) vehicle.Input = Current;
@@ -109,7 +112,11 @@ public sealed class DrivingControls : Behaviour
         foreach (var s in new[] { _touchButtons, _steeringWheel, _tilt })
         {
             if (s is null) continue;
-            if (s != next) s.Reset();
+            if (s != next)
+            {
+                s.Reset();
+                s.Show(DrivingInput.None);
+            }
             s.Root.SetActive(s == next);
         }
         _shown = next;

@@ -3,32 +3,24 @@ using Stuntyard.Engine.Input;
 namespace Stuntyard.Vehicles.Controls;
 
 /// <summary>
-/// The controls that always work, whatever the on-screen scheme: arrows or WASD, Space for the
-/// handbrake, and a gamepad's stick and triggers. The gamepad is read every frame, so one plugged
-/// in mid-game is picked up at once.
+/// The controls that always work, whatever the on-screen scheme: the driving actions, bound to
+/// the arrows or WASD, Space, and a gamepad's stick, d-pad and triggers by default. The gamepad is
+/// read every frame, so one plugged in mid-game is picked up at once.
 /// </summary>
 public static class KeyboardAndGamepad
 {
-    /// <summary>Stick travel ignored around the centre, so a worn stick does not drift the car.</summary>
-    public const float StickDeadZone = 0.15f;
-
-    public static DrivingInput ReadKeyboard(InputState input)
+    public static DrivingInput Read(InputState input)
     {
-        float steer = (Held(input, Key.Right, Key.D) ? 1f : 0f) - (Held(input, Key.Left, Key.A) ? 1f : 0f);
+        var actions = input.Actions;
         return new DrivingInput(
-            steer,
-            Held(input, Key.Up, Key.W) ? 1f : 0f,
-            Held(input, Key.Down, Key.S) ? 1f : 0f,
-            input.GetKey(Key.Space));
+            actions[DrivingActions.SteerRight].Value - actions[DrivingActions.SteerLeft].Value,
+            actions[DrivingActions.Throttle].Value,
+            actions[DrivingActions.Brake].Value,
+            actions[DrivingActions.Handbrake].IsHeld);
     }
 
-    public static DrivingInput ReadGamepad(InputState input)
-    {
-        float x = input.GamepadStick.X;
-        float magnitude = MathF.Abs(x);
-        float steer = magnitude <= StickDeadZone ? 0f : MathF.Sign(x) * MathF.Min((magnitude - StickDeadZone) / (1f - StickDeadZone), 1f);
-        return new DrivingInput(steer, input.GamepadThrottle, input.GamepadBrake).Clamped();
-    }
+    /// <summary>The keyboard or a gamepad is driving this frame (any driving action held or pressed in), e.g. to fade the on-screen controls.</summary>
+    public static bool IsDriving(InputState input) => Read(input) != DrivingInput.None;
 
     /// <summary>Several sources at once: the strongest steering wins, pedals take the harder press.</summary>
     public static DrivingInput Combine(DrivingInput a, DrivingInput b) => new(
@@ -36,6 +28,4 @@ public static class KeyboardAndGamepad
         MathF.Max(a.Throttle, b.Throttle),
         MathF.Max(a.Brake, b.Brake),
         a.Handbrake || b.Handbrake);
-
-    private static bool Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b);
 }

@@ -13,6 +13,9 @@ internal abstract class OnScreenScheme
     /// <summary>Reads the controls for this frame; <paramref name="dt"/> is real seconds.</summary>
     public abstract DrivingInput Read(InputState input, float dt);
 
+    /// <summary>Shows what the car is being asked to do this frame, from every control, on this scheme's elements.</summary>
+    public abstract void Show(DrivingInput driven);
+
     /// <summary>Lets go of anything held, as when the controls are hidden.</summary>
     public virtual void Reset() { }
 }

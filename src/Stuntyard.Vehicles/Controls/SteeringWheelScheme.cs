@@ -61,9 +61,15 @@ internal sealed class SteeringWheelScheme : OnScreenScheme
             Turn = MathF.Abs(Turn) <= step ? 0f : Turn - MathF.Sign(Turn) * step;
         }
 
-        float rad = Turn * MathF.PI / 180f;
-        _knob.AnchoredPosition = new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * KnobRadius;
         return _pedals.With(Turn / FullLock);
+    }
+
+    public override void Show(DrivingInput driven)
+    {
+        // The wheel turns with the keys and the stick too, not only under a finger.
+        float rad = driven.Steer * FullLock * MathF.PI / 180f;
+        _knob.AnchoredPosition = new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * KnobRadius;
+        _pedals.Show(driven);
     }
 
     public override void Reset()

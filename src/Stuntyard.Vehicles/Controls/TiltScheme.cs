@@ -45,8 +45,13 @@ internal sealed class TiltScheme : OnScreenScheme
         _mouseMoved |= input.MousePosition != _firstMouse.Value;
         bool mouseOnPedal = input.TouchCount == 0 && input.MouseHeld && _pedals.AnyHeld;
         if (_mouseMoved && !mouseOnPedal) Tilt = TiltFromMouse(input.MousePosition.X, Root.Runtime.Ui.ScreenSize.X);
-        _marker.AnchoredPosition = new Vector2(Tilt * (BarWidth / 2f - 15f), 0);
         return _pedals.With(Tilt);
+    }
+
+    public override void Show(DrivingInput driven)
+    {
+        _marker.AnchoredPosition = new Vector2(driven.Steer * (BarWidth / 2f - 15f), 0);
+        _pedals.Show(driven);
     }
 
     public override void Reset() => Tilt = 0f;

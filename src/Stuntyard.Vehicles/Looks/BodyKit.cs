@@ -4,7 +4,7 @@ namespace Stuntyard.Vehicles.Looks;
 /// Builds the usual pieces of a car body from primitives so each catalogue entry only says how
 /// big they are. Lengths in metres in the vehicle's frame (ground at y = 0, front towards −Z).
 /// </summary>
-internal sealed class BodyKit
+internal sealed partial class BodyKit
 {
     private readonly List<BodyPart> _parts = new();
 
@@ -24,34 +24,6 @@ internal sealed class BodyKit
         return this;
     }
 
-    /// <summary>The main tub of the body with bumpers at both ends.</summary>
-    public BodyKit Hull(float width, float height, float length, float bottom, float z = 0f, Paint bumpers = Paint.Trim)
-    {
-        Add(BodyPart.Box("Hull", Paint.Body, 0, bottom + height / 2, z, width, height, length));
-        float bumperH = MathF.Min(0.22f, height * 0.45f);
-        Add(BodyPart.Box("Front Bumper", bumpers, 0, bottom + bumperH / 2 + 0.02f, z - length / 2 - 0.05f, width * 1.02f, bumperH, 0.14f));
-        Add(BodyPart.Box("Rear Bumper", bumpers, 0, bottom + bumperH / 2 + 0.02f, z + length / 2 + 0.05f, width * 1.02f, bumperH, 0.14f));
-        return this;
-    }
-
-    /// <summary>
-    /// A glass house with a painted roof, corner pillars, a sloping windscreen ahead of it and a
-    /// sloping rear window behind it (either slope may be 0 long for upright vans and cabs).
-    /// </summary>
-    public BodyKit Cabin(float width, float height, float length, float bottom, float z, float screen, float rearScreen, Paint roof = Paint.Body)
-    {
-        Add(BodyPart.Box("Cabin", Paint.Glass, 0, bottom + height / 2, z, width * 0.98f, height, length));
-        Add(BodyPart.Box("Roof", roof, 0, bottom + height + 0.03f, z, width, 0.07f, length + 0.04f));
-        float pillar = 0.07f;
-        Pair(BodyPart.Box("Pillar Front", Paint.Body, -width / 2 + pillar / 2, bottom + height / 2, z - length / 2 + pillar / 2, pillar, height, pillar));
-        Pair(BodyPart.Box("Pillar Rear", Paint.Body, -width / 2 + pillar / 2, bottom + height / 2, z + length / 2 - pillar / 2, pillar, height, pillar * 2.5f));
-        if (screen > 0)
-            Add(BodyPart.Slope("Windscreen", Paint.Glass, 0, bottom + height / 2, z - length / 2 - screen / 2, width * 0.96f, height, screen, yaw: 180));
-        if (rearScreen > 0)
-            Add(BodyPart.Slope("Rear Window", Paint.Glass, 0, bottom + height / 2, z + length / 2 + rearScreen / 2, width * 0.96f, height, rearScreen));
-        return this;
-    }
-
     /// <summary>Round or square headlamps at the front corners.</summary>
     public BodyKit Headlights(float x, float y, float zFront, float size, bool round = false)
     {
@@ -65,7 +37,15 @@ internal sealed class BodyKit
     public BodyKit TailLights(float x, float y, float zRear, float size)
     {
         Pair(BodyPart.Box("Tail Light", Paint.TailLight, -x, y, zRear + 0.02f, size * 1.6f, size * 0.8f, 0.05f));
-        Pair(BodyPart.Box("Brake Lamp", Paint.BrakeLeft, -x, y, zRear + 0.05f, size * 1.2f, size * 0.55f, 0.04f));
+        Pair(BodyPart.Box("Brake Lamp", Paint.BrakeLeft, -x - size * 0.3f, y, zRear + 0.05f, size * 0.7f, size * 0.5f, 0.04f));
+        return this;
+    }
+
+    /// <summary>Number plates on the nose and the tail (a zero end is left bare).</summary>
+    public BodyKit Plates(float y, float zFront, float zRear)
+    {
+        if (zFront != 0f) Add(BodyPart.Box("Front Plate", Paint.Checker, 0, y, zFront - 0.02f, 0.46f, 0.11f, 0.03f));
+        if (zRear != 0f) Add(BodyPart.Box("Rear Plate", Paint.Checker, 0, y, zRear + 0.02f, 0.46f, 0.11f, 0.03f));
         return this;
     }
 

@@ -1,29 +1,41 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 
 namespace Stuntyard.Vehicles.Looks;
 
-/// <summary>Builds a vehicle's look out of primitives under a scene object.</summary>
+/// <summary>Builds a vehicle's look under a scene object: one merged body mesh and four wheels.</summary>
 public static class VehicleLook
 {
     public static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
 
+    // A sheet's body never changes, so every copy of a vehicle in every game shares one mesh.
+    private static readonly ConditionalWeakTable<VehicleSheet, MeshGeometry> s_bodies = new();
+
     /// <summary>
-    /// Adds the body parts (under a child "Look") and the four wheels, each standing where it rests
-    /// on the ground, and returns the wheels front-left, front-right, rear-left, rear-right.
+    /// Adds the body (a child "Look" drawing every part in one mesh) and the four wheels, each
+    /// standing where it rests on the ground, and returns the wheels front-left, front-right,
+    /// rear-left, rear-right.
     /// </summary>
     public static WheelRig[] Build(SceneObject root, VehicleSheet sheet, VehicleMaterials materials)
     {
         var look = new SceneObject(root.Runtime, "Look", root);
-        foreach (var part in sheet.Parts)
-            AddShape(look, part.Name, part.Shape, materials.For(part.Paint), part.Center, part.Size, part.Turn);
+        look.AddComponent(new MeshRenderer { Mesh = BodyMesh(sheet), Materials = materials.BySlot });
 
         var wheels = new WheelRig[4];
         for (int i = 0; i < 4; i++)
             wheels[i] = BuildWheel(root, sheet, materials, i);
         return wheels;
     }
+
+    /// <summary>The sheet's body parts baked into one mesh, each vertex's slot its <see cref="Paint"/>.</summary>
+    public static MeshGeometry BodyMesh(VehicleSheet sheet) => s_bodies.GetValue(sheet, static s =>
+    {
+        var builder = new BodyMeshBuilder();
+        foreach (var part in s.Parts) builder.Add(part);
+        return builder.Build();
+    });
 
     private static WheelRig BuildWheel(SceneObject root, VehicleSheet sheet, VehicleMaterials materials, int index)
     {

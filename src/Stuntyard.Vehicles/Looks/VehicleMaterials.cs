@@ -24,6 +24,10 @@ public sealed class VehicleMaterials
         BrakeLeft = new Material($"V{sheet.Number} Brake L", BrakeOffColor) { Emission = 0.35f };
         BrakeRight = new Material($"V{sheet.Number} Brake R", BrakeOffColor) { Emission = 0.35f };
         BrakeLights = [BrakeLeft, BrakeRight];
+        var paints = Enum.GetValues<Paint>();
+        var bySlot = new Material[paints.Length];
+        foreach (var paint in paints) bySlot[(int)paint] = For(paint);
+        BySlot = bySlot;
     }
 
     /// <summary>The body paint; the menu recolours it.</summary>
@@ -33,6 +37,8 @@ public sealed class VehicleMaterials
     public Material BrakeRight { get; }
     /// <summary>The brake-lamp materials, left then right.</summary>
     public IReadOnlyList<Material> BrakeLights { get; }
+    /// <summary>Every material, element n for the <see cref="Paint"/> numbered n: the slots of the merged body mesh.</summary>
+    public IReadOnlyList<Material> BySlot { get; }
 
     /// <summary>The materials of vehicle <paramref name="number"/> in the current game, made on first use.</summary>
     public static VehicleMaterials Of(int number) => Of(Runtime.Current, VehicleCatalog.Get(number));
@@ -40,10 +46,10 @@ public sealed class VehicleMaterials
     public static VehicleMaterials Of(Runtime runtime, VehicleSheet sheet)
     {
         var store = runtime.Statics<Store>();
-        if (!store.BySpec.TryGetValue(sheet, out var set))
+        if (!store.BySheet.TryGetValue(sheet, out var set))
         {
             set = new VehicleMaterials(sheet, store.Common);
-            store.BySpec[sheet] = set;
+            store.BySheet[sheet] = set;
         }
         return set;
     }
@@ -69,7 +75,7 @@ public sealed class VehicleMaterials
 
     private sealed class Store
     {
-        public readonly Dictionary<VehicleSheet, VehicleMaterials> BySpec = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<VehicleSheet, VehicleMaterials> BySheet = new(ReferenceEqualityComparer.Instance);
         public readonly CommonMaterials Common = new();
     }
 

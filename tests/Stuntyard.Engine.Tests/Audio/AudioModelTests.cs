@@ -65,6 +65,9 @@ public class AudioModelTests
         Assert.Equal(1f, s.Volume);
         s.Volume = 0.1f;
         Assert.Equal(0.1f, s.Volume);
+        s.Volume = float.NaN;   // a fade that divided by zero: the volume stays
+        s.Pitch = float.NaN;
+        Assert.Equal((0.1f, 1.2f), (s.Volume, s.Pitch));
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", [], sampleRate: 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", [], channels: 3));
     }

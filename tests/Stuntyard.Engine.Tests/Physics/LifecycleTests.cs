@@ -46,16 +46,18 @@ public class LifecycleTests
         crate.AddComponent(new BoxCollider());
         var rb = crate.AddComponent(new Rigidbody());
         scene.Steps(30);
-        Assert.Null(rb.Body);
+        Assert.False(rb.IsInWorld);
         Assert.Equal(5f, crate.Transform.Position.Y);
         Assert.Equal(empty, JitterBodies(scene));
 
         crate.SetActive(true);
         scene.Steps(30);
 
-        Assert.NotNull(rb.Body);
+        Assert.True(rb.IsInWorld);
         Assert.Single(rb.Colliders);
         Assert.True(crate.Transform.Position.Y < 4.5f);
+        rb.Enabled = false;
+        Assert.False(rb.IsInWorld);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Stuntyard.Engine.Diagnostics;
 using System.Numerics;
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Physics;
@@ -8,8 +9,8 @@ namespace Stuntyard.Engine.Tests.Physics;
 /// <summary>A headless host with helpers to lay out small physics scenes.</summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    public PhysicsScene(bool deterministic = true) =>
-        Host = new HeadlessHost(new RuntimeOptions { DeterministicPhysics = deterministic });
+    public PhysicsScene(bool deterministic = true, FaultPolicy? faults = null) =>
+        Host = new HeadlessHost(new RuntimeOptions { DeterministicPhysics = deterministic, FaultPolicy = faults });
 
     public HeadlessHost Host { get; }
     public Runtime Runtime => Host.Runtime;

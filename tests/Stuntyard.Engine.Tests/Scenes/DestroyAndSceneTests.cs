@@ -110,6 +110,8 @@ public class DestroyAndSceneTests
         Assert.Same(c, rt.Objects.FindObjectOfType<Counter>());
         Assert.Same(shown, rt.Objects.FindWithTag("Point"));
         Assert.Null(rt.Objects.FindWithTag("GameOver"));
+        var second = new SceneObject("second") { Tag = "Point" };
+        Assert.Equal([shown, second], rt.Objects.FindAllWithTag("Point"));
         Assert.Equal(2, rt.Objects.FindObjectsOfType<Counter>(includeInactive: true).Count);
     }
 

@@ -37,6 +37,23 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_cancelled_delayed_call_does_not_run_and_others_of_other_names_still_do()
+    {
+        using var host = new HeadlessHost();
+        var again = new SceneObject("again").AddComponent<Again>();
+        var other = new SceneObject("other").AddComponent<Again>();
+        host.Step();
+        again.Invoke(nameof(Again.Tick), 0.5f);
+        other.Invoke(nameof(Again.Tick), 0.5f);
+
+        again.CancelInvoke(nameof(Again.Tick));
+        host.RunFor(0.6f);
+
+        Assert.Equal(0, again.Ticks);
+        Assert.True(other.Ticks > 0);
+    }
+
+    [Fact]
     public void A_behaviour_made_during_a_frame_starts_before_its_first_fixed_step()
     {
         using var host = new HeadlessHost();
@@ -61,6 +78,37 @@ public class FrameOrderTests
         loader.UseQueuedLoad = true;
         host.Step();
         Assert.Equal("Main", host.Runtime.Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData("delayed call")]
+    [InlineData("destroy hook")]
+    [InlineData("scene-loaded event")]
+    [InlineData("scene builder")]
+    public void Loading_a_scene_at_once_is_refused_at_the_end_of_the_frame_too(string from)
+    {
+        using var host = new HeadlessHost();
+        var rt = host.Runtime;
+        int mainBuilt = 0;
+        Exception? failure = null;
+        void TryLoadNow()
+        {
+            try { rt.Scenes.LoadNow("Main"); }
+            catch (InvalidOperationException e) { failure = e; }
+        }
+        rt.Scenes.Register("Main", _ => mainBuilt++);
+        rt.Scenes.Register("Start", _ => { if (from == "scene builder") TryLoadNow(); });
+        if (from == "scene-loaded event") rt.Scenes.Loaded += name => { if (name == "Start") TryLoadNow(); };
+        var caller = new SceneObject("caller").AddComponent(new EndOfFrameLoader { Load = TryLoadNow });
+        host.Step();
+
+        if (from == "delayed call") caller.Invoke(nameof(EndOfFrameLoader.Go), 0f);
+        if (from == "destroy hook") { caller.LoadOnDestroy = true; rt.Objects.Destroy(caller.Object); }
+        if (from is "scene-loaded event" or "scene builder") rt.Scenes.Load("Start");
+        host.Step();
+
+        Assert.IsType<InvalidOperationException>(failure);
+        Assert.Equal(0, mainBuilt);
     }
 
     [Fact]
@@ -105,6 +153,14 @@ public class FrameOrderTests
         {
             if (++_frames == 1) Made = new SceneObject("made").AddComponent<Recorder>();
         }
+    }
+
+    public sealed class EndOfFrameLoader : Behaviour
+    {
+        public Action Load { get; set; } = () => { };
+        public bool LoadOnDestroy { get; set; }
+        public void Go() => Load();
+        protected internal override void OnDestroy() { if (LoadOnDestroy) Load(); }
     }
 
     public sealed class Loader : Behaviour

@@ -57,6 +57,13 @@ public class TransformTests
         arm.Transform.RotateAround(Vector3.Zero, Vector3.UnitY, 90);
         Near(new Vector3(-5, 0, 0), arm.Transform.Position);
         Near(new Vector3(0, 90, 0), arm.Transform.EulerAngles);
+
+        // Turned a quarter left, the arm's own forward is the world's −X.
+        arm.Transform.Translate(new Vector3(0, 0, -2));
+        Near(new Vector3(-7, 0, 0), arm.Transform.Position);
+        arm.Transform.Translate(new Vector3(0, 1, 0), worldSpace: true);
+        Near(new Vector3(-7, 1, 0), arm.Transform.Position);
+        Near(new Vector3(0, 0, -1), arm.Transform.InverseTransformDirection(-Vector3.UnitX));
     }
 
     [Theory]

@@ -56,6 +56,23 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Stopping_all_stops_every_sequence_of_that_behaviour_only()
+    {
+        var (host, r) = Make();
+        using var _ = host;
+        var neighbour = new SceneObject("neighbour").AddComponent<Runner>();
+        r.StartCoroutine("Clock", r.Ticks("mine"));
+        r.StartCoroutine(r.Ticks("mine too"));
+        neighbour.StartCoroutine(neighbour.Ticks("theirs"));
+
+        r.StopAllCoroutines();
+        host.RunFrames(3);
+
+        Assert.Equal(["mine:0", "mine too:0"], r.Log);
+        Assert.Equal(4, neighbour.Log.Count);
+    }
+
+    [Fact]
     public void Stopping_a_name_stops_every_sequence_of_that_name_and_no_other()
     {
         var (host, r) = Make();

@@ -24,6 +24,18 @@ public class ClickTests
         s.Driver.Click("Menu/PlayButton");
         Assert.Equal(2, clicks);
         Assert.Equal("Play", s.Driver.TextOf("PlayButton"));
+
+        // Rebinding: a removed handler hears no more clicks, and removing all leaves none.
+        int other = 0;
+        void Other() => other++;
+        play.OnClick.AddListener(Other);
+        play.OnClick.AddListener(Other);
+        play.OnClick.RemoveListener(Other);
+        s.Driver.Click("Play");
+        Assert.Equal((3, 1, 2), (clicks, other, play.OnClick.ListenerCount));
+        play.OnClick.RemoveAllListeners();
+        s.Driver.Click("Play");
+        Assert.Equal((3, 1, 0), (clicks, other, play.OnClick.ListenerCount));
     }
 
     public enum Blocker { OverlayCanvas, LaterSibling, Disabled, InactiveParent, Transparent }

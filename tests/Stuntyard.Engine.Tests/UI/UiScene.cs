@@ -1,3 +1,4 @@
+using Stuntyard.Engine.Diagnostics;
 using System.Numerics;
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Rendering;
@@ -9,9 +10,9 @@ namespace Stuntyard.Engine.Tests.UI;
 /// <summary>A headless game with a driver and helpers to put interface elements on screen.</summary>
 internal sealed class UiScene : IDisposable
 {
-    public UiScene(float width = 1280, float height = 720)
+    public UiScene(float width = 1280, float height = 720, FaultPolicy? faults = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new RuntimeOptions { FaultPolicy = faults });
         Host.Runtime.Ui.ScreenSize = new Vector2(width, height);
         Driver = new TestDriver(Host);
     }

@@ -1,3 +1,4 @@
+using Stuntyard.Engine.CommandLine;
 using Stuntyard.Game.Platform.AdNetworks.House;
 
 namespace Stuntyard.Game.Tests.Ads;
@@ -76,20 +77,11 @@ public class AdSettingsTests
     [InlineData(new[] { "--ad-video-length=2.5" }, "VideoSeconds", "2.5")]
     public void Flags_apply_in_order(string[] args, string property, string expected)
     {
-        var s = AdSettingsFlags.Parse(args, AdSettings.Default, new List<string>());
+        var (flags, error) = Read(args);
+        Assert.Null(error);
+        var s = AdSettingsFlags.ApplyAll(AdSettings.Default, flags);
         var value = typeof(AdSettings).GetProperty(property)!.GetValue(s);
         Assert.Equal(expected, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    [Fact]
-    public void Other_arguments_are_handed_back_in_order()
-    {
-        var rest = new List<string>();
-        var s = AdSettingsFlags.Parse(["--frames", "10", "--ads", "off", "--screenshot=a.png"], AdSettings.Default, rest);
-        Assert.False(s.Enabled);
-        Assert.Equal(["--frames", "10", "--screenshot=a.png"], rest);
-        Assert.True(AdSettingsFlags.Handles("--ad-fill=0.2"));
-        Assert.False(AdSettingsFlags.Handles("--frames"));
     }
 
     [Theory]
@@ -100,11 +92,32 @@ public class AdSettingsTests
     [InlineData(new[] { "--ad-latency", "soon" }, "'--ad-latency'", "must be a number")]
     [InlineData(new[] { "--ad-latency", "NaN" }, "'--ad-latency'", "0 or more seconds")]
     [InlineData(new[] { "--ad-rewarded-length", "0" }, "'--ad-rewarded-length'", "more than 0 seconds")]
-    [InlineData(new[] { "--ad-close-after" }, "'--ad-close-after'", "needs a value")]
+    [InlineData(new[] { "--ad-close-after" }, "--ad-close-after", "needs a value")]
+    [InlineData(new[] { "--ad-latency", "--ads", "on" }, "--ad-latency", "needs a value")]
     public void A_bad_flag_value_is_rejected_naming_the_flag(string[] args, string setting, string why)
     {
-        var e = Assert.Throws<FormatException>(() => AdSettingsFlags.Parse(args, AdSettings.Default, new List<string>()));
-        Assert.Contains(setting, e.Message);
-        Assert.Contains(why, e.Message);
+        var (flags, error) = Read(args);
+        Assert.NotNull(error);
+        Assert.Contains(setting, error);
+        Assert.Contains(why, error);
+        Assert.Empty(flags);
+    }
+
+    [Fact]
+    public void Flags_are_applied_over_the_base_they_are_given_not_over_the_defaults()
+    {
+        var (flags, _) = Read(["--ad-latency", "mainBanner=3"]);
+        var start = AdSettings.Default with { Enabled = false };
+        var s = AdSettingsFlags.ApplyAll(start.WithFillRate(null, 0.25), flags);
+        Assert.False(s.Enabled);
+        Assert.Equal(new AdFormatSettings(0.25, 3), s.MainBanner);
+    }
+
+    private static (IReadOnlyList<(string Flag, string Value)> Flags, string? Error) Read(string[] args)
+    {
+        var parser = new FlagParser("Usage:");
+        var flags = AdSettingsFlags.AddTo(parser);
+        string? error = parser.Parse(args);
+        return (flags(), error);
     }
 }

@@ -56,23 +56,26 @@ public class HouseAdOverlayTests
     {
         using var rig = InMenu(Quick with { InterstitialCloseAfterSeconds = 0 });
         var input = rig.Runtime.Input;
+        var forward = input.Actions.Define(new Engine.Input.InputActionDefinition("forward", "Up"));
         input.SetKey(Engine.Input.Key.Up, true);
-        input.GamepadThrottle = 1f;
+        input.SetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger, 1f);
         rig.Host.Step();
         Assert.True(input.GetKey(Engine.Input.Key.Up));
+        Assert.True(forward.IsHeld);
 
         if (kind == "interstitial") rig.Ads.ShowInterstitial(); else rig.Ads.ShowRewardedVideoAd();
         rig.Host.RunFrames(2);
         Assert.NotNull(rig.House!.Stage.Overlay);
         Assert.False(input.GetKey(Engine.Input.Key.Up));
-        Assert.Equal(0f, input.GetAxisRaw("Vertical"));
-        Assert.Equal(0f, input.GamepadThrottle);
+        Assert.False(forward.IsHeld);
+        Assert.Equal(0f, input.GetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger));
 
         rig.Driver.Click(kind == "interstitial" ? "HouseAdClose" : "Skip");
         rig.Host.RunFrames(2);
         Assert.Null(rig.House.Stage.Overlay);
         Assert.True(input.GetKey(Engine.Input.Key.Up));
-        Assert.Equal(1f, input.GamepadThrottle);
+        Assert.True(forward.IsHeld);
+        Assert.Equal(1f, input.GetGamepadAxis(Engine.Input.GamepadAxis.RightTrigger));
     }
 
     [Fact]

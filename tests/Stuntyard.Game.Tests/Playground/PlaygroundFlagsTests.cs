@@ -1,3 +1,5 @@
+using Stuntyard.Engine.CommandLine;
+using Stuntyard.Desktop.Tests;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Game.Platform.AdNetworks.House;
 using Stuntyard.Game.Playground;
@@ -10,28 +12,28 @@ namespace Stuntyard.Game.Tests.Playground;
 public class PlaygroundFlagsTests
 {
     [Fact]
-    public void Its_own_flags_and_the_ad_flags_are_taken_out_and_the_host_flags_handed_back_in_order()
+    public void Its_own_flags_and_the_ad_flags_are_read_in_one_pass()
     {
-        var (o, rest, error) = PlaygroundFlags.Parse(
+        var (o, error) = Read(
         [
-            "--frames", "30", "--vehicle", "7", "--camera=top-down", "--ad-fill", "mainInterstitial=0.5", "--autodrive",
-            "--handling", "semi-arcade", "--controls", "steering-wheel", "--show-ad", "rewarded-video", "--ads=off", "--no-banner", "--seed", "3",
+            "--vehicle", "7", "--camera=top-down", "--ad-fill", "mainInterstitial=0.5", "--autodrive",
+            "--handling", "semi-arcade", "--controls", "steering-wheel", "--show-ad", "rewarded-video", "--ads=off", "--no-banner",
         ]);
 
         Assert.Null(error);
-        Assert.Equal(["--frames", "30", "--seed", "3"], rest);
-        Assert.Equal(7, o!.Vehicle);
+        Assert.Equal(7, o.Vehicle);
         Assert.Equal(CameraView.TopDown, o.Camera);
         Assert.Equal(HandlingBehaviour.SemiArcade, o.Handling);
         Assert.Equal(MobileControlScheme.SteeringWheel, o.Controls);
         Assert.Equal(PlaygroundAd.RewardedVideo, o.ShowAd);
         Assert.True(o.Autodrive && o.BannerOff);
-        Assert.Equal(["--ad-fill", "mainInterstitial=0.5", "--ads=off"], o.AdFlags);
+        Assert.Equal([("--ad-fill", "mainInterstitial=0.5"), ("--ads", "off")], o.AdFlags);
     }
 
     [Theory]
     [InlineData(new[] { "--vehicle", "13" }, "--vehicle needs a vehicle number from 1 to 12; got '13'.")]
     [InlineData(new[] { "--vehicle" }, "--vehicle needs a value: a vehicle number from 1 to 12.")]
+    [InlineData(new[] { "--vehicle", "--autodrive" }, "--vehicle needs a value: a vehicle number from 1 to 12.")]
     [InlineData(new[] { "--camera", "side" }, "--camera needs a camera view (chase|far-chase|top-down|hood|orbit); got 'side'.")]
     [InlineData(new[] { "--handling=arcade" }, "--handling needs a handling behaviour (custom|racing|simulator|semi-arcade); got 'arcade'.")]
     [InlineData(new[] { "--autodrive=yes" }, "--autodrive takes no value, got 'yes'.")]
@@ -39,9 +41,17 @@ public class PlaygroundFlagsTests
     [InlineData(new[] { "--ads" }, "--ads")]
     public void A_bad_value_is_named_with_its_flag(string[] args, string message)
     {
-        var (o, _, error) = PlaygroundFlags.Parse(args);
-        Assert.Null(o);
+        var (_, error) = Read(args);
+        Assert.NotNull(error);
         Assert.Contains(message, error);
+    }
+
+    private static (PlaygroundOptions Options, string? Error) Read(string[] args)
+    {
+        var parser = new FlagParser("Usage:");
+        var options = PlaygroundFlags.AddTo(parser);
+        string? error = parser.Parse(args);
+        return (options(), error);
     }
 
     [Fact]
@@ -52,7 +62,7 @@ public class PlaygroundFlagsTests
         File.WriteAllText(file, """{ "windowWidth": 1280, "ads": { "fillRate": 0.25, "latency": 3, "rewardedVideoLength": 9 } }""");
         using var log = new GameLog();
 
-        var s = PlaygroundAdSettings.Load(file, ["--ad-latency", "mainInterstitial=0.5"], log);
+        var s = PlaygroundAdSettings.Load(file, [("--ad-latency", "mainInterstitial=0.5")], log);
 
         Assert.Equal(0.25, s.MainBanner.FillRate);
         Assert.Equal(3, s.MainBanner.LatencySeconds);

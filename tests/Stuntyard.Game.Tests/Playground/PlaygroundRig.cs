@@ -8,12 +8,12 @@ namespace Stuntyard.Game.Tests.Playground;
 /// <summary>The playground scene in a headless host at 60 frames a second, with repeatable physics and ads.</summary>
 internal sealed class PlaygroundRig : IDisposable
 {
-    public PlaygroundRig(PlaygroundOptions? options = null, AdSettings? ads = null)
+    public PlaygroundRig(PlaygroundOptions? options = null, AdSettings? ads = null, Action<PlaygroundChoices>? remember = null)
     {
         Host = new HeadlessHost(new RuntimeOptions { DeterministicPhysics = true, Seed = 5 });
         House = HouseAdNetworks.Install(Runtime, ads ?? AdSettings.Default, new Random(5));
         var o = options ?? new PlaygroundOptions();
-        Runtime.Scenes.Register(PlaygroundGame.SceneName, rt => PlaygroundScene.Build(rt, o, House));
+        Runtime.Scenes.Register(PlaygroundGame.SceneName, rt => PlaygroundScene.Build(rt, o, House, remember));
         Runtime.Scenes.LoadNow(PlaygroundGame.SceneName);
         Host.Step();
         Director = Runtime.Objects.FindObjectOfType<PlaygroundDirector>()!;

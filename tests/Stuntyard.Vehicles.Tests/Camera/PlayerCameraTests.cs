@@ -62,7 +62,7 @@ public class PlayerCameraTests
     public void The_chase_view_sits_behind_and_above_the_car_at_its_camera_configuration()
     {
         using var ground = new ProvingGround();
-        var (camera, car) = CameraOn(ground, vehicle: 3, yawDegrees: 90f);
+        var (camera, car) = CameraRig.On(ground, 3, yawDegrees: 90f);
         ground.Drive(car, 1f, DrivingInput.None);
 
         var behind = car.Transform.Position - car.Transform.Forward * car.Sheet.CameraDistance + Vector3.UnitY * car.Sheet.CameraHeight;
@@ -75,7 +75,7 @@ public class PlayerCameraTests
     public void The_camera_follows_the_car_and_switched_off_keeps_its_last_view()
     {
         using var ground = new ProvingGround();
-        var (camera, car) = CameraOn(ground, vehicle: 1);
+        var (camera, car) = CameraRig.On(ground, 1);
         ground.Drive(car, 3f, new DrivingInput(0, 1, 0));
         float gap = Vector3.Distance(camera.Transform.Position, car.Transform.Position);
         Assert.InRange(gap, car.Sheet.CameraDistance * 0.9f, car.Sheet.CameraDistance + 3f);
@@ -96,7 +96,7 @@ public class PlayerCameraTests
     public void Every_view_keeps_the_car_in_sight(CameraView view)
     {
         using var ground = new ProvingGround();
-        var (camera, car) = CameraOn(ground, vehicle: 8);
+        var (camera, car) = CameraRig.On(ground, 8);
         camera.CameraSwitch = Array.IndexOf(s_cycle, view);
         ground.Drive(car, 2f, new DrivingInput(0.3f, 0.6f, 0));
 
@@ -158,7 +158,7 @@ public class PlayerCameraTests
     public void A_wall_behind_the_car_keeps_the_chase_camera_on_the_near_side(bool loose, bool pulledIn)
     {
         using var ground = new ProvingGround();
-        var (camera, car) = CameraOn(ground, vehicle: 1);
+        var (camera, car) = CameraRig.On(ground, 1);
         float wallZ = car.Transform.Position.Z + camera.ChaseDistance * 0.5f;
         var wall = new SceneObject(ground.Runtime, "Wall");
         wall.Transform.Position = new Vector3(car.Transform.Position.X, 2f, wallZ);
@@ -169,13 +169,5 @@ public class PlayerCameraTests
         float cameraZ = camera.Transform.Position.Z;
         Assert.Equal(pulledIn, cameraZ < wallZ - 0.2f);
         if (!pulledIn) Assert.True(cameraZ > wallZ + 1f, $"camera at z {cameraZ}, wall at {wallZ}");
-    }
-
-    private static (PlayerCamera, VehicleController) CameraOn(ProvingGround ground, int vehicle, float yawDegrees = 0f)
-    {
-        var car = ground.Spawn(vehicle, yawDegrees: yawDegrees);
-        var camera = new SceneObject(ground.Runtime, "Player Camera") { Tag = PlayerCamera.CameraTag }.AddComponent(new PlayerCamera { PlayerVehicle = car });
-        car.Object.GetComponent<VehicleCameraConfig>()!.Apply();
-        return (camera, car);
     }
 }

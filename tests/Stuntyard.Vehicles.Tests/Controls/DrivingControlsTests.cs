@@ -56,17 +56,122 @@ public class DrivingControlsTests
         Assert.Equal(DrivingInput.None, rig.Current);
 
         rig.Input.GamepadConnected = true;
-        rig.Input.GamepadStick = new Vector2(0.1f, 0);
-        rig.Input.GamepadThrottle = 0.7f;
+        rig.Input.SetGamepadAxis(GamepadAxis.LeftStickX, 0.1f);
+        rig.Input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.7f);
         rig.Host.Step();
         Assert.Equal(0f, rig.Current.Steer);
         Assert.Equal(0.7f, rig.Current.Throttle);
 
-        rig.Input.GamepadStick = new Vector2(-1f, 0);
-        rig.Input.GamepadBrake = 0.4f;
+        rig.Input.SetGamepadAxis(GamepadAxis.LeftStickX, -1f);
+        rig.Input.SetGamepadAxis(GamepadAxis.LeftTrigger, 0.4f);
+        rig.Input.SetGamepadButton(GamepadButton.West, true);
         rig.Host.Step();
-        Assert.Equal(-1f, rig.Current.Steer);
-        Assert.Equal(0.4f, rig.Current.Brake);
+        Assert.Equal(new DrivingInput(-1f, 0.7f, 0.4f, true), rig.Current);
+    }
+
+    [Fact]
+    public void A_tap_of_the_throttle_too_quick_for_one_frame_still_drives_for_that_frame()
+    {
+        using var rig = new Rig(MobileControlScheme.TouchButtons);
+        rig.Input.AddKeyPress(Key.Up);
+        rig.Host.Step();
+        Assert.Equal(1f, rig.Current.Throttle);
+        rig.Host.Step();
+        Assert.Equal(0f, rig.Current.Throttle);
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("stick")]
+    [InlineData("trigger")]
+    [InlineData("handbrake button")]
+    public void The_keyboard_or_a_gamepad_counts_as_driving_while_any_driving_action_is_worked(string how)
+    {
+        using var rig = new Rig(MobileControlScheme.TouchButtons);
+        rig.Input.SetGamepadAxis(GamepadAxis.LeftStickX, 0.1f);          // a resting stick inside the dead zone
+        rig.Host.Step();
+        Assert.False(KeyboardAndGamepad.IsDriving(rig.Input));
+
+        switch (how)
+        {
+            case "key": rig.Input.SetKey(Key.A, true); break;
+            case "stick": rig.Input.SetGamepadAxis(GamepadAxis.LeftStickX, 0.6f); break;
+            case "trigger": rig.Input.SetGamepadAxis(GamepadAxis.LeftTrigger, 0.5f); break;
+            default: rig.Input.SetGamepadButton(GamepadButton.West, true); break;
+        }
+        rig.Host.Step();
+        Assert.True(KeyboardAndGamepad.IsDriving(rig.Input));
+    }
+
+    [Fact]
+    public void Driving_keys_follow_the_players_own_bindings()
+    {
+        using var rig = new Rig(MobileControlScheme.TouchButtons);
+        Assert.True(rig.Input.Actions.TryRebind("throttle", ["Pad.South", "E"], out var problem), problem);
+        rig.Input.SetKey(Key.Up, true);
+        rig.Host.Step();
+        Assert.Equal(0f, rig.Current.Throttle);
+        rig.Input.SetKey(Key.E, true);
+        rig.Host.Step();
+        Assert.Equal(1f, rig.Current.Throttle);
+    }
+
+    /// <summary>The drawn colour of an on-screen control, as the player sees it.</summary>
+    private static Engine.Rendering.Color Drawn(Rig rig, string name)
+    {
+        var element = rig.Driver.Find(name);
+        foreach (var item in rig.Host.Runtime.Ui.BuildDrawList())
+            if (item.Source.Object == element) return item.Color;
+        throw new InvalidOperationException($"{name} is not drawn.");
+    }
+
+    [Theory]
+    [InlineData(MobileControlScheme.TouchButtons, "Steer Right", "Steer Left")]
+    [InlineData(MobileControlScheme.TouchButtons, "Touch Buttons/Gas", "Touch Buttons/Brake")]
+    [InlineData(MobileControlScheme.SteeringWheel, "Steering Wheel Controls/Brake", "Steering Wheel Controls/Gas")]
+    [InlineData(MobileControlScheme.Tilt, "Tilt Controls/Gas", "Tilt Controls/Brake")]
+    public void On_screen_controls_light_up_when_keys_or_a_gamepad_drive_them(MobileControlScheme scheme, string driven, string idle)
+    {
+        using var rig = new Rig(scheme);
+        var restDriven = Drawn(rig, driven);
+        var restIdle = Drawn(rig, idle);
+
+        var key = driven.EndsWith("Right") ? Key.D : driven.EndsWith("Gas") ? Key.W : Key.S;
+        rig.Input.SetKey(key, true);
+        rig.Host.Step();
+        Assert.NotEqual(restDriven, Drawn(rig, driven));
+        Assert.Equal(restIdle, Drawn(rig, idle));
+        var lit = Drawn(rig, driven);
+
+        rig.Input.SetKey(key, false);
+        rig.Host.Step();
+        Assert.Equal(restDriven, Drawn(rig, driven));
+
+        // A gamepad lights it the same way, and so does a finger on the control itself.
+        var axis = driven.EndsWith("Right") ? GamepadAxis.LeftStickX : driven.EndsWith("Gas") ? GamepadAxis.RightTrigger : GamepadAxis.LeftTrigger;
+        rig.Input.SetGamepadAxis(axis, 1f);
+        rig.Host.Step();
+        Assert.Equal(lit, Drawn(rig, driven));
+        rig.Input.SetGamepadAxis(axis, 0f);
+        rig.Driver.Press(driven);
+        rig.Host.Step();
+        Assert.Equal(lit, Drawn(rig, driven));
+    }
+
+    [Fact]
+    public void The_steering_wheel_turns_on_screen_when_the_keys_steer()
+    {
+        using var rig = new Rig(MobileControlScheme.SteeringWheel);
+        float centre = rig.Driver.RectOf("Steering Wheel").Center.X;
+        Assert.Equal(centre, rig.Driver.RectOf("Knob").Center.X, 1);
+
+        rig.Input.SetKey(Key.Right, true);
+        rig.Host.Step();
+        Assert.True(rig.Driver.RectOf("Knob").Center.X > centre + 50f);
+        rig.Input.SetKey(Key.Right, false);
+        rig.Input.SetKey(Key.Left, true);
+        rig.Host.Step();
+        Assert.True(rig.Driver.RectOf("Knob").Center.X < centre - 50f);
     }
 
     [Theory]

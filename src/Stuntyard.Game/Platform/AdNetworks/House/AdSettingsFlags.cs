@@ -1,34 +1,52 @@
+using Stuntyard.Engine.CommandLine;
+
 namespace Stuntyard.Game.Platform.AdNetworks.House;
 
 /// <summary>
-/// Command-line flags for the house networks, given as "--flag value" or "--flag=value":
-/// <code>
-/// --ads on|off                      ads on or off
-/// --ad-fill [FORMAT=]RATE           fill rate 0..1, of every format or of one (e.g. mainInterstitial=0.5)
-/// --ad-latency [FORMAT=]SECONDS     load latency, of every format or of one
-/// --ad-close-after SECONDS          when an interstitial's close button appears
-/// --ad-rewarded-length SECONDS      length of a rewarded video
-/// --ad-video-length SECONDS         length of the unrewarded video
-/// </code>
+/// The house networks' command-line flags (--ads, --ad-fill, --ad-latency and the video lengths), in
+/// the program's one flag table; "--ad-fill 0.5" sets every format, "--ad-fill mainBanner=0.5" one.
 /// </summary>
 public static class AdSettingsFlags
 {
-    public static IReadOnlyList<string> Names { get; } =
-        ["--ads", "--ad-fill", "--ad-latency", "--ad-close-after", "--ad-rewarded-length", "--ad-video-length"];
-
-    /// <summary>Lines for the program's --help.</summary>
-    public static IReadOnlyList<string> Help { get; } =
+    // Name, value, what the value must be, help.
+    private static readonly (string Name, string Value, string Expected, string Help)[] s_flags =
     [
-        "--ads on|off                    show house ads (off: nothing ever fills)",
-        "--ad-fill [FORMAT=]RATE         fill rate 0..1 of every ad format, or of one",
-        "--ad-latency [FORMAT=]SECONDS   load time of every ad format, or of one",
-        "--ad-close-after SECONDS        interstitial close button delay (default 2)",
-        "--ad-rewarded-length SECONDS    rewarded video length (default 5)",
-        "--ad-video-length SECONDS       unrewarded video length (default 5)",
-        $"  formats: {string.Join(", ", AdSettingRules.FormatNames)}",
+        ("--ads", "on|off", "on or off", "show house ads (off: nothing ever fills)"),
+        ("--ad-fill", "[FORMAT=]RATE", "a fill rate from 0 to 1, of every format or of one (FORMAT=RATE)", "fill rate 0..1 of every ad format, or of one"),
+        ("--ad-latency", "[FORMAT=]SECONDS", "a load time in seconds, of every format or of one (FORMAT=SECONDS)", "load time of every ad format, or of one"),
+        ("--ad-close-after", "SECONDS", "a number of seconds", "interstitial close button delay (default 2)"),
+        ("--ad-rewarded-length", "SECONDS", "a number of seconds", "rewarded video length (default 5)"),
+        ("--ad-video-length", "SECONDS", "a number of seconds", "unrewarded video length (default 5)"),
     ];
 
-    public static bool Handles(string flag) => Names.Contains(SplitName(flag));
+    /// <summary>
+    /// Adds the ad flags to <paramref name="parser"/> under their own heading. Each value is checked as
+    /// it is read, so a bad one stops the run before a window opens; the result lists the flags given,
+    /// in order, to apply later over the settings file's "ads" section.
+    /// </summary>
+    public static Func<IReadOnlyList<(string Flag, string Value)>> AddTo(FlagParser parser)
+    {
+        var given = new List<(string Flag, string Value)>();
+        parser.Section("House ads (over the settings file's \"ads\" section):");
+        foreach (var (name, value, expected, help) in s_flags)
+        {
+            parser.Value(name, value, expected, help, text =>
+            {
+                Apply(AdSettings.Default, name, text);
+                given.Add((name, text));
+                return true;
+            });
+        }
+        parser.Note($"formats: {string.Join(", ", AdSettingRules.FormatNames)}");
+        return () => given;
+    }
+
+    /// <summary>Applies flags read by <see cref="AddTo"/>, in order.</summary>
+    public static AdSettings ApplyAll(AdSettings settings, IEnumerable<(string Flag, string Value)> flags)
+    {
+        foreach (var (flag, value) in flags) settings = Apply(settings, flag, value);
+        return settings;
+    }
 
     /// <summary>Applies one flag with its value.</summary>
     public static AdSettings Apply(AdSettings settings, string flag, string value)
@@ -54,38 +72,8 @@ public static class AdSettingsFlags
             case "--ad-video-length":
                 return settings with { VideoSeconds = AdSettingRules.Seconds(flag, AdSettingRules.Number(flag, value), allowZero: false) };
             default:
-                throw new FormatException($"'{flag}' is not an ad flag (known: {string.Join(", ", Names)}).");
+                throw new FormatException($"'{flag}' is not an ad flag (known: {string.Join(", ", s_flags.Select(f => f.Name))}).");
         }
-    }
-
-    /// <summary>
-    /// Applies every ad flag in <paramref name="args"/> in order; the other arguments are handed back in
-    /// <paramref name="rest"/>, in order, for the program's own parser.
-    /// </summary>
-    public static AdSettings Parse(IReadOnlyList<string> args, AdSettings settings, List<string> rest)
-    {
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            string name = SplitName(arg);
-            if (!Names.Contains(name))
-            {
-                rest.Add(arg);
-                continue;
-            }
-            string value;
-            if (name.Length < arg.Length) value = arg[(name.Length + 1)..];
-            else if (i + 1 < args.Count) value = args[++i];
-            else throw new FormatException($"Ad flag '{name}' needs a value.");
-            settings = Apply(settings, name, value);
-        }
-        return settings;
-    }
-
-    private static string SplitName(string arg)
-    {
-        int eq = arg.IndexOf('=');
-        return eq < 0 ? arg : arg[..eq];
     }
 
     // "0.5" applies to every format, "mainBanner=0.5" to one; the setting is named with its format.

@@ -35,14 +35,10 @@ public sealed class HouseAdClock
             _due.Add(p);
             _pending.RemoveAt(i--);
         }
-        try
-        {
-            foreach (var p in _due) p.Action();
-        }
-        finally
-        {
-            _due.Clear();
-        }
+        // Each callback is contained on its own: one that throws is logged and the others still arrive.
+        var faults = _runtime.Faults;
+        for (int i = 0; i < _due.Count; i++) faults.Run(_due[i].Action, "ad network callback", typeof(HouseAdClock));
+        _due.Clear();
     }
 
     private readonly record struct Pending(double Due, long Frame, Action Action);

@@ -50,15 +50,13 @@ public sealed class HouseRewardBasedVideoAd : IRewardBasedVideoAd
     {
         if (_networks.Stage.IsBusy || !_slot.TryUse()) return;
         var clock = _networks.Clock;
-        clock.After(0, () =>
+        // One callback each, so a handler that throws cannot keep the next event (above all Closed) from arriving.
+        clock.After(0, () => Opening?.Invoke(this, EventArgs.Empty));
+        clock.After(0, () => Started?.Invoke(this, EventArgs.Empty));
+        _networks.Stage.ShowVideo(_networks.NextCreative(), rewarded: true, _networks.Settings.RewardedVideoSeconds, result =>
         {
-            Opening?.Invoke(this, EventArgs.Empty);
-            Started?.Invoke(this, EventArgs.Empty);
+            if (result == ShowResult.Finished) clock.After(0, () => Rewarded?.Invoke(this, WatchedReward));
+            clock.After(0, () => Closed?.Invoke(this, EventArgs.Empty));
         });
-        _networks.Stage.ShowVideo(_networks.NextCreative(), rewarded: true, _networks.Settings.RewardedVideoSeconds, result => clock.After(0, () =>
-        {
-            if (result == ShowResult.Finished) Rewarded?.Invoke(this, WatchedReward);
-            Closed?.Invoke(this, EventArgs.Empty);
-        }));
     }
 }

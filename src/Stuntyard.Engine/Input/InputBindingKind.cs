@@ -1,0 +1,3 @@
+namespace Stuntyard.Engine.Input;
+
+public enum InputBindingKind { Key, GamepadButton, GamepadAxis }

@@ -1,0 +1,78 @@
+using System.Text.Json.Nodes;
+using Stuntyard.Desktop.Hosting;
+using Stuntyard.Desktop.Input;
+using Stuntyard.Engine.Diagnostics;
+using Stuntyard.Engine.Input;
+
+namespace Stuntyard.Desktop.Tests;
+
+public class InputSettingsTests
+{
+    private static readonly InputActionDefinition Pause = new("pause", "P", "Pad.Start");
+    private static readonly InputActionDefinition Throttle = new("throttle", "Up", "W");
+
+    private static (InputActions Actions, GameLog Log, int Rebound) Apply(string section)
+    {
+        var actions = new InputState().Actions;
+        actions.Define(Pause);
+        actions.Define(Throttle);
+        var log = new GameLog();
+        int rebound = InputSettings.Apply(JsonNode.Parse(section), actions, "/home/p/settings.json", log);
+        return (actions, log, rebound);
+    }
+
+    private static string Bindings(InputActions actions, InputActionDefinition d) => string.Join(" ", actions[d].Bindings);
+
+    [Fact]
+    public void The_players_bindings_replace_the_defaults_by_action_name()
+    {
+        var (actions, log, rebound) = Apply("""{ "throttle": ["E", "Pad.RightTrigger"], "pause": [] }""");
+        Assert.Equal(2, rebound);
+        Assert.Equal("E Pad.RightTrigger", Bindings(actions, Throttle));
+        Assert.Equal("", Bindings(actions, Pause));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    /// <summary>Each bad entry is named, with the file and what it should be; that action keeps its defaults, the others apply.</summary>
+    [Theory]
+    [InlineData("""{ "pause": ["Escape", "Pad.Banana"], "throttle": ["E"] }""", "in \"input\", \"pause\" entry 2: \"Pad.Banana\" is not a gamepad button", "pause")]
+    [InlineData("""{ "pause": "Escape", "throttle": ["E"] }""", "\"input.pause\" should be a list of bindings", "pause")]
+    [InlineData("""{ "pause": ["Escape", 7], "throttle": ["E"] }""", "\"input.pause\" should be a list of bindings", "pause")]
+    [InlineData("""{ "paws": ["Escape"], "throttle": ["E"] }""", "\"paws\" is not an action (known: pause, throttle)", null)]
+    public void A_bad_entry_is_named_and_that_action_keeps_its_bindings(string section, string message, string? kept)
+    {
+        var (actions, log, rebound) = Apply(section);
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("Settings file '/home/p/settings.json'", error.Message);
+        Assert.Contains(message, error.Message);
+        if (kept is not null) Assert.Contains($"\"{kept}\" keeps its bindings P, Pad.Start", error.Message);
+        Assert.Equal("P Pad.Start", Bindings(actions, Pause));
+        Assert.Equal(1, rebound);
+        Assert.Equal("E", Bindings(actions, Throttle));
+    }
+
+    [Fact]
+    public void A_section_that_is_not_an_object_leaves_every_default()
+    {
+        var (actions, log, rebound) = Apply("""["W"]""");
+        Assert.Equal(0, rebound);
+        Assert.Contains("\"input\" should be an object", Assert.Single(log.Lines).Message);
+        Assert.Equal("Up W", Bindings(actions, Throttle));
+    }
+
+    [Fact]
+    public void The_section_survives_a_save_as_the_player_wrote_it()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("settings.json");
+        const string section = """{"pause":["Escape","Pad.Banana"],"throttle":["E"]}""";
+        File.WriteAllText(path, $$"""{ "windowWidth": 1400, "input": {{section}} }""");
+        var log = new GameLog();
+        var settings = DesktopSettings.Load(path, log);
+        settings.WindowWidth = 1500;
+        Assert.True(settings.Save(log));
+
+        var back = DesktopSettings.Load(path, log);
+        Assert.Equal(section, back.InputSection!.ToJsonString());
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Stuntyard.Desktop.Tests;
+
+/// <summary>A window test that sends real X input with xdotool, on a virtual X server of its own.</summary>
+public sealed class XInputFactAttribute : FactAttribute
+{
+    public XInputFactAttribute()
+    {
+        if (QuickInputWindowTests.WhyNoXInput() is string reason) Skip = reason;
+    }
+}
+
+/// <summary>
+/// Quick clicks and taps, as a touchpad's tap-to-click and a light finger send them: the press and
+/// the release arrive together, between two frames. Every one must count.
+/// </summary>
+public partial class QuickInputWindowTests
+{
+    public static string? WhyNoXInput()
+    {
+        foreach (var tool in new[] { "xvfb-run", "xdotool", "bash" })
+            if (!OnPath(tool)) return $"SKIPPED: {tool} is not installed (the quick-input window tests send X input with xdotool under xvfb-run).";
+        return null;
+    }
+
+    [XInputFact]
+    public void Quick_clicks_on_a_button_each_click_it_once_and_so_does_a_slow_one()
+    {
+        // With no fill, each click on the interstitial button reports that no ad is ready.
+        var log = RunWithInput(["--ads", "on", "--ad-fill", "0"], """
+            xdotool mousemove 1118 140; sleep 0.3
+            for i in 1 2 3 4 5 6; do xdotool click 1; sleep 0.15; done
+            xdotool mousedown 1; sleep 0.4; xdotool mouseup 1
+            """);
+        Assert.Equal(7, NoAdReady().Matches(log).Count);
+    }
+
+    [XInputFact]
+    public void Quick_taps_of_the_games_and_the_hosts_keys_each_count_once()
+    {
+        var log = RunWithInput([], """
+            for i in $(seq 12); do xdotool key v; sleep 0.12; done
+            for i in 1 2 3; do xdotool key F12; sleep 0.2; done
+            """);
+        Assert.Equal(12, VehicleChange().Matches(log).Count);
+        Assert.Equal(3, ScreenshotSaved().Matches(log).Count);
+    }
+
+    [XInputFact]
+    public void A_key_the_player_bound_in_the_settings_works_and_the_default_no_longer_does()
+    {
+        var log = RunWithInput([], """
+            for i in 1 2 3; do xdotool key n; sleep 0.12; done
+            for i in 1 2; do xdotool key v; sleep 0.12; done
+            """, settings: """{ "input": { "next-vehicle": ["N"], "pause": ["Pad.Banana"] } }""");
+        Assert.Equal(3, VehicleChange().Matches(log).Count);
+        Assert.Contains("\"pause\" entry 1: \"Pad.Banana\" is not a gamepad button", log);
+    }
+
+    private static string RunWithInput(string[] gameArgs, string input, string? settings = null)
+    {
+        using var dir = new TempFolder();
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        if (settings is not null) File.WriteAllText(Path.Combine(data, "settings.json"), settings);
+        var script = dir.File("input.sh");
+        // The game runs until the input has been sent and has had a few frames to act.
+        File.WriteAllText(script, $$"""
+            set -u
+            dotnet "$1" --data-dir "$2" --frames 100000 {{string.Join(' ', gameArgs)}} >/dev/null 2>&1 &
+            game=$!
+            # Clicks count from the moment the game reads raw pointer events, which it logs.
+            for i in $(seq 600); do grep -q "Quick clicks" "$2/stuntyard.log" 2>/dev/null && break; sleep 0.1; done
+            sleep 0.5
+            {{input}}
+            # Clicks are handed to the game one press or release a frame: room for a slow machine.
+            sleep 2
+            kill -TERM $game; wait $game
+            exit 0
+            """);
+        var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, GameProcess.ProgramPath, data }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(GameProcess.Timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("The quick-input run did not finish.");
+        }
+        var logPath = Path.Combine(data, "stuntyard.log");
+        Assert.True(File.Exists(logPath), $"the game left no log: {stderr.Result}");
+        var log = File.ReadAllText(logPath);
+        Assert.Contains("Quick clicks: reading raw pointer events", log);
+        return log;
+    }
+
+    private static bool OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(d => File.Exists(Path.Combine(d, name)));
+
+    [GeneratedRegex("now driving vehicle")]
+    private static partial Regex VehicleChange();
+
+    [GeneratedRegex("Screenshot saved to")]
+    private static partial Regex ScreenshotSaved();
+
+    [GeneratedRegex("No interstitial ready yet")]
+    private static partial Regex NoAdReady();
+}
