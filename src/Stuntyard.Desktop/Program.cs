@@ -20,13 +20,15 @@ public static class Program
             Console.WriteLine(flags.Help());
             return 0;
         }
+        // The game starts in "Loading"; --scene picks the playground, the demo or the props instead.
         return DesktopHost.Run(launch, (runtime, settings) =>
         {
             DemoGame.Register(runtime);
             Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
             var options = PlaygroundChoices.Remembered(playground, settings.Section(PlaygroundChoices.SectionName), settings.FilePath, runtime.Log);
-            return PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed,
+            PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed,
                 choices => settings.SetSection(PlaygroundChoices.SectionName, choices.ToJson()));
+            return Stuntyard.Game.GameSetup.Register(runtime, new RaylibClipboard());
         });
     }
 

@@ -14,7 +14,7 @@ public partial class PlaygroundWindowTests
         {
             var shot = dir.File($"vehicle{vehicle}.png");
             var data = dir.File($"data{vehicle}");
-            var r = GameProcess.RunWindowed("--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "4",
+            var r = GameProcess.RunWindowed("--scene", "playground", "--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "4",
                 "--autodrive", "--vehicle", vehicle.ToString());
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
 
@@ -53,14 +53,14 @@ public partial class PlaygroundWindowTests
         // Text the settings file cannot write back must not cost the rest of it at the save on exit.
         File.WriteAllText(settings, """{ "windowWidth": 1100, "windowHeight": 620, "playerNote": "\ud83d" }""");
 
-        var first = GameProcess.RunWindowed("--frames", "5", "--data-dir", data, "--vehicle", "9", "--handling", "racing", "--controls", "tilt", "--camera", "top-down");
+        var first = GameProcess.RunWindowed("--scene", "playground", "--frames", "5", "--data-dir", data, "--vehicle", "9", "--handling", "racing", "--controls", "tilt", "--camera", "top-down");
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.StdErr}");
         var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(settings))!;
         Assert.Equal(1100, saved["windowWidth"]!.GetValue<int>());
         Assert.Equal(9, saved["playground"]!["vehicle"]!.GetValue<int>());
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
 
-        var second = GameProcess.RunWindowed("--frames", "5", "--data-dir", data, "--camera", "hood");
+        var second = GameProcess.RunWindowed("--scene", "playground", "--frames", "5", "--data-dir", data, "--camera", "hood");
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.StdErr}");
         var log = File.ReadAllText(Path.Combine(data, "stuntyard.log"));
         Assert.Contains("handling racing, controls tilt, camera top-down.", log);
@@ -74,7 +74,7 @@ public partial class PlaygroundWindowTests
         using var dir = new TempFolder();
         var shot = dir.File("ad.png");
         var data = dir.File("data");
-        var r = GameProcess.RunWindowed("--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "4", "--show-ad", "interstitial");
+        var r = GameProcess.RunWindowed("--scene", "playground", "--frames", "300", "--screenshot", shot, "--data-dir", data, "--seed", "4", "--show-ad", "interstitial");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
         Assert.Contains("Playground ads: Interstitial up.", File.ReadAllText(Path.Combine(data, "stuntyard.log")));
 

@@ -69,7 +69,7 @@ public partial class QuickInputWindowTests
         // The game runs until the input has been sent and has had a few frames to act.
         File.WriteAllText(script, $$"""
             set -u
-            dotnet "$1" --data-dir "$2" --frames 100000 {{string.Join(' ', gameArgs)}} >/dev/null 2>&1 &
+            dotnet "$1" --scene playground --data-dir "$2" --frames 100000 {{string.Join(' ', gameArgs)}} >/dev/null 2>&1 &
             game=$!
             # Clicks count from the moment the game reads raw pointer events, which it logs.
             for i in $(seq 600); do grep -q "Quick clicks" "$2/stuntyard.log" 2>/dev/null && break; sleep 0.1; done

@@ -14,7 +14,7 @@ public class ShutdownTests
         using var dir = new TempFolder();
         var data = dir.File("data");
         var log = Path.Combine(data, "stuntyard.log");
-        using var game = GameProcess.StartOn(display, "--data-dir", data, "--seed", "4", "--vehicle", "5", "--camera", "hood");
+        using var game = GameProcess.StartOn(display, "--scene", "playground", "--data-dir", data, "--seed", "4", "--vehicle", "5", "--camera", "hood");
         Assert.True(game.WaitForText(log, "First frame shown", StartTimeout), "the game did not show a frame");
 
         game.Signal(signal);

@@ -15,7 +15,7 @@ public static class PlaygroundFlags
     {
         var o = new PlaygroundOptions();
         string views = Names<CameraView>(), handlings = Names<HandlingBehaviour>(), schemes = Names<MobileControlScheme>(), ads = Names<PlaygroundAd>();
-        parser.Section("Playground (the default scene):")
+        parser.Section("Playground (--scene playground):")
             .Value("--vehicle", "N", $"a vehicle number from 1 to {VehicleCatalog.Count}", $"drive vehicle N (1 to {VehicleCatalog.Count}) first",
                 v =>
                 {

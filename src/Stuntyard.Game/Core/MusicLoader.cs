@@ -1,0 +1,23 @@
+using Stuntyard.Engine.Audio;
+using Stuntyard.Engine.Scenes;
+
+namespace Stuntyard.Game.Core;
+
+/// <summary>
+/// Hands the background tracks to the sound service once their synthesis has finished; until then
+/// the service has no tracks and stays quiet, and its per-frame step starts one as soon as they arrive.
+/// </summary>
+public sealed class MusicLoader : Behaviour
+{
+    public SoundManager? Sound;
+    public Task<IReadOnlyList<AudioClip>>? Tracks;
+
+    protected override void Update()
+    {
+        if (Tracks is not { IsCompleted: true } || Sound is null) return;
+        if (Tracks.IsCompletedSuccessfully && !Sound.IsDestroyed) Sound.BgMusic.AddRange(Tracks.Result);
+        else if (Tracks.Exception is { } e) Runtime.Log.Error($"The music could not be made: {e.InnerException?.Message}");
+        Tracks = null;
+        Enabled = false;
+    }
+}

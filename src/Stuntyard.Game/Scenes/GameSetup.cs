@@ -1,0 +1,27 @@
+using Stuntyard.Engine;
+using Stuntyard.Game.Core;
+using Stuntyard.Game.Platform.Phone;
+using Stuntyard.Game.Scenes;
+
+namespace Stuntyard.Game;
+
+/// <summary>The game's one entry point: it registers the game's scenes and names the first.</summary>
+public static class GameSetup
+{
+    /// <summary>
+    /// Defines the game's input actions, registers "Loading" and "Main" (the play scene's set-up adds
+    /// "Play" beside them), installs the phone bridge over <paramref name="clipboard"/>, starts making
+    /// the music, and returns "Loading".
+    /// </summary>
+    public static string Register(Runtime runtime, IClipboard? clipboard = null)
+    {
+        // The tracks take a while to synthesise; they are ready long before the loading screen ends.
+        _ = SoundLibrary.Music;
+        // Every action is known before the first frame, so the player's bindings find them all.
+        GameActions.DefineAll(runtime.Input.Actions);
+        PhoneBridge.Install(runtime, new DesktopPhone(runtime, clipboard ?? new MemoryClipboard()));
+        runtime.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        runtime.Scenes.Register(MainScene.Name, MainScene.Build);
+        return LoadingScene.Name;
+    }
+}

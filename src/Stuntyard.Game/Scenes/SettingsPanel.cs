@@ -1,0 +1,54 @@
+using System.Numerics;
+using Stuntyard.Engine.Rendering;
+using Stuntyard.Engine.Scenes;
+using Stuntyard.Engine.UI;
+
+namespace Stuntyard.Game.Scenes;
+
+/// <summary>The settings panel: four handling modes, three control schemes, sound on or off, back.</summary>
+internal static class SettingsPanel
+{
+    private static readonly Vector2 OptionSize = new(176, 62);
+
+    public static void Build(MenuBuild b)
+    {
+        var m = b.Menu;
+        var panel = MenuKit.Layer(b.Canvas, "SettingPanel", new Color(0.02f, 0.03f, 0.1f, 0.45f), active: false);
+        m.SettingPanel = panel;
+        var box = MenuKit.Panel(panel, "Box", new Vector2(0.5f, 0.5f), new Vector2(1040, 520), new Vector2(0, -36), MenuKit.DeepNavy);
+        MenuKit.Label(box, "Heading", "SETTINGS", new Vector2(0.5f, 1f), new Vector2(600, 70), new Vector2(0, -16), 44);
+
+        Row(box, "HANDLING", 0);
+        m.DefaultMode = Option(b, box, "DefaultMode", "DEFAULT", 0, 0, () => m.DrivingMode(1));
+        m.RacingMode = Option(b, box, "RacingMode", "RACING", 0, 1, () => m.DrivingMode(2));
+        m.SimulationMode = Option(b, box, "SimulationMode", "SIMULATOR", 0, 2, () => m.DrivingMode(3));
+        m.SemiArcadeMode = Option(b, box, "SemiArcadeMode", "SEMI-ARCADE", 0, 3, () => m.DrivingMode(4));
+
+        Row(box, "CONTROLS", 1);
+        m.AccelerationBtn = Option(b, box, "AccelerationBtn", "TILT", 1, 0, () => m.DrivingControl("Acc")).GetComponent<Button>();
+        m.SteeringBtn = Option(b, box, "SteeringBtn", "WHEEL", 1, 1, () => m.DrivingControl("Steering")).GetComponent<Button>();
+        m.ArrowsBtn = Option(b, box, "ArrowsBtn", "BUTTONS", 1, 2, () => m.DrivingControl("Arrows")).GetComponent<Button>();
+
+        Row(box, "SOUND", 2);
+        m.SoundOn = Option(b, box, "SoundOn", "ON", 2, 0, m.SoundOnOff);
+        m.SoundOff = Option(b, box, "SoundOff", "OFF", 2, 1, m.SoundOnOff);
+
+        b.Button(box, "BackBtn", "BACK", new Vector2(0.5f, 0f), new Vector2(260, 70), new Vector2(0, 28), MenuKit.Orange, () => m.BackTo("Main"),
+            icon: "arrow-left", fontSize: 30);
+    }
+
+    private static float RowY(int row) => -118 - row * 104;
+
+    private static void Row(SceneObject box, string label, int row) =>
+        MenuKit.Label(box, label, label, new Vector2(0f, 1f), new Vector2(200, 62), new Vector2(40, RowY(row)), 26, MenuKit.Muted,
+            alignment: TextAlignment.MiddleLeft);
+
+    private static SceneObject Option(MenuBuild b, SceneObject box, string name, string label, int row, int column, Action onClick)
+    {
+        var button = b.Button(box, name, label, new Vector2(0f, 1f), OptionSize, new Vector2(240 + column * (OptionSize.X + 14), RowY(row)),
+            b.Menu.NotActiveBtnColor, onClick, fontSize: 22);
+        // The chosen option cannot be pressed again but shows in full colour, not dimmed.
+        button.DisabledColor = Color.White;
+        return button.Object;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Stuntyard.Engine.Rendering;
+using Stuntyard.Engine.UI;
+using Stuntyard.Game.Core;
+using Stuntyard.Game.Menu;
+using Stuntyard.Game.Platform.AdNetworks.House;
+
+namespace Stuntyard.Game.Scenes;
+
+/// <summary>
+/// The vehicle-selection panel over the showroom: back, the vehicle's name, gold, the two arrows,
+/// select or unlock, change colour with its label, and a new backdrop.
+/// </summary>
+internal static class ShowroomPanel
+{
+    public static void Build(MenuBuild b, ChangeBg backdrop)
+    {
+        var m = b.Menu;
+        var panel = HouseAdUi.Element(b.Canvas, "VehicleSelectionPanel");
+        panel.SetActive(false);
+        m.VehicleSelectionPanel = panel;
+        b.IconButton(panel, "BackBtn", "arrow-left", new Vector2(0f, 1f), 72, new Vector2(36, -96), MenuKit.Slate, () => m.BackTo("CSelection"));
+
+        var plate = MenuKit.Panel(panel, "Nameplate", new Vector2(0.5f, 1f), new Vector2(420, 92), new Vector2(0, -92));
+        var title = MenuKit.Label(plate, "Vehicle Name", "", new Vector2(0.5f, 1f), new Vector2(400, 52), new Vector2(0, -6), 40);
+        var number = MenuKit.Label(plate, "Vehicle Number", "", new Vector2(0.5f, 0f), new Vector2(400, 30), new Vector2(0, 8), 20, MenuKit.Muted, bold: false);
+        panel.AddComponent(new VehicleNameplate { Menu = m, Title = title, Number = number });
+        m.TotalGoldBricksTextInVehiclePanel = MenuKit.GoldPill(panel, "Gold", new Vector2(1f, 1f), new Vector2(-30, -96));
+
+        m.LeftBtn = b.IconButton(panel, "LeftBtn", "arrow-left", new Vector2(0f, 0.5f), 96, new Vector2(60, -10), MenuKit.Orange, () => m.LeftRight(-1)).Object;
+        m.RightBtn = b.IconButton(panel, "RightBtn", "arrow-right", new Vector2(1f, 0.5f), 96, new Vector2(-60, -10), MenuKit.Orange, () => m.LeftRight(1)).Object;
+
+        var bottom = new Vector2(0.5f, 0f);
+        var paint = MenuKit.Panel(panel, "Paint", new Vector2(0f, 0f), new Vector2(280, 150), new Vector2(36, 40));
+        var colourText = MenuKit.Label(paint, "ColorText", "PAINT", new Vector2(0.5f, 1f), new Vector2(260, 56), new Vector2(0, -8), 38);
+        m.colorhandler!.ColorText = colourText;
+        b.Button(paint, "ChangeColorBtn", "CHANGE COLOUR", new Vector2(0.5f, 0f), new Vector2(256, 64), new Vector2(0, 12), MenuKit.Slate,
+            m.ChangeVehicleColor, fontSize: 24);
+
+        m.SelectVehicleBtn = b.Button(panel, "SelectVehicleBtn", "SELECT", bottom, new Vector2(340, 100), new Vector2(0, 56), MenuKit.Orange,
+            m.OnVehicleSelected, icon: "check", fontSize: 44).Object;
+        var purchase = b.Button(panel, "PurchaseVehicleBtn", "", bottom, new Vector2(340, 100), new Vector2(0, 56), MenuKit.Gold,
+            m.PurchaseVehicle, icon: "lock", fontSize: 24, textColor: MenuKit.Ink);
+        m.VehiclePurchasedAmountText = purchase.Object.GetComponentInChildren<Text>(includeInactive: true);
+        purchase.Object.SetActive(false);
+        m.PurchaseVehicleBtn = purchase.Object;
+
+        b.Button(panel, "ChangeBgBtn", "NEW BACKDROP", new Vector2(1f, 0f), new Vector2(256, 64), new Vector2(-48, 52), MenuKit.Slate, () =>
+        {
+            SoundManager.Instance.PlaySfx("Btn");
+            backdrop.ChangeBgNow();
+        }, icon: "camera", fontSize: 22);
+    }
+}

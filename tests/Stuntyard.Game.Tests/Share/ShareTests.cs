@@ -1,0 +1,78 @@
+using Stuntyard.Engine;
+using Stuntyard.Engine.Hosting;
+using Stuntyard.Engine.Platform;
+using Stuntyard.Game.Platform.Phone;
+using Stuntyard.Game.Scenes;
+using Stuntyard.Game.Share;
+using Stuntyard.Game.Tests.Scenes;
+
+namespace Stuntyard.Game.Tests.Share;
+
+public class ShareTests
+{
+    [Fact]
+    public void A_service_made_by_its_accessor_opens_the_details_page_ending_in_the_empty_id()
+    {
+        var urls = new RecordingUrlOpener();
+        using var host = new HeadlessHost(new RuntimeOptions { UrlOpener = urls });
+
+        var service = FeedbackMoreGamesGenericShareManager.Instance;
+        service.OpenFeedback();
+
+        Assert.Equal("FeedbackMoreGamesGenericShareManager", service.Object.Name);
+        Assert.EndsWith("/store/apps/details?id=", urls.Opened.Single().AbsoluteUri);
+        Assert.StartsWith("https://", urls.Opened.Single().AbsoluteUri);
+        Assert.DoesNotContain(host.Runtime.Log.Lines, l => l.Message == "Instance is null new added");
+    }
+
+    [Fact]
+    public void The_package_name_follows_the_query_directly_and_more_games_opens_the_page_unchanged()
+    {
+        using var rig = new GameRig().Start();
+        var service = FeedbackMoreGamesGenericShareManager.Instance;
+
+        service.OpenFeedback();
+        service.OpenMoreGames();
+
+        Assert.Equal(
+            [FeedbackMoreGamesGenericShareManager.StoreDetailsPrefix + MenuValues.PackageName, MenuValues.DeveloperPage],
+            rig.Urls.Opened.Select(u => u.OriginalString));
+    }
+
+    [Fact]
+    public void The_share_sends_one_plain_text_intent_with_three_extras_and_copies_the_text()
+    {
+        using var rig = new GameRig().Start();
+        var phone = (DesktopPhone)PhoneBridge.Of(rig.Runtime);
+
+        rig.Click("ShareBtn");
+
+        var intent = Assert.Single(phone.Started);
+        Assert.Equal(DesktopPhone.ActionSend, intent.Action);
+        Assert.Equal("text/plain", intent.Type);
+        Assert.Equal(
+            [
+                new(DesktopPhone.ExtraSubject, MenuValues.ShareSubject),
+                new(DesktopPhone.ExtraTitle, MenuValues.ShareTitle),
+                new KeyValuePair<string, string>(DesktopPhone.ExtraText, MenuValues.ShareMessage),
+            ],
+            intent.Extras);
+        Assert.Equal(MenuValues.ShareMessage, rig.Clipboard.Text);
+        Assert.True(rig.Shown(DesktopPhone.ToastText));
+        rig.Host.RunFor(ShareToast.ShowSeconds + 0.1f);
+        Assert.False(rig.Shown(DesktopPhone.ToastText));
+    }
+
+    [Fact]
+    public void A_second_share_service_in_a_later_scene_removes_itself()
+    {
+        using var rig = new GameRig().Start();
+        var first = FeedbackMoreGamesGenericShareManager.Instance;
+
+        rig.ReturnFromLevel();
+
+        Assert.Same(first, FeedbackMoreGamesGenericShareManager.Instance);
+        Assert.Single(rig.Runtime.Objects.FindObjectsOfType<FeedbackMoreGamesGenericShareManager>(includeInactive: true));
+        Assert.Equal(MenuValues.PackageName, first.FeedbackAndroidPackageName);
+    }
+}
