@@ -1,6 +1,7 @@
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using static Stuntyard.Bench.PhysicsBenchLayout;
@@ -8,17 +9,21 @@ using static Stuntyard.Bench.PhysicsBenchLayout;
 namespace Stuntyard.Bench;
 
 /// <summary>
-/// The same workload on Jitter2 alone, with the least a game needs on top: triggers as static bodies
-/// whose contacts a narrow-phase filter records (and drops), compared step to step for enter/exit,
-/// and rays that skip triggers through a cached filter. Without triggers it is the floor any layer
-/// on top must add to.
+/// The same workload on Jitter2 alone, as a careful user would add triggers to it: trigger bodies
+/// are dropped in the broad phase (no contacts are ever made for them), and after each step every
+/// trigger runs one tree query for its box and an exact overlap test per candidate, compared step to
+/// step for enter/exit; rays skip triggers through a cached filter. Without triggers it is the floor
+/// any layer on top must add to.
 /// </summary>
 internal sealed class PhysicsBareWorld : IDisposable
 {
     private readonly World _world;
-    private readonly TriggerRecorder _recorder;
     private readonly DynamicTree.RayCastFilterPre _skipTriggers;
+    private readonly List<RigidBody> _triggers = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private HashSet<(RigidBody, RigidBody)> _now = new();
     private HashSet<(RigidBody, RigidBody)> _last = new();
+    private ProxySink _sink;
     private readonly bool _multiThread;
 
     public PhysicsBareWorld(bool deterministic, bool withTriggers = true)
@@ -26,9 +31,9 @@ internal sealed class PhysicsBareWorld : IDisposable
         _multiThread = !deterministic;
         _world = new World { Gravity = new JVector(0, -9.81f, 0) };
         if (deterministic) _world.SolveMode = SolveMode.Deterministic;
-        _recorder = new TriggerRecorder(_world.NarrowPhaseFilter);
-        _world.NarrowPhaseFilter = _recorder;
+        _world.BroadPhaseFilter = new SkipTriggers();
         _skipTriggers = p => p is not RigidBodyShape s || s.RigidBody.Tag is not TriggerTag;
+        _sink = new ProxySink { List = _candidates };
 
         var floor = _world.CreateRigidBody();
         floor.Position = new JVector(0, -0.5f, 0);
@@ -56,6 +61,7 @@ internal sealed class PhysicsBareWorld : IDisposable
             t.AddShape(new BoxShape(new JVector(TriggerSize.X, TriggerSize.Y, TriggerSize.Z)));
             t.MotionType = MotionType.Static;
             t.Tag = new TriggerTag();
+            _triggers.Add(t);
         }
     }
 
@@ -73,40 +79,42 @@ internal sealed class PhysicsBareWorld : IDisposable
         }
         _world.Step(Dt, _multiThread);
 
-        var now = _recorder.Current;
-        foreach (var pair in now) if (!_last.Contains(pair)) Enters++;
-        foreach (var pair in _last) if (!now.Contains(pair)) Exits++;
-        _recorder.Recycle(_last);
-        _last = now;
+        // One tree query per trigger, then the exact test for what its box touches.
+        _now.Clear();
+        var tree = _world.DynamicTree;
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var t = _triggers[i];
+            var ts = (RigidBodyShape)t.Shapes[0];
+            var box = ts.WorldBoundingBox;
+            _candidates.Clear();
+            tree.Query(ref _sink, in box);
+            for (int k = 0; k < _candidates.Count; k++)
+            {
+                if (_candidates[k] is not RigidBodyShape shape || shape.RigidBody.Tag is TriggerTag || shape.RigidBody.MotionType == MotionType.Static) continue;
+                var b = shape.RigidBody;
+                if (NarrowPhase.Overlap(in ts, in shape, t.Data.Orientation, b.Data.Orientation, t.Data.Position, b.Data.Position))
+                    _now.Add((t, b));
+            }
+        }
+        foreach (var pair in _now) if (!_last.Contains(pair)) Enters++;
+        foreach (var pair in _last) if (!_now.Contains(pair)) Exits++;
+        (_last, _now) = (_now, _last);
     }
 
     public void Dispose() => _world.Dispose();
 
     private sealed class TriggerTag;
 
-    private sealed class TriggerRecorder(INarrowPhaseFilter? next) : INarrowPhaseFilter
+    private sealed class SkipTriggers : IBroadPhaseFilter
     {
-        private HashSet<(RigidBody, RigidBody)> _pairs = new();
-        private readonly Lock _gate = new();
+        public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+            !(a is RigidBodyShape sa && sa.RigidBody.Tag is TriggerTag) && !(b is RigidBodyShape sb && sb.RigidBody.Tag is TriggerTag);
+    }
 
-        /// <summary>The pairs recorded in the last step.</summary>
-        public HashSet<(RigidBody, RigidBody)> Current => _pairs;
-
-        /// <summary>Starts the next step's record in a set no longer needed.</summary>
-        public void Recycle(HashSet<(RigidBody, RigidBody)> spare)
-        {
-            spare.Clear();
-            _pairs = spare;
-        }
-
-        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
-        {
-            bool aTrigger = shapeA.RigidBody.Tag is TriggerTag;
-            bool bTrigger = shapeB.RigidBody.Tag is TriggerTag;
-            if (!aTrigger && !bTrigger) return next?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;
-            if (penetration >= 0f)
-                lock (_gate) _pairs.Add(aTrigger ? (shapeA.RigidBody, shapeB.RigidBody) : (shapeB.RigidBody, shapeA.RigidBody));
-            return false;
-        }
+    private struct ProxySink : ISink<IDynamicTreeProxy>
+    {
+        public List<IDynamicTreeProxy> List;
+        public void Add(in IDynamicTreeProxy item) => List.Add(item);
     }
 }

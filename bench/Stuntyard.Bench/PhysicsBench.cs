@@ -39,9 +39,9 @@ public static class PhysicsBench
         Console.WriteLine($"physics: {PhysicsBenchLayout.BodyCount} dynamic bodies, {PhysicsBenchLayout.TriggerCount} triggers, {PhysicsBenchLayout.RayCount} rays a step; " +
                           $"{(threads ? "multithreaded" : "single-threaded, deterministic")}; {warmUp} steps to warm up, then {rounds} rounds x {steps} steps");
         Console.WriteLine($"  bare Jitter2, no triggers      {plainRun}");
-        Console.WriteLine($"  bare Jitter2, filter triggers  {bareRun}");
+        Console.WriteLine($"  bare Jitter2 + triggers        {bareRun}   (dropped in the broad phase; a tree query and exact overlaps per trigger)");
         Console.WriteLine($"  engine layer                   {oursRun}");
-        Console.WriteLine($"  engine against bare with triggers {(oursRun.Median / bareRun.Median - 1) * 100:+0.0;-0.0} %, against bare without {(oursRun.Median / plainRun.Median - 1) * 100:+0.0;-0.0} % (medians)");
+        Console.WriteLine($"  engine / bare with triggers {oursRun.Median / bareRun.Median:0.00}x (goal at most 1.05x), engine / bare without {oursRun.Median / plainRun.Median:0.00}x (medians)");
         Console.WriteLine($"  check: engine {ours.Enters} trigger enters, {ours.Prober.Hits} ray hits; bare {bare.Enters} enters, {bare.Exits} exits, {bare.RayHits} ray hits");
         return 0;
     }

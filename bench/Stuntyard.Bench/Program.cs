@@ -11,8 +11,11 @@ public static class Program
         ["engine"] = ("one engine frame of 2,000 objects, 500 behaviours and 100 timed sequences", _ => { EngineFrameBench.Run(); return 0; }),
         ["physics"] = ("step time and allocations of the physics layer against bare Jitter2", PhysicsBench.Run),
         ["vehicle"] = ("physics cost and allocations of driving vehicles, per step", VehicleBench.Run),
+        ["play"] = ("headless frames of the play scene while the keyboard drives (args: level, frames)", PlayFrameBench.Run),
         ["props"] = ("a level's worth of props (20 containers, 10 pendulums, 6 cannons, 4 hurdle spawners): cost and bytes per 60 Hz step", PropsBench.Run),
         ["render"] = ("frame time and allocations of the desktop host loop against bare raylib (needs a display or xvfb-run)", RenderBench.Run),
+        ["headless"] = ("the playground without a window: simulated seconds per wall second from the first frame on", HeadlessBench.Run),
+        ["frames"] = ("the program's own scene in a real window: frame time, CPU and swap parts, allocations, peak memory (needs a display)", FramesBench.Run),
     };
 
     public static int Main(string[] args)

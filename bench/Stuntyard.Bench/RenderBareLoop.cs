@@ -22,6 +22,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
     private readonly Vector4[] _palette;
     private readonly int _paletteLocation;
     private readonly Bounds _casters;
+    private readonly Bounds _movingBounds;
     private readonly SceneLook _look = new();
 
     private readonly bool _shadows;
@@ -38,11 +39,13 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         _paletteLocation = _gpu.StaticLit.PaletteLocation;
 
         var bounds = Bounds.Empty;
-        var builder = new MeshBuilder((p, n, i, c) => _level.Add(MeshUpload.Upload(p, n, i, c)));
+        var builder = new MeshBuilder((p, n, i, c, in _) => _level.Add(MeshUpload.Upload(p, n, i, c)));
         foreach (var piece in layout.Static) builder.Add(_gpu.Shapes.Geometry(piece.Shape), piece.World, piece.Material, ref bounds);
         builder.Flush();
-        foreach (var m in layout.Moving) bounds.Add(m.Home, 2f);
         _casters = bounds;
+        var moving = Bounds.Empty;
+        foreach (var m in layout.Moving) moving.Add(m.Home, 2f);
+        _movingBounds = moving;
 
         int kinds = ShapeLibrary.All.Length;
         _instances = new Matrix4x4[kinds][];
@@ -72,11 +75,17 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         var identity = Matrix4x4.Identity;
         if (_shadows)
         {
-            _gpu.Shadow.Fit(_look.SunDirection, _casters, eye, forward);
-            _gpu.Shadow.Begin();
-            foreach (var mesh in _level) { Raylib.DrawMesh(mesh, _gpu.StaticDepth.Material, identity); DrawCalls++; }
+            // The same two maps as ours: the level once into a cache, the props each frame into their own.
+            var shadow = _gpu.Shadow;
+            if (shadow.PlaceStatic(_look.SunDirection, _casters, 0, eye, forward))
+            {
+                shadow.Static.Begin(clear: true);
+                foreach (var mesh in _level) { Raylib.DrawMesh(mesh, _gpu.StaticDepth.Material, identity); DrawCalls++; }
+                shadow.Static.End();
+            }
+            shadow.BeginMoving(_movingBounds);
             DrawProps(_gpu.InstancedDepth.Material, oneDrawPerObject);
-            _gpu.Shadow.End();
+            shadow.EndMoving();
         }
 
         _gpu.StaticLit.ApplyLook(_look, _shadows, _gpu.Shadow);

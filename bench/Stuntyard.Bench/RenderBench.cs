@@ -40,25 +40,39 @@ public static class RenderBench
         var bareMs = new List<double>(frames * rounds);
         var naiveMs = new List<double>(frames);
         var oursMs = new List<double>(frames * rounds);
+        var bareCpu = new List<double>(frames * rounds);
+        var bareSwap = new List<double>(frames * rounds);
+        var oursCpu = new List<double>(frames * rounds);
+        var oursSwap = new List<double>(frames * rounds);
         long oursBytes = 0;
         int oursGcs = 0;
         int frame = 0;
         Action drawBare = () => { bare.Frame(frame++ / 60f, Width, Height, oneDrawPerObject: false); painter.Draw(hud); };
         Action drawNaive = () => { bare.Frame(frame++ / 60f, Width, Height, oneDrawPerObject: true); painter.Draw(hud); };
-        Action ourFrame = ours.Frame;
+        Action ourFrame = () =>
+        {
+            ours.Frame();
+            if (s_recordParts)
+            {
+                oursCpu.Add(ours.LastTiming.CpuMs);
+                oursSwap.Add(ours.LastTiming.SwapMs);
+            }
+        };
 
         // Warm both paths up (JIT, driver caches, the static merge), then alternate rounds so drift hits both alike.
         Measure(100, null, drawBare);
         Repeat(100, ourFrame);
+        s_recordParts = true;
         for (int r = 0; r < rounds; r++)
         {
-            Measure(frames, bareMs, drawBare);
+            Measure(frames, bareMs, drawBare, bareCpu, bareSwap);
             int gcBefore = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             Repeat(frames, ourFrame, oursMs);
             oursBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             oursGcs += GC.CollectionCount(0) - gcBefore;
         }
+        s_recordParts = false;
         Measure(Math.Max(frames / 2, 50), naiveMs, drawNaive);
 
         if (shots is not null)
@@ -73,8 +87,13 @@ public static class RenderBench
         Row("bare raylib, batched", bareMs);
         Row("ours (runtime + renderer)", oursMs);
         Row("bare raylib, one draw each", naiveMs);
-        double overhead = Median(oursMs) / Median(bareMs) - 1.0;
-        Console.WriteLine($"  our layer over bare raylib (median): {overhead * 100.0:+0.0;-0.0}%   goal: at most +15%");
+        Console.WriteLine("  CPU part (frame start to the last draw submitted) and buffer swap, per frame:");
+        Row("bare raylib, CPU", bareCpu);
+        Row("ours, CPU", oursCpu);
+        Row("bare raylib, swap", bareSwap);
+        Row("ours, swap", oursSwap);
+        Console.WriteLine($"  ours / bare raylib, CPU time (median): {Median(oursCpu) / Median(bareCpu):0.00}x   goal: at most 1.10x");
+        Console.WriteLine($"  ours / bare raylib, whole frame (median, mostly the rasteriser on software GL): {Median(oursMs) / Median(bareMs):0.00}x");
         Console.WriteLine($"  allocated by our loop: {(double)oursBytes / (frames * rounds):0.##} bytes per frame ({oursBytes} bytes over {frames * rounds} frames, {oursGcs} gen-0 collections)   goal: 0");
 
         bare.Dispose();
@@ -88,13 +107,20 @@ public static class RenderBench
         return bare.DrawCalls;
     }
 
-    /// <summary>Times whole bare frames, from one present to the next, as a player feels them.</summary>
-    private static void Measure(int frames, List<double>? into, Action draw) =>
+    private static bool s_recordParts;
+
+    /// <summary>Times whole bare frames, from one present to the next, and (when given lists) their CPU and swap parts.</summary>
+    private static void Measure(int frames, List<double>? into, Action draw, List<double>? cpu = null, List<double>? swap = null) =>
         Repeat(frames, () =>
         {
+            long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             draw();
+            long submitted = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            if (cpu is null || swap is null) return;
+            cpu.Add(Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds);
+            swap.Add(Stopwatch.GetElapsedTime(submitted).TotalMilliseconds);
         }, into);
 
     private static void Repeat(int frames, Action frame, List<double>? into = null)

@@ -37,6 +37,7 @@ internal sealed class RenderEngineLoop : IDisposable
     }
 
     public FrameDrawStats Stats => _window.DrawStats;
+    public FrameTiming LastTiming => _window.LastTiming;
     public UiPainter Interface => _window.Interface;
 
     /// <summary>The interface's draw list as the last frame built it, for the bare loop to draw as is.</summary>

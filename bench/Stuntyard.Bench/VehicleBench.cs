@@ -13,16 +13,20 @@ namespace Stuntyard.Bench;
 /// and a ramp and N vehicles driving a weaving, braking loop, against the same world with no
 /// vehicles; and the bytes each frame allocates once warmed up (the goal is none).
 /// Options: <c>--vehicle N</c> (3), <c>--count N</c> vehicles (1), <c>--steps N</c> per round (2000),
-/// <c>--rounds N</c> (7), <c>--handling Custom|Racing|Simulator|SemiArcade</c>.
+/// <c>--rounds N</c> (7), <c>--warmup SECONDS</c> of wall time first (2.5; 0 for the first second), <c>--handling Custom|Racing|Simulator|SemiArcade</c>.
 /// </summary>
 public static class VehicleBench
 {
+    private const double DefaultWarmUpSeconds = 2.5;
+
     public static int Run(string[] args)
     {
         int vehicle = Option(args, "--vehicle", 3);
         int count = Option(args, "--count", 1);
         int steps = Option(args, "--steps", 2000);
         int rounds = Option(args, "--rounds", 7);
+        // --warmup 0 shows the first second, as a fresh process runs it.
+        double warmUpSeconds = double.TryParse(Text(args, "--warmup"), System.Globalization.CultureInfo.InvariantCulture, out double wu) && wu >= 0 ? wu : DefaultWarmUpSeconds;
         var handling = Enum.TryParse<HandlingBehaviour>(Text(args, "--handling") ?? "Custom", true, out var h) ? h : HandlingBehaviour.Custom;
         if (vehicle < 1 || vehicle > VehicleCatalog.Count)
         {
@@ -32,8 +36,14 @@ public static class VehicleBench
 
         using var driving = new Track(vehicle, count, handling);
         using var empty = new Track(vehicle, 0, handling);
-        driving.Run(600);
-        empty.Run(600);
+        // A fixed stretch of wall time, past the runtime's promotion of hot code, so the rounds are
+        // not a mix of compiler tiers (600 frames took only about 50 ms).
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < warmUpSeconds)
+        {
+            driving.Run(60);
+            empty.Run(60);
+        }
 
         var withCars = new List<double>();
         var without = new List<double>();
@@ -48,7 +58,7 @@ public static class VehicleBench
 
         double full = Median(withCars), floor = Median(without);
         var sheet = VehicleCatalog.Get(vehicle);
-        Console.WriteLine($"vehicle: {count} x vehicle {vehicle} ({sheet.Name}, {sheet.Kind}), {handling}; single-threaded deterministic physics; {rounds} rounds x {steps} frames of one 60 Hz step");
+        Console.WriteLine($"vehicle: warmed up {warmUpSeconds:0.0} s; {count} x vehicle {vehicle} ({sheet.Name}, {sheet.Kind}), {handling}; single-threaded deterministic physics; {rounds} rounds x {steps} frames of one 60 Hz step");
         Console.WriteLine($"  world with the vehicles   {full,8:F1} us/step (min {withCars.Min(),7:F1})");
         Console.WriteLine($"  same world, no vehicles   {floor,8:F1} us/step (min {without.Min(),7:F1})");
         Console.WriteLine($"  cost of one vehicle       {(count == 0 ? 0 : (full - floor) / count),8:F1} us/step");

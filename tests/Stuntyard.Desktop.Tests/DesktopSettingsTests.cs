@@ -20,11 +20,13 @@ public class DesktopSettingsTests
         s.MusicVolume = 0.25f;
         s.EffectsVolume = 0.75f;
         s.FrameCap = 144;
+        s.RenderScale = 0.6f;
         Assert.True(s.Save(log));
 
         var back = DesktopSettings.Load(path, log);
         Assert.Equal((1600, 900, true, 0.5f, 0.25f, 0.75f, 144),
             (back.WindowWidth, back.WindowHeight, back.Fullscreen, back.MasterVolume, back.MusicVolume, back.EffectsVolume, back.FrameCap));
+        Assert.Equal(0.6f, back.RenderScale);
         Assert.Empty(log.Lines);
         Assert.False(File.Exists(path + ".tmp"));
     }
@@ -61,6 +63,8 @@ public class DesktopSettingsTests
     [InlineData("fullscreen", "1")]
     [InlineData("musicVolume", "1.5")]
     [InlineData("frameCap", "0")]
+    [InlineData("renderScale", "0.2")]
+    [InlineData("renderScale", "\"low\"")]
     public void A_bad_value_falls_back_to_its_default_with_a_log_line(string key, string value)
     {
         using var dir = new TempFolder();
@@ -71,8 +75,8 @@ public class DesktopSettingsTests
 
         var fresh = DesktopSettings.Load(dir.File("none.json"), new GameLog());
         Assert.Equal(800, s.WindowHeight);
-        Assert.Equal((fresh.WindowWidth, fresh.Fullscreen, fresh.MusicVolume, fresh.FrameCap),
-            (s.WindowWidth, s.Fullscreen, s.MusicVolume, s.FrameCap));
+        Assert.Equal((fresh.WindowWidth, fresh.Fullscreen, fresh.MusicVolume, fresh.FrameCap, fresh.RenderScale),
+            (s.WindowWidth, s.Fullscreen, s.MusicVolume, s.FrameCap, s.RenderScale));
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(key, line.Message);

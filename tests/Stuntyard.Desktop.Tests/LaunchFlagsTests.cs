@@ -18,6 +18,8 @@ public class LaunchFlagsTests
         { ["--fullscreen"], new LaunchOptions { Fullscreen = true } },
         { ["--seed", "-42"], new LaunchOptions { Seed = -42 } },
         { ["--scene", "garage"], new LaunchOptions { Scene = "garage" } },
+        { ["--render-scale", "0.75"], new LaunchOptions { RenderScale = 0.75f } },
+        { ["--render-scale=1"], new LaunchOptions { RenderScale = 1f } },
         { ["--help"], new LaunchOptions { Help = true } },
         { ["-h"], new LaunchOptions { Help = true } },
         {
@@ -56,6 +58,8 @@ public class LaunchFlagsTests
     [InlineData(new[] { "--data-dir", " " }, "--data-dir")]
     [InlineData(new[] { "--scene", "" }, "--scene")]
     [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen")]
+    [InlineData(new[] { "--render-scale", "0.3" }, "--render-scale")]
+    [InlineData(new[] { "--render-scale", "sharp" }, "--render-scale")]
     [InlineData(new[] { "--window", "3" }, "--window")]
     [InlineData(new[] { "garage" }, "garage")]
     [InlineData(new[] { "--frames", "--seed", "3" }, "--frames needs a value")]

@@ -6,12 +6,12 @@ namespace Stuntyard.Desktop.Tests;
 
 public class MeshBuilderTests
 {
-    private sealed record Chunk(Vector3[] Positions, Vector3[] Normals, ushort[] Indices, byte[] Rgba);
+    private sealed record Chunk(Vector3[] Positions, Vector3[] Normals, ushort[] Indices, byte[] Rgba, Bounds Box);
 
     private static (MeshBuilder Builder, List<Chunk> Chunks) NewBuilder()
     {
         var chunks = new List<Chunk>();
-        return (new MeshBuilder((p, n, i, c) => chunks.Add(new Chunk(p.ToArray(), n.ToArray(), i.ToArray(), c.ToArray()))), chunks);
+        return (new MeshBuilder((p, n, i, c, in b) => chunks.Add(new Chunk(p.ToArray(), n.ToArray(), i.ToArray(), c.ToArray(), b))), chunks);
     }
 
     [Fact]
@@ -33,6 +33,13 @@ public class MeshBuilderTests
         Assert.Equal(count * sphere.Indices.Count, chunks.Sum(c => c.Indices.Length));
         // No shape is cut in two: each chunk holds whole spheres.
         Assert.All(chunks, c => Assert.Equal(0, c.Positions.Length % sphere.VertexCount));
+        // Each chunk's box is its own (culling skips a chunk by it), not the level's so far.
+        Assert.All(chunks, c =>
+        {
+            var min = c.Positions.Aggregate(Vector3.Min);
+            var max = c.Positions.Aggregate(Vector3.Max);
+            Assert.Equal((min, max), (c.Box.Min, c.Box.Max));
+        });
         Assert.Equal(new Vector3(-0.5f, -0.5f, -0.5f), bounds.Min);
         Assert.Equal(new Vector3((count - 1) * 2f + 0.5f, 0.5f, 0.5f), bounds.Max, new Vector3Near(1e-3f));
     }

@@ -61,6 +61,31 @@ public class WindowTests
         Assert.Equal((expectW, expectH), (image.Width, image.Height));
     }
 
+    [WindowFact]
+    public void A_lower_render_scale_softens_the_world_but_never_the_interface()
+    {
+        using var dir = new TempFolder();
+        var full = dir.File("full.png");
+        var half = dir.File("half.png");
+        var r1 = GameProcess.RunWindowed("--scene", "demo", "--frames", "20", "--screenshot", full, "--data-dir", dir.File("a"), "--seed", "3");
+        var r2 = GameProcess.RunWindowed("--scene", "demo", "--frames", "20", "--screenshot", half, "--data-dir", dir.File("b"), "--seed", "3", "--render-scale", "0.5");
+        Assert.True(r1.ExitCode == 0 && r2.ExitCode == 0, r1.StdErr + r2.StdErr);
+        var a = PngImage.Load(full);
+        var b = PngImage.Load(half);
+
+        // The half-size view is stretched over the whole window, not drawn into a corner of it.
+        Assert.Equal((1280, 720), (b.Width, b.Height));
+        Assert.True(b.DistinctColours() > 300, $"only {b.DistinctColours()} colours: the frame looks blank");
+        Assert.True(a.MeanDifference(b, 40, 500, 500, 200) < 25, "the stretched world does not line up with the full-size one");
+        // The demo's panel and its text are drawn at the window's own resolution either way.
+        Assert.True(a.MeanDifference(b, 900, 280, 300, 160) < 3, "the interface changed with the render scale");
+
+        // Under Xvfb the renderer is Mesa's software one: the automatic choice is said once.
+        var log = File.ReadAllText(Path.Combine(dir.File("a"), "stuntyard.log"));
+        Assert.Single(log.Split('\n'), l => l.Contains("Software renderer"));
+        Assert.DoesNotContain("Software renderer", File.ReadAllText(Path.Combine(dir.File("b"), "stuntyard.log")));
+    }
+
     /// <summary>
     /// ALSA's null device stands in for a sound card (it plays far faster than real time), so the
     /// demo's looping music really streams through raylib and its one-shot sounds load.

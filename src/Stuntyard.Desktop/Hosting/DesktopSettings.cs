@@ -41,6 +41,8 @@ public sealed class DesktopSettings
     public float EffectsVolume { get; set; } = 1f;
     /// <summary>Upper bound on frames per second, on top of vsync (which a driver may ignore).</summary>
     public int FrameCap { get; set; } = 120;
+    /// <summary>The 3D view's resolution as a share of the window's, 0.5 to 1; 0 lets the renderer choose.</summary>
+    public float RenderScale { get; set; }
 
     public static DesktopSettings Load(string path, GameLog log)
     {
@@ -93,6 +95,7 @@ public sealed class DesktopSettings
         s.MusicVolume = s.ReadVolume("musicVolume", 0.8f, log);
         s.EffectsVolume = s.ReadVolume("effectsVolume", 1f, log);
         s.FrameCap = s.ReadInt("frameCap", 120, 15, 1000, log);
+        s.RenderScale = s.ReadRenderScale(log);
         return s;
     }
 
@@ -125,6 +128,7 @@ public sealed class DesktopSettings
         _root["musicVolume"] = Math.Round(MusicVolume, 3);
         _root["effectsVolume"] = Math.Round(EffectsVolume, 3);
         _root["frameCap"] = FrameCap;
+        if (RenderScale > 0f) _root["renderScale"] = Math.Round(RenderScale, 3);
         try
         {
             AtomicFile.Write(FilePath, stream =>
@@ -189,6 +193,16 @@ public sealed class DesktopSettings
             return (float)d;
         log.Error($"Settings file '{FilePath}': \"{key}\" should be a number from 0 to 1, found {node.ToJsonString()}; using {fallback}.");
         return fallback;
+    }
+
+    private float ReadRenderScale(GameLog log)
+    {
+        if (!_root.TryGetPropertyValue("renderScale", out var node) || node is null) return 0f;
+        if (node is JsonValue v && v.TryGetValue(out JsonElement e) && e.ValueKind == JsonValueKind.Number
+            && e.TryGetDouble(out double d) && (d == 0 || d is >= 0.5 and <= 1))
+            return (float)d;
+        log.Error($"Settings file '{FilePath}': \"renderScale\" should be a number from 0.5 to 1 (or 0 to choose by itself), found {node.ToJsonString()}; choosing by itself.");
+        return 0f;
     }
 
     private bool ReadBool(string key, bool fallback, GameLog log)

@@ -32,6 +32,8 @@ internal sealed class GameWindow : IDisposable
     private string? _requestedShot;
     private bool _settingsDirty;
     private bool _fullscreen;
+    private readonly float _renderScaleAsked;
+    private readonly bool _softwareGl;
 
     public GameWindow(Runtime runtime, DesktopSettings settings, LaunchOptions options, string dataDir)
     {
@@ -70,6 +72,14 @@ internal sealed class GameWindow : IDisposable
         }
 
         _world = new WorldRenderer();
+        _renderScaleAsked = options.RenderScale ?? settings.RenderScale;
+        string? renderer = GlCalls.Renderer();
+        _softwareGl = Rendering.RenderScale.IsSoftware(renderer);
+        if (_softwareGl && _renderScaleAsked <= 0f)
+        {
+            float chosen = Rendering.RenderScale.Choose(0f, true, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            runtime.Log.Info($"Software renderer ({renderer}): the 3D view is drawn at {chosen * 100:0} % of the window to hold 60 frames a second; \"renderScale\" in settings.json or --render-scale choose another.");
+        }
         _fonts = new FontBook(runtime.Log);
         _fonts.Preload();
         _text = new TextPainter(_fonts);
@@ -78,6 +88,12 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
+
+    /// <summary>Where the last frame's time went: our side up to the last draw submitted, then the present.</summary>
+    internal FrameTiming LastTiming { get; private set; }
+
+    /// <summary>The 3D view's resolution as a share of the window's.</summary>
+    internal float RenderScale => _world.Scale;
 
     /// <summary>Signals that close the game as the close button does, or null (benchmarks).</summary>
     public CloseSignals? Signals { get; init; }
@@ -99,6 +115,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>One whole frame: input, update, drawing, presenting, end of frame. False after the last one.</summary>
     public bool Frame()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested || Signals?.Received is not null;
         bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
 
@@ -111,6 +128,7 @@ internal sealed class GameWindow : IDisposable
 
         Raylib.BeginDrawing();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        _world.Scale = Rendering.RenderScale.Choose(_renderScaleAsked, _softwareGl, w, h);
         _world.Draw(_runtime.Rendering, w, h);
         _ui.Draw(_runtime.Ui.BuildDrawList());
         _overlay.Draw(_text, _world.Stats, UiScale(h));
@@ -118,7 +136,12 @@ internal sealed class GameWindow : IDisposable
         if (last && _options.ScreenshotPath is string path) ScreenCapture.Save(path, _runtime.Log);
         if (_requestedShot is string requested) ScreenCapture.Save(requested, _runtime.Log);
         _requestedShot = null;
+        long submitted = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        long presented = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastTiming = new FrameTiming(
+            System.Diagnostics.Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds,
+            System.Diagnostics.Stopwatch.GetElapsedTime(submitted, presented).TotalMilliseconds);
 
         _runtime.EndFrame();
         _overlay.Record(dt);

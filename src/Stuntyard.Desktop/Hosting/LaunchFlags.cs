@@ -57,6 +57,12 @@ public static class LaunchFlags
                 o = o with { Scene = v };
                 return true;
             })
+            .Value("--render-scale", "X", "a number from 0.5 to 1, e.g. 0.75", "draw the 3D view at X (0.5 to 1) of the window's resolution", v =>
+            {
+                if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float scale) || scale is < 0.5f or > 1f) return false;
+                o = o with { RenderScale = scale };
+                return true;
+            })
             .Switch("--help", "show this text", () => o = o with { Help = true }, "-h")
             .Note("")
             .Note("Keys: F11 or Alt+Enter fullscreen, F3 frame-time overlay, F12 screenshot.");

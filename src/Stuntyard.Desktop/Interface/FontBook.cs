@@ -65,8 +65,19 @@ internal sealed class FontBook : IDisposable
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         _fonts[style, bucket] = font;
         return font;
+    }
+
+    /// <summary>Text is drawn from the atlas; the per-glyph bitmaps raylib keeps beside it are only memory.</summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.MemFree(font.Glyphs[i].Image.Data);
+            font.Glyphs[i].Image.Data = null;
+        }
     }
 
     /// <summary>Letter spacing that suits the font: the built-in bitmap font needs air between glyphs.</summary>

@@ -8,14 +8,14 @@ internal sealed class LitPipeline : IDisposable
 {
     public LitPipeline()
     {
-        StaticLit = new LitProgram("level", ShaderSources.StaticLitVertex, instanced: false, Shadow.Texture);
-        InstancedLit = new LitProgram("prop", ShaderSources.InstancedLitVertex, instanced: true, Shadow.Texture);
+        StaticLit = new LitProgram("level", ShaderSources.StaticLitVertex, instanced: false);
+        InstancedLit = new LitProgram("prop", ShaderSources.InstancedLitVertex, instanced: true);
         StaticDepth = new ShaderProgram("level shadow", ShaderSources.StaticDepthVertex, ShaderSources.DepthFragment, instanced: false);
         InstancedDepth = new ShaderProgram("prop shadow", ShaderSources.InstancedDepthVertex, ShaderSources.DepthFragment, instanced: true);
     }
 
     public ShapeLibrary Shapes { get; } = new();
-    public ShadowMap Shadow { get; } = new();
+    public SunShadows Shadow { get; } = new();
     public LitProgram StaticLit { get; }
     public LitProgram InstancedLit { get; }
     public ShaderProgram StaticDepth { get; }

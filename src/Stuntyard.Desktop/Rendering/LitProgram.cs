@@ -7,10 +7,13 @@ namespace Stuntyard.Desktop.Rendering;
 /// <summary>One of the two lit shaders with its uniform slots looked up once.</summary>
 internal sealed class LitProgram : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _fogColor, _fogDensity, _viewPos;
-    private readonly int _lightVP, _shadowStrength, _shadowTexel, _shadowDepthPerTexel, _normalOffset;
+    private readonly int _sunDir, _sunColor, _skyAmbient, _groundAmbient, _fogColor, _fogDensity, _viewPos, _shadowStrength;
+    private readonly MapSlots _static, _moving;
 
-    public LitProgram(string name, string vertex, bool instanced, Texture2D shadowMap)
+    /// <summary>The uniforms that describe one shadow map to the shader.</summary>
+    private readonly record struct MapSlots(int LightVP, int Texel, int DepthPerTexel, int NormalOffset, int On);
+
+    public LitProgram(string name, string vertex, bool instanced)
     {
         Program = new ShaderProgram(name, vertex, ShaderSources.LitFragment, instanced);
         _sunDir = Program.Location("sunDir");
@@ -20,19 +23,18 @@ internal sealed class LitProgram : IDisposable
         _fogColor = Program.Location("fogColor");
         _fogDensity = Program.Location("fogDensity");
         _viewPos = Program.Location("viewPos");
-        _lightVP = Program.Location("lightVP");
         _shadowStrength = Program.Location("shadowStrength");
-        _shadowTexel = Program.Location("shadowTexel");
-        _shadowDepthPerTexel = Program.Location("shadowDepthPerTexel");
-        _normalOffset = Program.Location("normalOffset");
+        _static = Slots("staticShadow");
+        _moving = Slots("movingShadow");
         PaletteLocation = Program.Location("palette");
-        Program.BindTexture(MaterialMapIndex.Metalness, ShaderLocationIndex.MapMetalness, "shadowMap", shadowMap);
+        Program.BindTexture(MaterialMapIndex.Metalness, ShaderLocationIndex.MapMetalness, "staticShadowMap", default);
+        Program.BindTexture(MaterialMapIndex.Normal, ShaderLocationIndex.MapNormal, "movingShadowMap", default);
     }
 
     public ShaderProgram Program { get; }
     public int PaletteLocation { get; }
 
-    public void ApplyLook(SceneLook look, bool shadows, ShadowMap shadow)
+    public void ApplyLook(SceneLook look, bool shadows, SunShadows shadow)
     {
         Program.Set(_sunDir, SunDirection(look));
         Program.Set(_sunColor, Rgb(look.SunColor) * look.SunIntensity);
@@ -41,17 +43,29 @@ internal sealed class LitProgram : IDisposable
         Program.Set(_fogColor, Rgb(look.FogColor));
         Program.Set(_fogDensity, MathF.Max(look.FogDensity, 0f));
         Program.Set(_shadowStrength, shadows ? 0.85f : 0f);
-        Program.Set(_lightVP, shadow.LightViewProjection);
-        Program.Set(_shadowTexel, 1f / ShadowMap.Size);
-        Program.Set(_shadowDepthPerTexel, shadow.TexelWorld / shadow.DepthRange);
-        Program.Set(_normalOffset, shadow.TexelWorld);
+        Program.SetTexture(MaterialMapIndex.Metalness, shadow.Static.Texture);
+        Program.SetTexture(MaterialMapIndex.Normal, shadow.Moving.Texture);
+        Apply(_static, shadow.Static, on: shadows);
+        Apply(_moving, shadow.Moving, on: shadows && shadow.MovingInUse);
     }
 
     public void ApplyView(Vector3 viewPosition) => Program.Set(_viewPos, viewPosition);
 
+    private MapSlots Slots(string prefix) => new(
+        Program.Location(prefix + "VP"), Program.Location(prefix + "Texel"), Program.Location(prefix + "DepthPerTexel"),
+        Program.Location(prefix + "NormalOffset"), Program.Location(prefix + "On"));
+
+    private void Apply(MapSlots slots, ShadowMap map, bool on)
+    {
+        Program.Set(slots.On, on ? 1f : 0f);
+        Program.Set(slots.LightVP, map.LightViewProjection);
+        Program.Set(slots.Texel, 1f / map.Size);
+        Program.Set(slots.DepthPerTexel, map.TexelWorld / map.DepthRange);
+        Program.Set(slots.NormalOffset, map.TexelWorld);
+    }
+
     /// <summary>The way sunlight travels, straight down when the scene gives no usable direction.</summary>
-    public static Vector3 SunDirection(SceneLook look) =>
-        look.SunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(look.SunDirection) : -Vector3.UnitY;
+    public static Vector3 SunDirection(SceneLook look) => SunBasis.Direction(look.SunDirection);
 
     public static Vector3 Rgb(Stuntyard.Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 

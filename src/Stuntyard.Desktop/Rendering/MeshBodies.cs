@@ -44,9 +44,9 @@ internal sealed class MeshBodies : IDisposable
     private readonly Vector4[] _palette = new Vector4[PaletteSize];
     private readonly Vector4 _unpainted;
 
-    public MeshBodies(ShadowMap shadow, Material fallback)
+    public MeshBodies(Material fallback)
     {
-        Lit = new LitProgram("vehicle", LitVertex, instanced: false, shadow.Texture);
+        Lit = new LitProgram("vehicle", LitVertex, instanced: false);
         _unpainted = SurfacePacking.Pack(fallback);
     }
 

@@ -5,7 +5,7 @@ namespace Stuntyard.Desktop.Rendering;
 
 /// <summary>Receives one finished chunk of merged geometry.</summary>
 internal delegate void MeshChunkReady(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals,
-    ReadOnlySpan<ushort> indices, ReadOnlySpan<byte> rgba);
+    ReadOnlySpan<ushort> indices, ReadOnlySpan<byte> rgba, in Bounds bounds);
 
 /// <summary>
 /// Gathers world-space triangles of many static shapes into as few chunks as the 16-bit index
@@ -17,6 +17,7 @@ internal sealed class MeshBuilder(MeshChunkReady sink)
     private readonly List<Vector3> _normals = new();
     private readonly List<byte> _colors = new();
     private readonly List<ushort> _indices = new();
+    private Bounds _chunk = Bounds.Empty;
 
     public void Add(ShapeGeometry shape, in Matrix4x4 localToWorld, int slot, ref Bounds bounds)
     {
@@ -36,6 +37,7 @@ internal sealed class MeshBuilder(MeshChunkReady sink)
             _colors.Add(0);
             _colors.Add(255);
             bounds.Add(p);
+            _chunk.Add(p);
         }
         // A mirrored object turns its faces inside out; swap the winding back.
         bool mirrored = localToWorld.GetDeterminant() < 0f;
@@ -52,7 +54,8 @@ internal sealed class MeshBuilder(MeshChunkReady sink)
     {
         if (_positions.Count == 0) return;
         sink(CollectionsMarshal.AsSpan(_positions), CollectionsMarshal.AsSpan(_normals),
-            CollectionsMarshal.AsSpan(_indices), CollectionsMarshal.AsSpan(_colors));
+            CollectionsMarshal.AsSpan(_indices), CollectionsMarshal.AsSpan(_colors), _chunk);
+        _chunk = Bounds.Empty;
         _positions.Clear();
         _normals.Clear();
         _colors.Clear();

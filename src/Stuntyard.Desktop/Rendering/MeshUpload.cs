@@ -31,7 +31,23 @@ internal static unsafe class MeshUpload
             rgba.CopyTo(new Span<byte>(mesh.Colors, rgba.Length));
         }
         Raylib.UploadMesh(ref mesh, false);
+        DropCpuCopy(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Frees the CPU copies of an uploaded mesh's vertex data: drawing reads the GPU buffers, and the
+    /// merged level can be megabytes. The index array stays: raylib draws a mesh indexed only while
+    /// it has one (without it every mesh turns into stray triangles). UnloadMesh skips the cleared arrays.
+    /// </summary>
+    private static void DropCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        if (mesh.Colors != null) Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
     }
 
     public static Mesh Upload(ShapeGeometry g)

@@ -4,61 +4,79 @@ using Stuntyard.Engine.Rendering;
 namespace Stuntyard.Desktop.Rendering;
 
 /// <summary>
-/// Everything that may move, gathered each frame into one instance list per shape (split by whether
-/// it casts shadows), so a whole kind of prop goes to the GPU in one instanced draw.
+/// Everything that may move, gathered each frame with a bounding sphere each, then picked per pass
+/// into one instance list per shape (what a camera sees, what casts into the sun's box), so a whole
+/// kind of prop goes to the GPU in one instanced draw and nothing out of sight is sent.
 /// </summary>
 internal sealed class MovingProps
 {
-    private readonly InstanceList[] _casting = new InstanceList[ShapeLibrary.All.Length];
-    private readonly InstanceList[] _plain = new InstanceList[ShapeLibrary.All.Length];
+    private readonly InstanceList[] _picked = new InstanceList[ShapeLibrary.All.Length];
+    private Prop[] _props = new Prop[256];
+    private int _count;
+
+    private struct Prop
+    {
+        public Matrix4x4 Instance;
+        public Vector3 Centre;
+        public float Radius;
+        public int Shape;
+        public bool Casts;
+    }
 
     public MovingProps()
     {
-        for (int i = 0; i < _casting.Length; i++)
-        {
-            _casting[i] = new InstanceList();
-            _plain[i] = new InstanceList();
-        }
+        for (int i = 0; i < _picked.Length; i++) _picked[i] = new InstanceList();
     }
 
-    public Bounds CasterBounds { get; private set; }
-
-    public InstanceList Casting(int shape) => _casting[shape];
-    public InstanceList Plain(int shape) => _plain[shape];
+    /// <summary>The instances of one shape picked by the last <see cref="Pick"/>.</summary>
+    public InstanceList Picked(int shape) => _picked[shape];
 
     public void Gather(RenderRegistry registry, StaticLevel level, Material fallback)
     {
-        for (int i = 0; i < _casting.Length; i++)
-        {
-            _casting[i].Clear();
-            _plain[i].Clear();
-        }
-        var bounds = Bounds.Empty;
+        _count = 0;
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsStatic) Add(r, fallback, ref bounds);
+            if (!r.IsStatic) Add(r, fallback);
         }
         var overflow = level.Overflow;
-        for (int i = 0; i < overflow.Count; i++) Add(overflow[i], fallback, ref bounds);
-        CasterBounds = bounds;
+        for (int i = 0; i < overflow.Count; i++) Add(overflow[i], fallback);
     }
 
-    private void Add(ShapeRenderer r, Material fallback, ref Bounds bounds)
+    /// <summary>What the last <see cref="Pick"/> took, as one box (empty when nothing).</summary>
+    public Bounds PickedBounds { get; private set; }
+
+    /// <summary>Fills the per-shape lists with what touches the volume (only shadow casters if asked).</summary>
+    public void Pick(in Frustum volume, bool castersOnly)
+    {
+        for (int i = 0; i < _picked.Length; i++) _picked[i].Clear();
+        var bounds = Bounds.Empty;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref _props[i];
+            if (castersOnly && !p.Casts) continue;
+            if (!volume.Touches(p.Centre, p.Radius)) continue;
+            _picked[p.Shape].Add(p.Instance);
+            bounds.Add(p.Centre, p.Radius);
+        }
+        PickedBounds = bounds;
+    }
+
+    private void Add(ShapeRenderer r, Material fallback)
     {
         var material = r.Material ?? fallback;
         if (material.MainColor.A <= 0f) return;
         var world = r.Transform.LocalToWorld;
-        var list = r.CastShadows ? _casting[(int)r.Shape] : _plain[(int)r.Shape];
-        list.Add(SurfacePacking.InstanceMatrix(world, SurfacePacking.Pack(material)));
-        if (r.CastShadows)
-        {
-            // Half the summed lengths of the scaled axes holds the unit shape whatever its turn.
-            var reach = new Vector3(world.M11, world.M12, world.M13).Length()
-                      + new Vector3(world.M21, world.M22, world.M23).Length()
-                      + new Vector3(world.M31, world.M32, world.M33).Length();
-            bounds.Add(world.Translation, reach * 0.5f);
-        }
+        if (_count == _props.Length) Array.Resize(ref _props, _count * 2);
+        ref var p = ref _props[_count++];
+        p.Instance = SurfacePacking.InstanceMatrix(world, SurfacePacking.Pack(material));
+        // Half the summed lengths of the scaled axes holds the unit shape whatever its turn.
+        p.Radius = 0.5f * (new Vector3(world.M11, world.M12, world.M13).Length()
+                         + new Vector3(world.M21, world.M22, world.M23).Length()
+                         + new Vector3(world.M31, world.M32, world.M33).Length());
+        p.Centre = world.Translation;
+        p.Shape = (int)r.Shape;
+        p.Casts = r.CastShadows;
     }
 }

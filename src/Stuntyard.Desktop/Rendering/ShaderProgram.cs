@@ -48,6 +48,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
         Material.Maps[(int)slot].Texture = texture;
     }
 
+    /// <summary>Points a material slot bound earlier at another texture.</summary>
+    public void SetTexture(MaterialMapIndex slot, Texture2D texture) => Material.Maps[(int)slot].Texture = texture;
+
     public void Dispose()
     {
         // The material's textures belong to others; free only the map table and our shader.

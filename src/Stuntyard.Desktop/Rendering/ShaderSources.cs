@@ -79,32 +79,44 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPos;
-        uniform sampler2D shadowMap;
-        uniform mat4 lightVP;
         uniform float shadowStrength;
-        uniform float shadowTexel;
-        uniform float shadowDepthPerTexel;
-        uniform float normalOffset;
+        // Two maps from the sun: the cached static level and this frame's moving casters.
+        uniform sampler2DShadow staticShadowMap;
+        uniform mat4 staticShadowVP;
+        uniform float staticShadowTexel, staticShadowDepthPerTexel, staticShadowNormalOffset;
+        uniform sampler2DShadow movingShadowMap;
+        uniform mat4 movingShadowVP;
+        uniform float movingShadowTexel, movingShadowDepthPerTexel, movingShadowNormalOffset, movingShadowOn;
 
-        float sunVisibility(vec3 n, float ndl)
+        float mapVisibility(sampler2DShadow map, mat4 vp, float texel, float depthPerTexel, float normalOffset,
+                            vec3 n, float ndl, float tanTheta)
         {
-            if (shadowStrength <= 0.0) return 1.0;
             // Push the lookup off the surface along its normal, more so at grazing light.
-            vec4 lp = lightVP * vec4(fragPos + n * normalOffset * (1.0 + 2.0 * (1.0 - ndl)), 1.0);
+            vec4 lp = vp * vec4(fragPos + n * normalOffset * (1.0 + 2.0 * (1.0 - ndl)), 1.0);
             vec3 c = lp.xyz / lp.w * 0.5 + 0.5;
             vec2 edge = abs(c.xy * 2.0 - 1.0);
             float border = max(edge.x, edge.y);
             if (border >= 1.0 || c.z >= 1.0) return 1.0;
             // Slope-scaled bias: a tilted surface changes depth across the filter's footprint.
-            float tanTheta = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05);
-            float bias = shadowDepthPerTexel * (1.0 + 1.5 * min(tanTheta, 8.0));
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += c.z - bias > texture(shadowMap, c.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
-            lit /= 9.0;
-            // Fade out towards the rim of the shadow map so its end is never a hard line.
-            lit = mix(lit, 1.0, smoothstep(0.85, 1.0, border));
+            float z = c.z - depthPerTexel * (1.0 + 1.5 * tanTheta);
+            // Four filtered lookups half a texel apart: each compares and blends 2x2 texels, so
+            // together they make a smooth tent over 3x3 with no steps or noise at the edge.
+            float h = 0.5 * texel;
+            float lit = texture(map, vec3(c.xy + vec2(-h, -h), z)) + texture(map, vec3(c.xy + vec2(h, -h), z))
+                      + texture(map, vec3(c.xy + vec2(-h, h), z)) + texture(map, vec3(c.xy + vec2(h, h), z));
+            // Fade out towards the rim of the map so its end is never a hard line.
+            return mix(lit * 0.25, 1.0, smoothstep(0.85, 1.0, border));
+        }
+
+        float sunVisibility(vec3 n, float ndl)
+        {
+            if (shadowStrength <= 0.0) return 1.0;
+            float tanTheta = min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05), 8.0);
+            float lit = mapVisibility(staticShadowMap, staticShadowVP, staticShadowTexel, staticShadowDepthPerTexel,
+                                      staticShadowNormalOffset, n, ndl, tanTheta);
+            if (movingShadowOn > 0.5 && lit > 0.0)
+                lit = min(lit, mapVisibility(movingShadowMap, movingShadowVP, movingShadowTexel, movingShadowDepthPerTexel,
+                                             movingShadowNormalOffset, n, ndl, tanTheta));
             return mix(1.0, lit, shadowStrength);
         }
 

@@ -14,19 +14,22 @@ internal sealed class StaticLevel : IDisposable
     private readonly MeshBuilder _casting;
     private readonly MeshBuilder _plain;
     private readonly StaticLedger _built = new();
+    private readonly List<ShapeRenderer> _order = new();
+    /// <summary>Side in metres of the squares the level is merged by.</summary>
+    private const float CellSize = 32f;
     private RenderRegistry? _registry;
     private int _version;
 
     public StaticLevel(ShapeLibrary shapes)
     {
         _shapes = shapes;
-        _casting = new MeshBuilder((p, n, i, c) => CastingMeshes.Add(MeshUpload.Upload(p, n, i, c)));
-        _plain = new MeshBuilder((p, n, i, c) => PlainMeshes.Add(MeshUpload.Upload(p, n, i, c)));
+        _casting = new MeshBuilder((p, n, i, c, in b) => CastingMeshes.Add(new LevelChunk(MeshUpload.Upload(p, n, i, c), b)));
+        _plain = new MeshBuilder((p, n, i, c, in b) => PlainMeshes.Add(new LevelChunk(MeshUpload.Upload(p, n, i, c), b)));
     }
 
     public MaterialPalette Palette { get; } = new();
-    public List<Raylib_cs.Mesh> CastingMeshes { get; } = new();
-    public List<Raylib_cs.Mesh> PlainMeshes { get; } = new();
+    public List<LevelChunk> CastingMeshes { get; } = new();
+    public List<LevelChunk> PlainMeshes { get; } = new();
     /// <summary>Static renderers beyond the palette's reach: drawn with the moving ones instead.</summary>
     public List<ShapeRenderer> Overflow { get; } = new();
     public Bounds CasterBounds { get; private set; } = Bounds.Empty;
@@ -47,10 +50,23 @@ internal sealed class StaticLevel : IDisposable
         var ignored = Bounds.Empty;
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].IsStatic) _built.Record(renderers[i]);
+        // Merged by area, so a chunk out of sight (or out of the sun's box) can be skipped whole.
+        _order.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].IsStatic) _order.Add(renderers[i]);
+        _order.Sort(static (a, b) => Cell(a).CompareTo(Cell(b)));
+        long cell = long.MinValue;
+        for (int i = 0; i < _order.Count; i++)
         {
-            var r = renderers[i];
-            if (!r.IsStatic) continue;
-            _built.Record(r);
+            var r = _order[i];
+            long c = Cell(r);
+            if (c != cell)
+            {
+                _casting.Flush();
+                _plain.Flush();
+                cell = c;
+            }
             int slot = Palette.SlotFor(r.Material ?? fallback);
             if (slot < 0)
             {
@@ -67,10 +83,18 @@ internal sealed class StaticLevel : IDisposable
         Rebuilds++;
     }
 
+    /// <summary>Which square of the ground a piece stands on (its centre), as one sortable number.</summary>
+    private static long Cell(ShapeRenderer r)
+    {
+        var p = r.Transform.Position;
+        long x = (long)MathF.Floor(p.X / CellSize), z = (long)MathF.Floor(p.Z / CellSize);
+        return (x << 32) ^ (z & 0xFFFFFFFFL);
+    }
+
     private void Unload()
     {
-        foreach (var m in CastingMeshes) Raylib_cs.Raylib.UnloadMesh(m);
-        foreach (var m in PlainMeshes) Raylib_cs.Raylib.UnloadMesh(m);
+        foreach (var m in CastingMeshes) Raylib_cs.Raylib.UnloadMesh(m.Mesh);
+        foreach (var m in PlainMeshes) Raylib_cs.Raylib.UnloadMesh(m.Mesh);
         CastingMeshes.Clear();
         PlainMeshes.Clear();
         Palette.Clear();

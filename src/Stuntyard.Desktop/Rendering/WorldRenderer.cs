@@ -16,13 +16,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ShapeLibrary _shapes;
     private readonly StaticLevel _level;
     private readonly MovingProps _props = new();
-    private readonly ShadowMap _shadow;
+    private readonly SunShadows _shadow;
     private readonly LitProgram _staticLit;
     private readonly LitProgram _instancedLit;
     private readonly ShaderProgram _staticDepth;
     private readonly ShaderProgram _instancedDepth;
     private readonly SkyDome _sky;
     private readonly Material _fallback = new("Unpainted", Stuntyard.Engine.Rendering.Color.FromHex("#B8BEC8"));
+    private readonly ScaledTarget _scaled = new();
     private readonly MeshBodies _bodies;
     private FrameDrawStats _stats;
 
@@ -31,10 +32,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         (_shapes, _shadow, _sky) = (_gpu.Shapes, _gpu.Shadow, _gpu.Sky);
         (_staticLit, _instancedLit, _staticDepth, _instancedDepth) = (_gpu.StaticLit, _gpu.InstancedLit, _gpu.StaticDepth, _gpu.InstancedDepth);
         _level = new StaticLevel(_shapes);
-        _bodies = new MeshBodies(_shadow, _fallback);
+        _bodies = new MeshBodies(_fallback);
     }
 
     public FrameDrawStats Stats => _stats;
+    /// <summary>The 3D view's resolution as a share of the window's (see <see cref="RenderScale"/>).</summary>
+    public float Scale { get; set; } = 1f;
     public int StaticRebuilds => _level.Rebuilds;
 
     public void Draw(RenderRegistry registry, int width, int height)
@@ -44,6 +47,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _props.Gather(registry, _level, _fallback);
         _bodies.Gather(registry);
         _stats.StaticMeshes = _level.CastingMeshes.Count + _level.PlainMeshes.Count;
+        _stats.StaticShadowDraws = _shadow.StaticDraws;
         var look = registry.Look;
         var cameras = registry.Cameras;
         var main = Viewer(cameras);
@@ -54,22 +58,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         bool shadows = look.Shadows;
-        if (shadows)
-        {
-            var casters = _level.CasterBounds;
-            casters.Add(_props.CasterBounds);
-            casters.Add(_bodies.CasterBounds);
-            _shadow.Fit(look.SunDirection, casters, main.Transform.Position, main.Transform.Forward);
-            DrawShadowCasters();
-        }
+        if (shadows) DrawShadowCasters(look, main);
         _staticLit.ApplyLook(look, shadows, _shadow);
         _instancedLit.ApplyLook(look, shadows, _shadow);
         _bodies.Lit.ApplyLook(look, shadows, _shadow);
         _level.Palette.Upload(_staticLit.Program.Shader, _staticLit.PaletteLocation);
         _sky.ApplyLook(look);
 
-        for (int i = 0; i < cameras.Count; i++) DrawView(cameras[i], look, width, height);
-        Rlgl.Viewport(0, 0, width, height);
+        int w = width, h = height;
+        bool scaled = Scale < 1f;
+        if (scaled)
+        {
+            (w, h) = (Math.Max(1, (int)MathF.Round(width * Scale)), Math.Max(1, (int)MathF.Round(height * Scale)));
+            _scaled.Begin(w, h);
+        }
+        for (int i = 0; i < cameras.Count; i++) DrawView(cameras[i], look, w, h);
+        Rlgl.Viewport(0, 0, w, h);
+        if (scaled) _scaled.EndAndPresent(width, height);
     }
 
     /// <summary>
@@ -93,15 +98,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return best;
     }
 
-    private void DrawShadowCasters()
+    private void DrawShadowCasters(SceneLook look, Camera main)
     {
-        _shadow.Begin();
         var identity = Matrix4x4.Identity;
-        foreach (var mesh in _level.CastingMeshes) DrawMesh(mesh, _staticDepth.Material, identity);
+        var cache = _shadow.Static;
+        if (_shadow.PlaceStatic(look.SunDirection, _level.CasterBounds, _level.Rebuilds, main.Transform.Position, main.Transform.Forward))
+        {
+            cache = _shadow.Static;
+            cache.Begin(clear: true);
+            var box = cache.Volume;
+            foreach (var chunk in _level.CastingMeshes)
+                if (box.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticDepth.Material, identity);
+            cache.End();
+        }
+        _props.Pick(cache.Volume, castersOnly: true);
+        var moving = _props.PickedBounds;
+        moving.Add(_bodies.CasterBounds);
+        if (!_shadow.BeginMoving(moving)) return;
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
-            DrawInstances(_shapes.Mesh((Shape)s), _instancedDepth.Material, _props.Casting(s));
+            DrawInstances(_shapes.Mesh((Shape)s), _instancedDepth.Material, _props.Picked(s));
         _stats.DrawCalls += _bodies.DrawDepth(_staticDepth.Material);
-        _shadow.End();
+        _shadow.EndMoving();
     }
 
     private void DrawView(Camera camera, SceneLook look, int width, int height)
@@ -158,14 +175,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _staticLit.ApplyView(eye);
         _instancedLit.ApplyView(eye);
         var identity = Matrix4x4.Identity;
-        foreach (var mesh in _level.CastingMeshes) DrawMesh(mesh, _staticLit.Program.Material, identity);
-        foreach (var mesh in _level.PlainMeshes) DrawMesh(mesh, _staticLit.Program.Material, identity);
+        var sight = new Frustum(Raymath.MatrixMultiply(view, projection));
+        foreach (var chunk in _level.CastingMeshes)
+            if (sight.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticLit.Program.Material, identity);
+        foreach (var chunk in _level.PlainMeshes)
+            if (sight.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticLit.Program.Material, identity);
+        _props.Pick(sight, castersOnly: false);
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
-        {
-            var mesh = _shapes.Mesh((Shape)s);
-            DrawInstances(mesh, _instancedLit.Program.Material, _props.Casting(s));
-            DrawInstances(mesh, _instancedLit.Program.Material, _props.Plain(s));
-        }
+            DrawInstances(_shapes.Mesh((Shape)s), _instancedLit.Program.Material, _props.Picked(s));
         _stats.DrawCalls += _bodies.Draw(eye);
         ViewMatrices.Pop();
     }
@@ -187,6 +204,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        _scaled.Dispose();
         _level.Dispose();
         _bodies.Dispose();
         _gpu.Dispose();

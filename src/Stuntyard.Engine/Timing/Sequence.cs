@@ -62,6 +62,8 @@ public sealed class Sequence
             var top = _stack.Peek();
             if (!top.MoveNext())
             {
+                // A routine that stopped its own sequence on its way out has already emptied the stack.
+                if (IsDone) return;
                 _stack.Pop();
                 continue;
             }

@@ -17,10 +17,14 @@ public sealed class CourseKit
     private readonly SceneObject _root;
 
     public CourseKit(Runtime runtime, CoursePalette palette, string name)
+        : this(runtime, palette, new SceneObject(runtime, name)) { }
+
+    /// <summary>Builds under an object of the caller's, such as a level layout that starts switched off.</summary>
+    public CourseKit(Runtime runtime, CoursePalette palette, SceneObject root)
     {
         _runtime = runtime;
         Palette = palette;
-        _root = new SceneObject(runtime, name);
+        _root = root;
     }
 
     public CoursePalette Palette { get; }

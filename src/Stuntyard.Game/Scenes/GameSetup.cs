@@ -22,6 +22,7 @@ public static class GameSetup
         PhoneBridge.Install(runtime, new DesktopPhone(runtime, clipboard ?? new MemoryClipboard()));
         runtime.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.Build);
+        PlaySceneSetup.Register(runtime);
         return LoadingScene.Name;
     }
 }

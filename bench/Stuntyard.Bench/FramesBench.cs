@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Stuntyard.Desktop.Hosting;
+using Stuntyard.Game.Playground;
+using Stuntyard.Vehicles.Camera;
+using Stuntyard.Engine;
+
+namespace Stuntyard.Bench;
+
+/// <summary>
+/// The real program's scene in a real window, frame cap off, driven by the autodriver: frame time
+/// (median, p99, max), its CPU part (frame start to the last draw submitted) and the time spent in
+/// the buffer swap, managed bytes allocated per frame and the process's peak memory.
+/// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Stuntyard.Bench -- frames</c>.
+/// Options: --frames N (1200), --warmup N (120), --shadows on|off, --camera VIEW, --scale X (render scale), --shot PATH, --stages (memory at each start-up step), --parked (no autodriver).
+/// </summary>
+public static class FramesBench
+{
+    public static int Run(string[] args)
+    {
+        int frames = Options.Int(args, "--frames", 1200), warmup = Options.Int(args, "--warmup", 120);
+        bool shadows = Options.Text(args, "--shadows") != "off";
+        string? shot = Options.Text(args, "--shot");
+        s_stages = args.Contains("--stages");
+        if (!DisplayCheck.IsDisplayAvailable())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 2;
+        }
+
+        // The autodriver writes a log line every 2 s (about 14 bytes a frame); --parked leaves the car still to show the rest allocates nothing.
+        CameraView? camera = null;
+        if (Options.Text(args, "--camera") is string view)
+        {
+            if (!Enum.TryParse(view.Replace("-", ""), ignoreCase: true, out CameraView v))
+            {
+                Console.Error.WriteLine($"--camera needs one of {string.Join(", ", Enum.GetNames<CameraView>())}; got '{view}'.");
+                return 1;
+            }
+            camera = v;
+        }
+        var playground = new PlaygroundOptions { Autodrive = !args.Contains("--parked"), BannerOff = true, Camera = camera };
+
+        string dataDir = Path.Combine(Path.GetTempPath(), "stuntyard-frames-" + Environment.ProcessId);
+        Directory.CreateDirectory(dataDir);
+        var launch = new LaunchOptions { DataDir = dataDir, Seed = 1 };
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1, LogFilePath = Path.Combine(dataDir, "stuntyard.log") });
+        string scene = PlaygroundGame.Register(runtime, playground, Path.Combine(dataDir, "settings.json"), 1);
+        var settings = DesktopSettings.Load(Path.Combine(dataDir, "settings.json"), runtime.Log);
+        ApplyScale(args, settings);
+        Rss("before window");
+        var window = new GameWindow(runtime, settings, launch, dataDir) { FixedFrameSeconds = 1f / 60f };
+        Rss("window open");
+        Raylib.SetTargetFPS(0);
+        window.Start(scene);
+        runtime.Rendering.Look.Shadows = shadows;
+
+        Rss("scene built");
+        window.Frame();
+        Rss("first frame");
+        for (int i = 0; i < warmup; i++) window.Frame();
+        Rss("warmed up");
+        var total = new double[frames];
+        var cpu = new double[frames];
+        var swap = new double[frames];
+        int staticDrawsBefore = window.DrawStats.StaticShadowDraws;
+        int gcs = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long last = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            window.Frame();
+            long now = Stopwatch.GetTimestamp();
+            total[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
+            cpu[i] = window.LastTiming.CpuMs;
+            swap[i] = window.LastTiming.SwapMs;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        gcs = GC.CollectionCount(0) - gcs;
+        if (shot is not null) window.SaveNextFrame(Path.GetFullPath(shot));
+        window.Frame();
+        long peak = Process.GetCurrentProcess().PeakWorkingSet64;
+
+        Console.WriteLine($"frames: {scene}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, shadows {(shadows ? "on" : "off")}, render scale {window.RenderScale:0.00}, {frames} frames after {warmup} warm-up, frame cap off");
+        var stats = window.DrawStats;
+        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes}); static shadow layer drawn {stats.StaticShadowDraws - staticDrawsBefore} times in {frames} frames");
+        Row("frame", total);
+        Row("  CPU (to last draw)", cpu);
+        Row("  buffer swap", swap);
+        Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections)");
+        Console.WriteLine($"  peak memory          {peak / (1024.0 * 1024.0):0.0} MiB");
+        if (shot is not null) Console.WriteLine($"  saved {shot}");
+
+        window.Dispose();
+        runtime.Dispose();
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        return 0;
+    }
+
+    private static bool s_stages;
+
+    /// <summary>With --stages: resident and peak memory at each step of start-up.</summary>
+    private static void Rss(string stage)
+    {
+        if (!s_stages) return;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmRSS") || line.StartsWith("VmHWM")) Console.Write($"{stage}: {line.Replace(" ", "").Replace("\t", " ")}  ");
+        Console.WriteLine($"managed {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB");
+    }
+
+    private static void ApplyScale(string[] args, DesktopSettings settings)
+    {
+        if (Options.Text(args, "--scale") is not string text) return;
+        settings.RenderScale = float.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void Row(string name, double[] ms)
+    {
+        var sorted = (double[])ms.Clone();
+        Array.Sort(sorted);
+        double At(double p) => sorted[(int)Math.Clamp(Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        Console.WriteLine($"  {name,-20} median {At(0.5),6:0.00} ms   p99 {At(0.99),6:0.00} ms   max {sorted[^1],6:0.00} ms");
+    }
+}

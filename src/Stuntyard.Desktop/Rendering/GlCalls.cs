@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Stuntyard.Desktop.Rendering;
+
+/// <summary>
+/// The two graphics calls raylib lacks: the renderer's name and depth comparison on a texture,
+/// taken from the system's GL library.
+/// </summary>
+internal static unsafe class GlCalls
+{
+    private const int Texture2D = 0x0DE1, CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
+
+    private const int RendererName = 0x1F01;
+    private static readonly delegate* unmanaged<int, int, int, void> s_texParameteri = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
+    private static readonly delegate* unmanaged<int, byte*> s_getString = (delegate* unmanaged<int, byte*>)Find("glGetString");
+
+    /// <summary>The driver's GL_RENDERER string (e.g. "llvmpipe (LLVM 15.0.6, 256 bits)"), or null.</summary>
+    public static string? Renderer()
+    {
+        if (s_getString == null) return null;
+        byte* text = s_getString(RendererName);
+        return text == null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    /// <summary>Makes shader lookups in a depth texture compare and come back filtered; false when the driver cannot.</summary>
+    public static bool EnableDepthCompare(uint texture)
+    {
+        if (s_texParameteri == null) return false;
+        Rlgl.EnableTexture(texture);
+        s_texParameteri(Texture2D, CompareMode, CompareRefToTexture);
+        s_texParameteri(Texture2D, CompareFunc, LessOrEqual);
+        Rlgl.DisableTexture();
+        return true;
+    }
+
+    private static void* Find(string function)
+    {
+        foreach (var name in (ReadOnlySpan<string>)["libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"])
+        {
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var f))
+                return (void*)f;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Stuntyard.Engine.Rendering;
+
+namespace Stuntyard.Game.Levels;
+
+/// <summary>A level's materials and light: shared surfaces, its accent colour and its time of day.</summary>
+public sealed class LevelPalette
+{
+    public LevelPalette(string accentHex, string timeOfDay)
+    {
+        var accent = Color.FromHex(accentHex);
+        Accent = new Material("Level Accent", accent) { Gloss = 0.4f };
+        AccentGlow = new Material("Level Accent Glow", accent) { Gloss = 0.2f, Emission = 0.35f };
+        TimeOfDay = timeOfDay;
+    }
+
+    public string TimeOfDay { get; }
+    public Material Asphalt { get; } = new("Level Asphalt", Color.FromHex("#596069")) { Gloss = 0.08f };
+    public Material Stripe { get; } = new("Level Stripe", Color.FromHex("#F5F7FA")) { Gloss = 0.2f };
+    public Material Underside { get; } = new("Level Underside", Color.FromHex("#7B8797")) { Gloss = 0.05f };
+    public Material Warning { get; } = new("Level Warning", Color.FromHex("#FFC61E")) { Gloss = 0.35f };
+    public Material WarningDark { get; } = new("Level Warning Dark", Color.FromHex("#202329")) { Gloss = 0.2f };
+    public Material Hazard { get; } = new("Level Hazard", Color.FromHex("#EE4130")) { Gloss = 0.45f };
+    public Material Wall { get; } = new("Level Wall", Color.FromHex("#C9D2DC")) { Gloss = 0.15f };
+    public Material Grass { get; } = new("Level Grass", Color.FromHex("#5DBB4C")) { Gloss = 0.05f };
+    public Material Felt { get; } = new("Level Felt", Color.FromHex("#1E8C4E")) { Gloss = 0.05f };
+    public Material Wood { get; } = new("Level Wood", Color.FromHex("#8A4B22")) { Gloss = 0.35f };
+    public Material Pocket { get; } = new("Level Pocket", Color.FromHex("#101214")) { Gloss = 0f };
+    public Material Gold { get; } = new("Level Gold", Color.FromHex("#FFC933")) { Gloss = 0.9f, Emission = 0.35f };
+    public Material Gate { get; } = new("Level Gate", Color.FromHex("#27E1F2")) { Gloss = 0.3f, Emission = 0.6f };
+    public Material Sea { get; } = new("Level Sea", Color.FromHex("#2C82C6")) { Gloss = 0.25f };
+    public Material Accent { get; }
+    public Material AccentGlow { get; }
+
+    /// <summary>The material a piece asks for by name (asphalt when it names none).</summary>
+    public Material Paint(string? name) => name switch
+    {
+        "warning" => Warning,
+        "hazard" => Hazard,
+        "accent" => Accent,
+        "wall" => Wall,
+        "grass" => Grass,
+        "felt" => Felt,
+        "wood" => Wood,
+        _ => Asphalt,
+    };
+
+    /// <summary>Sun, sky and fog for the level's time of day.</summary>
+    public SceneLook Look() => TimeOfDay switch
+    {
+        "morning" => new SceneLook
+        {
+            SunDirection = Vector3.Normalize(new Vector3(-0.7f, -0.55f, -0.2f)),
+            SunColor = new Color(1f, 0.93f, 0.8f),
+            SkyTop = Color.FromHex("#3A78C9"), SkyHorizon = Color.FromHex("#F3E3CF"), FogColor = Color.FromHex("#EADFD2"),
+        },
+        "sunset" => new SceneLook
+        {
+            SunDirection = Vector3.Normalize(new Vector3(0.8f, -0.35f, -0.3f)),
+            SunColor = new Color(1f, 0.72f, 0.5f), SunIntensity = 0.95f,
+            SkyTop = Color.FromHex("#33306B"), SkyHorizon = Color.FromHex("#F79A5C"), FogColor = Color.FromHex("#E89A72"),
+            SkyAmbient = new Color(0.6f, 0.5f, 0.6f),
+        },
+        "dusk" => new SceneLook
+        {
+            SunDirection = Vector3.Normalize(new Vector3(0.4f, -0.6f, 0.5f)),
+            SunColor = new Color(0.75f, 0.78f, 1f), SunIntensity = 0.75f,
+            SkyTop = Color.FromHex("#101B3F"), SkyHorizon = Color.FromHex("#5B6C9E"), FogColor = Color.FromHex("#4D5C88"),
+            SkyAmbient = new Color(0.42f, 0.46f, 0.62f), GroundAmbient = new Color(0.25f, 0.24f, 0.3f),
+        },
+        _ => new SceneLook(),
+    };
+}

@@ -1,0 +1,64 @@
+using Stuntyard.Engine.Physics;
+using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Core;
+using Stuntyard.Vehicles;
+using Stuntyard.Vehicles.Camera;
+using EngineTransform = Stuntyard.Engine.Scenes.Transform;
+
+namespace Stuntyard.Game.Play;
+
+/// <summary>
+/// On the player's vehicle: puts it at the level's start, and turns what it drives into: a fail zone
+/// ("GameOver") fails the challenge, a checkpoint ("Point") moves the checkpoint chain on.
+/// </summary>
+public sealed class Player : Behaviour
+{
+    public const string FailZoneTag = "GameOver";
+    public const string CheckpointTag = "Point";
+
+    /// <summary>The start pose of each level, element i for level i + 1.</summary>
+    public EngineTransform?[] PlayerLevelPosition = new EngineTransform?[PrefKeys.LevelCount];
+    public PointsHandler? ph;
+
+    protected override void Start()
+    {
+        int level = GameManager.Level;
+        var start = level >= 1 && level <= PlayerLevelPosition.Length ? PlayerLevelPosition[level - 1] : null;
+        if (start is null) Runtime.Log.Error($"Play: level {level} has no start pose; the vehicle stays where it was built.");
+        else
+        {
+            Transform.Position = start.Position;
+            Transform.Rotation = start.Rotation;
+            GetComponent<VehicleController>()?.PlaceAt(start.Position, start.Rotation);
+        }
+        ph = FindObjectOfType<PointsHandler>();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var obj = other.Object;
+        if (obj.CompareTag(FailZoneTag))
+        {
+            SwitchOff(obj);
+            GetComponent<PlayerCameraHandler>()?.gameovercamerachange();
+            var camera = FindObjectOfType<PlayerCamera>();
+            if (camera is not null) camera.Enabled = false;
+            var controller = FindObjectOfType<PlayUIManager>();
+            if (controller is null) return;
+            controller.PlayPanel?.SetActive(false);
+            controller.OnChallengeFailed();
+        }
+        else if (obj.CompareTag(CheckpointTag))
+        {
+            SwitchOff(obj);
+            ph?.UpdatePoint();
+        }
+    }
+
+    // A trigger switched off reports no further contact, however many of the car's colliders are in it.
+    private static void SwitchOff(SceneObject trigger)
+    {
+        var box = trigger.GetComponent<BoxCollider>();
+        if (box is not null) box.Enabled = false;
+    }
+}

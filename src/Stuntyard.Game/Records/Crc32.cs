@@ -1,0 +1,26 @@
+namespace Stuntyard.Game.Records;
+
+/// <summary>The standard CRC-32 (reflected, polynomial 0xEDB88320), to tell a damaged records file from a good one.</summary>
+internal static class Crc32
+{
+    private static readonly uint[] s_table = MakeTable();
+
+    public static uint Of(ReadOnlySpan<byte> bytes)
+    {
+        uint crc = 0xFFFFFFFFu;
+        foreach (byte b in bytes) crc = s_table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return ~crc;
+    }
+
+    private static uint[] MakeTable()
+    {
+        var table = new uint[256];
+        for (uint i = 0; i < 256; i++)
+        {
+            uint c = i;
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            table[i] = c;
+        }
+        return table;
+    }
+}

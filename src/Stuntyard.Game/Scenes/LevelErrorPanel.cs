@@ -1,0 +1,28 @@
+using System.Numerics;
+using Stuntyard.Engine;
+using Stuntyard.Engine.Rendering;
+using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Levels;
+using Stuntyard.Game.Play;
+using static Stuntyard.Game.Scenes.PlayUiKit;
+
+namespace Stuntyard.Game.Scenes;
+
+/// <summary>
+/// What a player sees instead of a level whose file could not be used: which level, the first thing
+/// wrong with it, and the way back to the menu. The problems go to the log in full.
+/// </summary>
+internal static class LevelErrorPanel
+{
+    public static void Build(Runtime runtime, PlayUIManager controller, int level, LevelProblems problems)
+    {
+        foreach (var line in problems.Lines) runtime.Log.Error($"Level {level} cannot be played: {line}");
+        var root = new SceneObject(runtime, "Level Error Canvas");
+        root.AddComponent(new Engine.UI.Canvas { SortOrder = PlaySceneUi.SortOrder + 5 });
+        var (screen, card) = Screen(root, "LevelErrorPanel", new Vector2(760f, 330f));
+        screen.SetActive(true);
+        Line(card, "Title", $"LEVEL {level} COULD NOT BE LOADED", 34f, 50f, 34f, Color.White);
+        Line(card, "Reason", problems.Lines[0], 104f, 90f, 20f, Muted, bold: false);
+        TextButton(card, "MainMenuBtn", "MAIN MENU", new Vector2(0.5f, 0f), new Vector2(300f, 70f), new Vector2(0f, 34f), Orange, controller.OnMainAndNext);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Stuntyard.Engine;
+using Stuntyard.Engine.Rendering;
+using Stuntyard.Engine.Scenes;
+using Stuntyard.Engine.UI;
+using Stuntyard.Game.Play;
+using static Stuntyard.Game.Scenes.PlayUiKit;
+
+namespace Stuntyard.Game.Scenes;
+
+/// <summary>
+/// The play scene's interface: the play panel (clock at the top centre, gold at the top right, pause
+/// and camera buttons, the marker of the next checkpoint), the pool-ball tray, the pause, complete and
+/// fail panels, the vehicle hint, the loading cover and the rewarded-result popup, all bound to the
+/// play controller. Everything but the play panel starts hidden.
+/// </summary>
+internal static class PlaySceneUi
+{
+    public const int SortOrder = 10;
+
+    public static PlayKeys Build(Runtime runtime, PlayUIManager ui)
+    {
+        var root = new SceneObject(runtime, "Play Canvas");
+        root.AddComponent(new Canvas { SortOrder = SortOrder });
+        var keys = new PlayKeys { Controller = ui };
+
+        BuildPlayPanel(root, ui, keys);
+        BuildPoolTray(root, ui);
+        BuildPausePanel(root, ui, keys);
+        BuildCompletePanel(root, ui, keys);
+        BuildFailPanel(root, ui, keys);
+        BuildHint(root, ui);
+
+        ui.LoadingPanel = Fill(root, "LoadingPanel", active: false);
+        Picture(ui.LoadingPanel, ImageShape.Rectangle, new Color(0.03f, 0.06f, 0.14f, 0.94f)).RaycastTarget = true;
+        Label(ui.LoadingPanel, "Loading text", "LOADING...", new Vector2(0.5f, 0.5f), new Vector2(600f, 80f), Vector2.Zero, 44f, Color.White);
+
+        ui.RewardedOrNotPanel = Panel(root, "RewardedOrNotPanel", new Vector2(0.5f, 0.5f), new Vector2(640f, 120f), new Vector2(0f, -230f), active: false);
+        ui.RewardedOrNotText = Line(ui.RewardedOrNotPanel, "RewardedOrNotText", "", 30f, 60f, 26f, Color.White);
+        return keys;
+    }
+
+    private static void BuildPlayPanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
+    {
+        var play = Fill(root, "PlayPanel");
+        ui.PlayPanel = play;
+
+        var clock = Panel(play, "Clock", new Vector2(0.5f, 1f), new Vector2(250f, 104f), new Vector2(0f, -14f));
+        clock.GetComponent<Image>()!.RaycastTarget = false;
+        Line(clock, "Level title", $"LEVEL {Core.GameManager.Level}", 8f, 22f, 18f, Muted);
+        ui.MinsText = Label(clock, "MinsText", "00", new Vector2(0.5f, 0f), new Vector2(96f, 70f), new Vector2(-58f, 4f), 60f, Color.White, TextAlignment.MiddleRight);
+        Label(clock, "Clock colon", ":", new Vector2(0.5f, 0f), new Vector2(20f, 70f), new Vector2(0f, 8f), 56f, Color.White);
+        ui.SecondsText = Label(clock, "SecondsText", "00", new Vector2(0.5f, 0f), new Vector2(96f, 70f), new Vector2(58f, 4f), 60f, Color.White, TextAlignment.MiddleLeft);
+
+        var gold = Panel(play, "PlayGoldHolder", new Vector2(1f, 1f), new Vector2(190f, 84f), new Vector2(-18f, -18f), active: false);
+        gold.GetComponent<Image>()!.RaycastTarget = false;
+        Picture(Box(gold, "Gold icon", new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(18f, 0f)), ImageShape.Icon, Gold, "gold");
+        ui.PlayGoldHolder = gold;
+        ui.GoldBricksPickedPlayText = Label(gold, "GoldBricksPickedPlayText", "00", new Vector2(1f, 0.5f), new Vector2(110f, 70f), new Vector2(-18f, 0f), 52f, Color.White, TextAlignment.MiddleRight);
+
+        keys.Pause = IconButton(play, "PauseBtn", "pause", new Vector2(0f, 1f), new Vector2(18f, -18f), 84f, ui.OnPause);
+        keys.Camera = IconButton(play, "CameraBtn", "camera", new Vector2(0f, 1f), new Vector2(116f, -18f), 84f, ui.ChangeCamera);
+
+        var marker = Box(play, "Checkpoint marker", Vector2.Zero, new Vector2(60f, 60f), active: false);
+        Picture(marker, ImageShape.Circle, Navy);
+        var arrow = Picture(Fill(marker, "Arrow", inset: 12f), ImageShape.Icon, PlayColors.Checkpoint, "arrow-right");
+        play.AddComponent(new CheckpointMarker { Marker = marker.GetComponent<RectLayout>(), Arrow = arrow, Canvas = root.GetComponent<Canvas>() });
+    }
+
+    private static void BuildPoolTray(SceneObject root, PlayUIManager ui)
+    {
+        const float ball = 40f, gap = 6f;
+        var tray = Panel(root, "EightPoolHolderImage", new Vector2(0.5f, 1f), new Vector2(15 * (ball + gap) + 24f, ball + 24f), new Vector2(0f, -128f), active: false);
+        tray.GetComponent<Image>()!.RaycastTarget = false;
+        ui.EightPoolHolderImage = tray;
+        for (int n = 1; n <= 15; n++)
+        {
+            float x = 12f + (n - 1) * (ball + gap) + ball / 2f;
+            var image = Box(tray, $"Ball {n}", new Vector2(0f, 0.5f), new Vector2(ball, ball), new Vector2(x - ball / 2f, 0f));
+            Picture(image, ImageShape.Circle, PlayColors.Ball(n));
+            var spot = Box(image, "Spot", new Vector2(0.5f, 0.5f), new Vector2(ball * 0.6f, ball * 0.6f));
+            Picture(spot, ImageShape.Circle, Color.White);
+            Label(spot, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(ball, ball), Vector2.Zero, 15f, new Color(0.1f, 0.1f, 0.1f));
+            ui.EightPoolBallsImages[n - 1] = image;
+        }
+    }
+
+    private static void BuildPausePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
+    {
+        var (screen, card) = Screen(root, "PausePanel", new Vector2(460f, 470f));
+        ui.PausePanel = screen;
+        Line(card, "Title", "PAUSED", 26f, 56f, 44f, Color.White);
+        var size = new Vector2(340f, 58f);
+        var top = new Vector2(0.5f, 1f);
+        keys.Resume = TextButton(card, "ResumeBtn", "RESUME", top, size, new Vector2(0f, -104f), Orange, ui.OnResume);
+        keys.Restart.Add(TextButton(card, "RestartBtn", "RESTART", top, size, new Vector2(0f, -174f), Slate, ui.OnRestart));
+        TextButton(card, "MainMenuBtn", "MAIN MENU", top, size, new Vector2(0f, -244f), Slate, ui.OnMainAndNext);
+        var small = new Vector2(163f, 54f);
+        TextButton(card, "RateUsBtn", "RATE US", top, small, new Vector2(-88f, -324f), Slate, ui.RateUs);
+        TextButton(card, "MoreGamesBtn", "MORE GAMES", top, small, new Vector2(88f, -324f), Slate, ui.MoreGames);
+        Line(card, "Keys hint", "Esc resume   R restart", 400f, 30f, 18f, Muted, bold: false);
+    }
+
+    private static void BuildCompletePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
+    {
+        var (screen, card) = Screen(root, "ChallengeCompletePanel", new Vector2(600f, 560f));
+        ui.ChallengeCompletePanel = screen;
+        Line(card, "Title", "CHALLENGE COMPLETE", 24f, 56f, 42f, Color.White);
+        ui.star1 = Star(card, "star1", new Vector2(-130f, -104f), 104f);
+        ui.star2 = Star(card, "star2", new Vector2(0f, -88f), 124f);
+        ui.star3 = Star(card, "star3", new Vector2(130f, -104f), 104f);
+
+        var stats = Box(card, "GoldBrickStatsHolder", new Vector2(0.5f, 1f), new Vector2(460f, 126f), new Vector2(0f, -226f), active: false);
+        ui.GoldBrickStatsHolder = stats;
+        ui.GoldBricksPickedGameCompleteText = StatRow(stats, "GOLD COLLECTED", "GoldBricksPickedGameCompleteText", 0f);
+        ui.GoldBricksPreviousText = StatRow(stats, "PREVIOUS GOLD", "GoldBricksPreviousText", 40f);
+        ui.GoldBricksTotalText = StatRow(stats, "TOTAL GOLD", "GoldBricksTotalText", 82f);
+
+        var top = new Vector2(0.5f, 1f);
+        var next = TextButton(card, "NextBtn", "NEXT", top, new Vector2(250f, 62f), new Vector2(-132f, -370f), Orange, ui.OnMainAndNext);
+        ui.NextBtn = next.Object;
+        keys.Confirm.Add(next);
+        var restart = TextButton(card, "RestartBtn", "RESTART", top, new Vector2(250f, 62f), new Vector2(132f, -370f), Slate, ui.OnRestart);
+        keys.Restart.Add(restart);
+        keys.Confirm.Add(restart);
+        TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(250f, 56f), new Vector2(-132f, -446f), Slate, ui.OnMainAndNext);
+        var doubling = TextButton(card, "DoubleGoldAdBtn", "DOUBLE GOLD", top, new Vector2(250f, 56f), new Vector2(132f, -446f), Orange, ui.DoubleTheGoldBricks);
+        ui.DoubleGoldAdBtn = doubling.Object;
+        var badge = Box(doubling.Object, "AdBadge", new Vector2(1f, 1f), new Vector2(44f, 24f), new Vector2(8f, 10f));
+        Picture(badge, ImageShape.RoundedRectangle, Gold).CornerRadius = 6f;
+        Label(badge, "Label", "AD", new Vector2(0.5f, 0.5f), new Vector2(44f, 24f), Vector2.Zero, 16f, new Color(0.06f, 0.1f, 0.22f));
+        Line(card, "Keys hint", "Enter next   R restart", 516f, 30f, 18f, Muted, bold: false);
+    }
+
+    private static Text StatRow(SceneObject stats, string label, string name, float down)
+    {
+        Line(stats, $"{label} label", label, down, 38f, 22f, Muted, alignment: TextAlignment.MiddleLeft);
+        return Line(stats, name, "0", down, 38f, 28f, Gold, alignment: TextAlignment.MiddleRight);
+    }
+
+    private static void BuildFailPanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
+    {
+        var (screen, card) = Screen(root, "ChallengeFailPanel", new Vector2(520f, 330f));
+        ui.ChallengeFailPanel = screen;
+        Line(card, "Title", "CHALLENGE FAILED", 30f, 56f, 42f, Color.White);
+        Line(card, "Subtitle", "Try again?", 92f, 34f, 24f, Muted, bold: false);
+        var top = new Vector2(0.5f, 1f);
+        var restart = TextButton(card, "RestartBtn", "RESTART", top, new Vector2(340f, 62f), new Vector2(0f, -150f), Orange, ui.OnRestart);
+        keys.Restart.Add(restart);
+        keys.Confirm.Add(restart);
+        TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(340f, 56f), new Vector2(0f, -226f), Slate, ui.OnMainAndNext);
+        Line(card, "Keys hint", "Enter restart", 290f, 30f, 18f, Muted, bold: false);
+    }
+
+    private static void BuildHint(SceneObject root, PlayUIManager ui)
+    {
+        var hint = Panel(root, "ChooseVehicleWiselyHolder", new Vector2(0.5f, 0f), new Vector2(620f, 96f), new Vector2(0f, 24f), active: false);
+        hint.GetComponent<Image>()!.RaycastTarget = false;
+        Line(hint, "Hint title", "CHOOSE YOUR VEHICLE WISELY", 12f, 40f, 30f, PlayUiKit.Gold);
+        Line(hint, "Hint text", "Big wheels handle this course best.", 54f, 30f, 21f, Color.White, bold: false);
+        ui.ChooseVehicleWiselyHolder = hint;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Stuntyard.Engine.Physics;
+using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Core;
+using Stuntyard.Game.Play;
+
+namespace Stuntyard.Game.Tests.Play;
+
+/// <summary>The pool table: balls into the pockets count and leave the tray; the vehicle in a pocket fails.</summary>
+public class PoolTableTests
+{
+    private static PlayRig OnTheTable() => new PlayRig(level: 8, highest: 8).Enter();
+
+    private static List<SceneObject> Pockets(PlayRig rig) =>
+        rig.Layout.GetComponentsInChildren<TablePockets>().Select(p => p.Object).ToList();
+
+    /// <summary>Drops a ball into a pocket and lets it fall in.</summary>
+    private static void Pot(PlayRig rig, SceneObject ball, int pocket = 0)
+    {
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.Position = Pockets(rig)[pocket].Transform.Position + new Vector3(0f, 0.5f, 0f);
+        body.Velocity = Vector3.Zero;
+        rig.Host.RunFrames(3);
+    }
+
+    private static SceneObject Ball(PlayRig rig, string name) => rig.Layout.FindChild(name)!;
+
+    [Theory]
+    [InlineData("7", 7)]
+    [InlineData("16", 0)]
+    public void A_potted_ball_counts_and_leaves_the_tray_when_it_has_an_image(string name, int image)
+    {
+        using var rig = OnTheTable();
+        var ball = Ball(rig, "7");
+        ball.Name = name;
+
+        Pot(rig, ball);
+        Assert.Equal(1, rig.Ui.BallsPocketed);
+        Assert.True(ball.IsDestroyed);
+        var hidden = Enumerable.Range(1, 15).Where(n => !rig.Ui.EightPoolBallsImages[n - 1]!.ActiveSelf).ToArray();
+        Assert.Equal(image == 0 ? [] : new[] { image }, hidden);
+    }
+
+    [Fact]
+    public void The_fifteenth_ball_completes_in_slow_motion_and_a_sixteenth_only_counts()
+    {
+        using var rig = OnTheTable();
+        for (int n = 1; n <= 14; n++) Pot(rig, Ball(rig, n.ToString()), pocket: n % 6);
+        Assert.True(rig.Driver.IsShown("PlayPanel"));
+        Assert.Equal(1f, rig.Runtime.Time.TimeScale);
+
+        Pot(rig, Ball(rig, "15"));
+        Assert.Equal(15, rig.Ui.BallsPocketed);
+        Assert.False(rig.Driver.IsShown("PlayPanel"));
+        Assert.Equal(0.1f, rig.Runtime.Time.TimeScale);
+        Assert.Equal(9, rig.Runtime.Prefs.GetInt(PrefKeys.Level));
+        rig.Host.RunFor(3.1f);
+        Assert.True(rig.Driver.IsShown("ChallengeCompletePanel"));
+
+        var extra = new SceneObject(rig.Runtime, "3", rig.Layout) { Tag = TablePockets.BallTag };
+        extra.AddComponent(new Rigidbody());
+        extra.AddComponent(new SphereCollider());
+        Pot(rig, extra);
+        Assert.Equal(16, rig.Ui.BallsPocketed);
+        Assert.Equal(9, rig.Runtime.Prefs.GetInt(PrefKeys.Level));
+    }
+
+    [Fact]
+    public void The_vehicle_in_a_pocket_fails_in_slow_motion_and_the_fail_panel_still_comes_after_three_real_seconds()
+    {
+        using var rig = OnTheTable();
+        rig.Networks.Journal.Clear();
+        rig.DriveTo(Pockets(rig)[0].Transform.Position);
+
+        Assert.Equal(0.1f, rig.Runtime.Time.TimeScale);
+        Assert.False(rig.Driver.IsShown("PlayPanel"));
+        rig.Host.RunFor(2.9f);
+        Assert.False(rig.Driver.IsShown("ChallengeFailPanel"));
+        rig.Host.RunFor(0.2f);
+        Assert.True(rig.Driver.IsShown("ChallengeFailPanel"));
+        // The car enters with all its colliders at once: still one failure, one ad.
+        Assert.Single(rig.Networks.Journal, c => c == "banner.show");
+    }
+
+    [Fact]
+    public void A_new_run_of_the_scene_ends_the_slow_motion()
+    {
+        using var rig = OnTheTable();
+        rig.DriveTo(Pockets(rig)[0].Transform.Position);
+        rig.Host.RunFor(3.1f);
+        rig.Driver.Click("RestartBtn");
+        Assert.Equal(1f, rig.Runtime.Time.TimeScale);
+    }
+}
