@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Records;
 using Xunit.Abstractions;
 
 namespace Stuntyard.Desktop.Tests;
@@ -23,7 +24,7 @@ public class CrashSafetyTests(ITestOutputHelper output)
         var random = new Random(seed);
         string Where(int kill) => $"(seed {seed}, kill {kill + 1}; rerun with STUNTYARD_CRASH_SEED={seed})";
         using var dir = new TempFolder();
-        int lastStep = 0, midWrite = 0, leftovers = 0;
+        int lastStep = 0, midWrite = 0, leftovers = 0, lastRecord = 0, recordsBeaten = 0;
 
         for (int kill = 0; kill < Kills; kill++)
         {
@@ -49,22 +50,31 @@ public class CrashSafetyTests(ITestOutputHelper output)
             Assert.True(step >= lastStep, $"the store went back from step {lastStep} to {step} {Where(kill)}");
             if (step > lastStep) midWrite++;
             lastStep = step;
+
+            int record = WholeRecordStep(dir.Path, Where(kill));
+            Assert.True(record >= lastRecord, $"the best time went back from record step {lastRecord} to {record} {Where(kill)}");
+            if (record > lastRecord) recordsBeaten++;
+            lastRecord = record;
         }
 
         // A run left alone clears what the last kill left and carries on from the last whole save.
         bool leftover = File.Exists(dir.File(PrefsTemp));
+        int linesBefore = File.ReadAllLines(dir.File("stuntyard.log")).Length;
         var last = GameProcess.Run(["--headless", "--scene", SaveStress.SceneName, "--frames", "5", "--data-dir", dir.Path], null);
         Assert.True(last.ExitCode == 0, $"exit {last.ExitCode}: {last.StdErr} (seed {seed})");
         Assert.Equal(lastStep + 5, WholeSaveStep(dir.File(Prefs), $"(seed {seed}, the run after the kills)"));
         Assert.False(File.Exists(dir.File(PrefsTemp)), "the leftover of a killed save is still there after a clean run");
+        Assert.True(WholeRecordStep(dir.Path, $"(seed {seed}, the run after the kills)") >= lastRecord);
         var log = File.ReadAllLines(dir.File("stuntyard.log"));
         Assert.DoesNotContain(log, l => l.Contains("damaged", StringComparison.Ordinal) || l.Contains(" ERROR ", StringComparison.Ordinal));
-        Assert.Equal(leftover, log[^10..].Any(l => l.Contains("left by a save that did not finish", StringComparison.Ordinal)));
+        Assert.Equal(leftover, log[linesBefore..].Any(l => l.Contains("left by a save that did not finish", StringComparison.Ordinal)));
 
-        output.WriteLine($"seed {seed}: {Kills} kills, {midWrite} after new saves, {leftovers} left a half-written save beside the store; last step {lastStep}");
+        output.WriteLine($"seed {seed}: {Kills} kills, {midWrite} after new saves, {leftovers} left a half-written save beside the store; "
+            + $"last step {lastStep}; the best time was beaten on disk in {recordsBeaten} runs, last record step {lastRecord}");
         // Most kills must land while saves go on, or the loop proves little.
         Assert.True(midWrite >= Kills / 3, $"only {midWrite} of {Kills} kills came after a new save (seed {seed})");
         Assert.True(leftovers > 0, $"no kill landed inside a save (seed {seed})");
+        Assert.True(recordsBeaten >= Kills / 4, $"only {recordsBeaten} runs left a new best time on disk (seed {seed})");
     }
 
     /// <summary>Waits until the store has been saved since <paramref name="before"/>.</summary>
@@ -96,6 +106,28 @@ public class CrashSafetyTests(ITestOutputHelper output)
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         return p;
+    }
+
+    /// <summary>
+    /// The record step of the level's best time on disk (0 without one), after checking the records
+    /// folder holds nothing but that file and a save of it under way, and the file is exactly that step's record.
+    /// </summary>
+    private static int WholeRecordStep(string dataDir, string where)
+    {
+        var folder = Path.Combine(dataDir, RecordsStore.FolderName);
+        if (!Directory.Exists(folder)) return 0;
+        var store = new RecordsStore(folder);
+        var file = store.PathOf(SaveStress.RecordLevel);
+        var names = Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).ToList();
+        var unexpected = names.Except([Path.GetFileName(file), Path.GetFileName(file) + ".tmp"]).ToList();
+        Assert.True(unexpected.Count == 0, $"records folder holds {string.Join(", ", unexpected)} {where}");
+        if (!File.Exists(file)) return 0;
+        var bytes = File.ReadAllBytes(file);
+        var (record, problem) = RecordFile.Read(bytes, SaveStress.RecordLevel, 1);
+        Assert.True(record is not null, $"the best time on disk is not whole: {problem} {where}");
+        int step = SaveStress.SlowestSteps - record.Steps;
+        Assert.True(bytes.AsSpan().SequenceEqual(RecordFile.Write(SaveStress.RecordAt(step))), $"the best time on disk is not record step {step} as saved {where}");
+        return step;
     }
 
     /// <summary>The step the file holds, after checking it parses and every key is that step's value, with no key missing or extra.</summary>

@@ -1,20 +1,30 @@
+using System.Numerics;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Scenes;
+using Stuntyard.Engine.Storage;
+using Stuntyard.Game.Records;
 
 namespace Stuntyard.Game.Core;
 
 /// <summary>
 /// A development scene ("save-stress") for crash tests: every frame it moves the player's progress on
 /// by one step, as play and the menu do (gold, unlocks, the chosen vehicle, colours, the highest level,
-/// stars, sound), through the game's own store, and saves at once. Each step's values follow from its
-/// number alone, kept as the gold total, so whatever a killed run left on disk can be checked to be one
-/// whole step; a new run carries on from the step it finds.
+/// stars, sound), through the game's own store, and saves at once; and it offers level 1 a new best
+/// time, written by the records store as a finished level's is. Each step's values follow from its
+/// number alone (kept as the gold total, and as the record's time), so whatever a killed run left on
+/// disk can be checked to be one whole step; a new run carries on from the steps it finds.
 /// </summary>
 public sealed class SaveStress : Behaviour
 {
     public const string SceneName = "save-stress";
 
+    /// <summary>The level whose best time the scene keeps beating, and the time its first record takes.</summary>
+    public const int RecordLevel = 1;
+    public const int SlowestSteps = 10_000_000;
+
     private int _step;
+    private int _recordStep;
+    private RecordsStore? _records;
 
     public static void Register(Runtime runtime) =>
         runtime.Scenes.Register(SceneName, rt => new SceneObject(rt, nameof(SaveStress)).AddComponent(new SaveStress()));
@@ -22,7 +32,12 @@ public sealed class SaveStress : Behaviour
     protected override void Start()
     {
         _step = Prefs.GetInt(PrefKeys.TotalGold);
-        Runtime.Log.Info($"Save stress: carrying on from step {_step}.");
+        if (Runtime.Prefs is FilePreferenceStore file)
+        {
+            _records = new RecordsStore(Path.Combine(Path.GetDirectoryName(file.FilePath)!, RecordsStore.FolderName));
+            _recordStep = _records.Best(RecordLevel, 1, Runtime.Log) is { } best ? SlowestSteps - best.Steps : 0;
+        }
+        Runtime.Log.Info($"Save stress: carrying on from step {_step}, record step {_recordStep}.");
     }
 
     protected override void Update()
@@ -34,6 +49,18 @@ public sealed class SaveStress : Behaviour
             else Prefs.SetInt(key, number);
         }
         Runtime.Prefs.FlushIfDirty(Runtime.Log);
+        if (_records is null) return;
+        _records.Offer(RecordAt(++_recordStep), Runtime.Log);
+        _records.Report(Runtime.Log);
+    }
+
+    /// <summary>The best run of record step <paramref name="step"/>: one step quicker than the one before, over one checkpoint.</summary>
+    public static LevelRecord RecordAt(int step)
+    {
+        int steps = SlowestSteps - step;
+        var track = new GhostTrack(0.5f, 3);
+        for (int i = 0; i < 3; i++) track.Add(new Vector3(step % 1000, i, step / 1000), Quaternion.Identity);
+        return new LevelRecord(RecordLevel, 1 + step % GameManager.TotalVahicles, step % 12, 1f / 60f, steps, [steps], track);
     }
 
     /// <summary>Every key of step <paramref name="step"/>: a string value, or null and the integer.</summary>
