@@ -50,8 +50,8 @@ public sealed partial class PlayUIManager
             GoldBrickStatsHolder?.SetActive(true);
             SetText(GoldBricksPickedGameCompleteText, Plain(GoldBricksPicked));
             SetText(GoldBricksPreviousText, Plain(stored));
-            SetText(GoldBricksTotalText, Plain(GoldBricksPicked + stored));
-            Prefs.SetInt(PrefKeys.TotalGold, stored + GoldBricksPicked);
+            SetText(GoldBricksTotalText, Plain(GameManager.AddGold(stored, GoldBricksPicked)));
+            Prefs.SetInt(PrefKeys.TotalGold, GameManager.AddGold(stored, GoldBricksPicked));
             AwardStars(level);
             if (level == PrefKeys.LevelCount) NextBtn?.SetActive(false);
             else Prefs.SetInt(PrefKeys.Level, level + 1);
@@ -132,8 +132,8 @@ public sealed partial class PlayUIManager
             SetText(RewardedOrNotText, DoubledText);
             SetText(GoldBricksPickedGameCompleteText, Plain(GoldBricksPicked) + " + " + Plain(GoldBricksPicked));
             int stored = Prefs.GetInt(PrefKeys.TotalGold);
-            SetText(GoldBricksTotalText, Plain(GoldBricksPicked + stored));
-            Prefs.SetInt(PrefKeys.TotalGold, stored + GoldBricksPicked);
+            SetText(GoldBricksTotalText, Plain(GameManager.AddGold(stored, GoldBricksPicked)));
+            Prefs.SetInt(PrefKeys.TotalGold, GameManager.AddGold(stored, GoldBricksPicked));
             GameManager.AdWatched++;
             if (GameManager.AdWatched > 2) DoubleGoldAdBtn?.SetActive(false);
         }

@@ -136,4 +136,23 @@ public class GoldAtTheTopTests
         Assert.Equal(int.MaxValue, store.GetInt("TotalGold"));
         Assert.Equal(MainUIManager.Gold(int.MaxValue), rig.TextOf("MainPanel/Gold/Gold Amount"));
     }
+
+    [Fact]
+    public void A_level_banked_and_doubled_on_a_total_at_the_top_keeps_it_at_the_top()
+    {
+        using var rig = new Play.PlayRig(gold: int.MaxValue - 1);
+        rig.Enter();
+        rig.DriveTo(rig.Bricks[0].Transform.Position);
+        rig.DriveTo(rig.Bricks[1].Transform.Position);
+        rig.PassAllCheckpoints();
+        Assert.Equal(int.MaxValue, rig.Runtime.Prefs.GetInt(PrefKeys.TotalGold));
+        rig.Host.RunFor(3.1f);
+        Assert.Equal("2147483647", rig.Driver.TextOf("GoldBricksTotalText"));
+
+        rig.Driver.Click("DoubleGoldAdBtn");
+        rig.Networks.Video.PlacementShows[^1].ResultCallback!(ShowResult.Finished);
+        rig.Host.Step();
+        Assert.Equal(int.MaxValue, rig.Runtime.Prefs.GetInt(PrefKeys.TotalGold));
+        Assert.Equal("2147483647", rig.Driver.TextOf("GoldBricksTotalText"));
+    }
 }
