@@ -35,7 +35,7 @@ public sealed class DamagedStoreTests : IDisposable
         """;
 
     private static string With(string strings = "", string ints = "") =>
-        "{ \"version\": 1, \"strings\": { \"FirstTime\": \"No\", \"RateUsPopClicked\": \"Yes\"" + strings + " }, \"ints\": { \"TotalGold\": 240, \"Level\": 6, \"CurrentV\": 3" + ints + " } }";
+        "{ \"version\": 1, \"strings\": { \"FirstTime\": \"No\", \"RateUsPopClicked\": \"Yes\", \"V3PurchasedOrNot\": \"Yes\"" + strings + " }, \"ints\": { \"TotalGold\": 240, \"Level\": 6, \"CurrentV\": 3" + ints + " } }";
 
     public static TheoryData<string, string, string, int, int, string?> Cases => new()
     {
@@ -50,7 +50,7 @@ public sealed class DamagedStoreTests : IDisposable
         { "level as text", With(strings: ", \"Level\": \"3\"").Replace("\"Level\": 6, ", ""), "240", 1, 3, "\"Level\"" },
         { "vehicle as text", With(strings: ", \"CurrentV\": \"3\"").Replace(", \"CurrentV\": 3", ""), "240", 6, 1, "\"CurrentV\"" },
         { "sound as a number", With(ints: ", \"Sound\": 1"), "240", 6, 3, "\"Sound\"" },
-        { "unlock flag as a number", With(ints: ", \"V3PurchasedOrNot\": 1"), "240", 6, 3, "\"V3PurchasedOrNot\"" },
+        { "unlock flag as a number", With(ints: ", \"V3PurchasedOrNot\": 1").Replace(", \"V3PurchasedOrNot\": \"Yes\"", ""), "240", 6, 3, "\"V3PurchasedOrNot\"" },
         // No level open or no vehicle to drive would leave the player stuck: those get their first-run value too.
         { "level 0", With().Replace("\"Level\": 6", "\"Level\": 0"), "240", 1, 3, "\"Level\"" },
         { "level -7", With().Replace("\"Level\": 6", "\"Level\": -7"), "240", 1, 3, "\"Level\"" },
@@ -88,14 +88,17 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(levelsOpen, menu.LevelsBtns.Count(b => b.Interactable));
         Assert.Equal(vehicle, menu.ShownVehicle);
 
-        // A player goes on as usual: a level, the showroom both ways, a colour, the settings.
+        // A player goes on as usual: a level, the showroom both ways, a colour, then drives the level.
         if (driver.IsShown("GiveFeedbackPopUp")) driver.Click("LaterBtn");
         driver.Click("PlayBtn");
         driver.Click("Level 1");
         if (driver.IsShown("RightBtn")) driver.Click("RightBtn");
         if (driver.IsShown("LeftBtn")) driver.Click("LeftBtn");
         driver.Click("ChangeColorBtn");
-        driver.Click("VehicleSelectionPanel/BackBtn");
+        // Vehicle 1 is always there to drive.
+        while (!driver.IsShown("SelectVehicleBtn") && driver.IsShown("LeftBtn")) driver.Click("LeftBtn");
+        driver.Click("SelectVehicleBtn");
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == "Play", 5f), $"{damage}: the level did not open");
         host.RunFor(1f);
 
         var errors = bootLog.Lines.Concat(host.Runtime.Log.Lines).Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
@@ -108,6 +111,8 @@ public sealed class DamagedStoreTests : IDisposable
         else
         {
             Assert.Contains(errors, e => e.Contains(logged, StringComparison.Ordinal));
+            // Only the damage itself is reported: the level that follows drives the vehicle on show without a word.
+            Assert.All(errors, e => Assert.True(e.Contains("is damaged", StringComparison.Ordinal) || e.Contains("which the game cannot use", StringComparison.Ordinal), e));
             // The damaged file, byte for byte, is kept; the store carries on from the readable rest or the first-run values.
             Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(asides)));
         }
