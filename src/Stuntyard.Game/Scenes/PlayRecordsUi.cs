@@ -25,11 +25,11 @@ internal static class PlayRecordsUi
 
         if (ui.ChallengeCompletePanel?.FindChild("Card") is { } card)
         {
-            var strip = Panel(card, "RunTimesHolder", new Vector2(0.5f, 1f), new Vector2(600f, 56f), new Vector2(0f, 40f), active: false);
+            var strip = Panel(card, "RunTimesHolder", new Vector2(0.5f, 1f), new Vector2(600f, 56f), new Vector2(0f, 64f), active: false);
             strip.GetComponent<Image>()!.RaycastTarget = false;
             records.RunTimesHolder = strip;
-            records.RunTimeText = Label(strip, "RunTimeText", "", new Vector2(0f, 0.5f), new Vector2(210f, 48f), new Vector2(24f, 0f), 28f, Color.White, TextAlignment.MiddleLeft);
-            records.BestTimeText = Label(strip, "BestTimeText", "", new Vector2(0.5f, 0.5f), new Vector2(200f, 48f), new Vector2(-10f, 0f), 28f, Muted);
+            records.RunTimeText = Label(strip, "RunTimeText", "", new Vector2(0f, 0.5f), new Vector2(220f, 48f), new Vector2(24f, 0f), 26f, Color.White, TextAlignment.MiddleLeft);
+            records.BestTimeText = Label(strip, "BestTimeText", "", new Vector2(0.5f, 0.5f), new Vector2(220f, 48f), new Vector2(34f, 0f), 26f, Muted);
             var badge = Box(strip, "NewBestBadge", new Vector2(1f, 0.5f), new Vector2(150f, 40f), new Vector2(-16f, 0f), active: false);
             Picture(badge, ImageShape.RoundedRectangle, Gold).CornerRadius = 10f;
             Label(badge, "Label", PlayRecords.NewBestText, new Vector2(0.5f, 0.5f), new Vector2(150f, 40f), Vector2.Zero, 24f, new Color(0.06f, 0.1f, 0.22f));
