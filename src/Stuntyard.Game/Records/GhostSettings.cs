@@ -14,8 +14,12 @@ public static class GhostSettings
     public static bool Read(JsonObject? section, string file, GameLog log)
     {
         if (section is null || !section.TryGetPropertyValue(GhostsKey, out var node) || node is null) return true;
-        if (node is JsonValue v && v.TryGetValue(out JsonElement e) && e.ValueKind is JsonValueKind.True or JsonValueKind.False)
-            return e.GetBoolean();
+        // As read from the file the value is a JSON element; as made by ToJson, a plain bool.
+        if (node is JsonValue v)
+        {
+            if (v.TryGetValue(out bool b)) return b;
+            if (v.TryGetValue(out JsonElement e) && e.ValueKind is JsonValueKind.True or JsonValueKind.False) return e.GetBoolean();
+        }
         log.Error($"Settings file '{file}': \"{SectionName}.{GhostsKey}\" should be true or false, found {node.ToJsonString()}; ghosts are shown.");
         return true;
     }
