@@ -37,6 +37,7 @@ public static class PlayCompleteBench
             GameManager.Level = 1;
             PlaySceneSetup.Register(rt);
             var sw = new Stopwatch();
+            long steadyBytes = 0, steadyFrames = 0;
             double Frame()
             {
                 sw.Restart();
@@ -54,7 +55,10 @@ public static class PlayCompleteBench
                 int at = -1;
                 foreach (var gate in gates)
                 {
-                    for (int i = 0; i < 40 + 2 * (runs - run); i++) times.Add(Frame());
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    int waits = 40 + 2 * (runs - run);
+                    for (int i = 0; i < waits; i++) times.Add(Frame());
+                    if (run > 0) { steadyBytes += GC.GetAllocatedBytesForCurrentThread() - before; steadyFrames += waits; }
                     car.PlaceAt(gate!.Transform.Position + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
                     for (int i = 0; i < 4 && at < 0; i++)
                     {
@@ -77,6 +81,7 @@ public static class PlayCompleteBench
                 : $"level 1 completed {runs - 1} times (after one warm-up run), no records kept");
             Console.WriteLine($"  completing frame: median {completing[completing.Count / 2]:0.0} µs, max {completing[^1]:0.0} µs");
             Console.WriteLine($"  the {2 * Around} frames around it: median {neighbours[neighbours.Count / 2]:0.0} µs (runs' medians from {neighbours[0]:0.0} to {neighbours[^1]:0.0} µs)");
+            Console.WriteLine($"  allocated {steadyBytes / (double)steadyFrames:0.0} bytes per frame while driving between checkpoints");
             if (kept) Console.WriteLine($"  records file: {new FileInfo(Path.Combine(data, RecordsStore.FolderName, RecordsStore.FileName(1))).Length} bytes");
             return 0;
         }
