@@ -27,6 +27,12 @@ public sealed partial class PlayUIManager
     // failure followed by a last checkpoint inside those seconds would bank gold and show both panels.
     private Outcome _outcome;
 
+    /// <summary>The challenge was completed (the first outcome reported).</summary>
+    public bool IsCompleted => _outcome == Outcome.Completed;
+
+    /// <summary>The challenge was failed (the first outcome reported).</summary>
+    public bool IsFailed => _outcome == Outcome.Failed;
+
     /// <summary>Stars for the seconds left: 10 or more 3, 5 to 9 2, else 1.</summary>
     public static int StarsFor(int secondsLeft) => secondsLeft >= 10 ? 3 : secondsLeft >= 5 ? 2 : 1;
 
