@@ -32,11 +32,10 @@ public sealed class SaveStress : Behaviour
     protected override void Start()
     {
         _step = Prefs.GetInt(PrefKeys.TotalGold);
-        if (Runtime.Prefs is FilePreferenceStore file)
-        {
-            _records = new RecordsStore(Path.Combine(Path.GetDirectoryName(file.FilePath)!, RecordsStore.FolderName));
-            _recordStep = _records.Best(RecordLevel, 1, Runtime.Log) is { } best ? SlowestSteps - best.Steps : 0;
-        }
+        // The game's own records store, as the host set it up; a host that gave none still gets one beside the preferences.
+        _records = PersonalBests.Of(Runtime).Store
+            ?? (Runtime.Prefs is FilePreferenceStore file ? new RecordsStore(Path.Combine(Path.GetDirectoryName(file.FilePath)!, RecordsStore.FolderName)) : null);
+        if (_records?.Best(RecordLevel, 1, Runtime.Log) is { } best) _recordStep = SlowestSteps - best.Steps;
         Runtime.Log.Info($"Save stress: carrying on from step {_step}, record step {_recordStep}.");
     }
 
