@@ -12,7 +12,7 @@ namespace Stuntyard.Desktop.Hosting;
 
 /// <summary>
 /// Writes what the interface shows to a JSON file about once a second (--report-ui), so an outside
-/// driver can tell which screen is up without reading pixels: the scene, the shown panels (an
+/// driver can tell which screen is up without reading pixels: the scene, whether sound is paused, the shown panels (an
 /// element directly under a canvas, or one named "…Panel" or "…PopUp"), every shown element's name,
 /// the texts drawn, the buttons with where they are and whether a click there would press them,
 /// and in play the player's vehicle pose and speed. The file is replaced by a rename, so a reader
@@ -61,6 +61,7 @@ internal sealed class UiReport
         _json.WriteNumber("time", Math.Round(_runtime.Time.RealTimeSinceStartDouble, 2));
         _json.WriteString("scene", _runtime.Scenes.ActiveName);
         _json.WriteBoolean("loading", _runtime.Scenes.IsLoading);
+        _json.WriteBoolean("soundPaused", _runtime.Audio.Paused);
         CollectShown();
         WritePanels();
         WriteElements();
