@@ -104,8 +104,9 @@ public class EndToEndWindowTests
     }
 
     /// <summary>
-    /// Holds the throttle (Up) until the complete panel shows, tapping Left or Right when the reported
-    /// vehicle drifts off the course's line (x = 0, along −Z) or turns away from it. Fails on the fail panel.
+    /// Holds the throttle (Up) until the level is completed (the next level is stored as reached), tapping Left or Right when the reported
+    /// vehicle drifts off the course's line (x = 0, along −Z) or turns away from it, then lets the car
+    /// coast. Fails on the fail panel.
     /// </summary>
     private static EndToEndReport Drive(EndToEndSession game)
     {
@@ -116,7 +117,7 @@ public class EndToEndWindowTests
             return game.WaitFor("the level completed", r =>
             {
                 if (r.Shows("ChallengeFailPanel")) throw game.Failure("the challenge failed while driving: " + r.Json);
-                if (r.Shows("ChallengeCompletePanel")) return true;
+                if (r.Shows("ChallengeCompletePanel") || game.Stored("ints", "Level")?.GetInt32() == 2) return true;
                 if (r.Vehicle is { } v)
                 {
                     // Heading is positive turned left (towards −X); right of the line, turn left.

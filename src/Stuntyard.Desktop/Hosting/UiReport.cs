@@ -70,8 +70,7 @@ internal sealed class UiReport
         WriteVehicle();
         _json.WriteEndObject();
         _json.Flush();
-        Save();
-        Written++;
+        if (Save()) Written++;
     }
 
     // Every shown element of every live canvas, parents before children; a canvas under another is its own root.
@@ -200,7 +199,7 @@ internal sealed class UiReport
         _json.WriteEndArray();
     }
 
-    private void Save()
+    private bool Save()
     {
         try
         {
@@ -208,12 +207,14 @@ internal sealed class UiReport
                 RandomAccess.Write(handle, _buffer.WrittenSpan, 0);
             File.Move(_temp, _path, overwrite: true);
             _failed = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // One line per run of failures, not one a second.
             if (!_failed) _runtime.Log.Error($"--report-ui: could not write '{_path}': {e.Message}");
             _failed = true;
+            return false;
         }
     }
 }
