@@ -20,6 +20,10 @@ public sealed class EndToEndSession : IDisposable
     private readonly ConcurrentQueue<string> _stderr = new();
     private readonly string _reportPath;
     private readonly string _window = "";
+    private readonly List<EndToEndReport> _seen = new();
+    private readonly Thread _watcher;
+    private volatile bool _stop;
+    private Exception? _readFault;
     private int _shots;
 
     public EndToEndSession(string dataDir, string artefacts, params string[] extraArgs)
@@ -32,6 +36,7 @@ public sealed class EndToEndSession : IDisposable
         foreach (var a in (string[])[GameProcess.ProgramPath, "--data-dir", dataDir, "--report-ui", _reportPath, .. extraArgs]) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = _display.Name;
         psi.Environment.Remove("WAYLAND_DISPLAY");
+        _watcher = new Thread(Watch) { IsBackground = true, Name = "UI report watcher" };
         try
         {
             _game = Process.Start(psi) ?? throw new InvalidOperationException("Could not start the program.");
@@ -40,8 +45,15 @@ public sealed class EndToEndSession : IDisposable
             _game.OutputDataReceived += (_, _) => { };
             _game.BeginErrorReadLine();
             _game.BeginOutputReadLine();
+            _watcher.Start();
             _window = Xdotool.WaitForWindow(_display, "Stuntyard", TimeSpan.FromSeconds(90), _game);
             Xdotool.Run(_display, "windowfocus", _window);
+        }
+        catch (Exception e) when (_game is { HasExited: true })
+        {
+            var failure = Failure($"the program exited with code {_game.ExitCode} before its window appeared ({e.Message})");
+            Dispose();
+            throw failure;
         }
         catch
         {
@@ -53,25 +65,51 @@ public sealed class EndToEndSession : IDisposable
     public string DataDir { get; }
     public string Artefacts { get; }
 
-    /// <summary>Every distinct report read so far, oldest first.</summary>
-    public List<EndToEndReport> Seen { get; } = new();
+    /// <summary>Every distinct report read so far, oldest first (a copy).</summary>
+    public List<EndToEndReport> Seen
+    {
+        get { lock (_seen) return new List<EndToEndReport>(_seen); }
+    }
 
     public bool HasExited => _game.HasExited;
+
+    /// <summary>Screenshots kept so far.</summary>
+    public int Shots => _shots;
 
     /// <summary>The newest report, or null while there is none yet.</summary>
     public EndToEndReport? Latest()
     {
-        string json;
-        try
+        lock (_seen)
         {
-            if (!File.Exists(_reportPath)) return null;
-            json = File.ReadAllText(_reportPath);
+            if (_readFault is not null) throw Failure("the UI report could not be read: " + _readFault.Message);
+            return _seen.Count == 0 ? null : _seen[^1];
         }
-        catch (IOException) { return Seen.LastOrDefault(); }
-        if (Seen.Count > 0 && Seen[^1].Json == json) return Seen[^1];
-        var report = EndToEndReport.Parse(json);   // written whole by a rename, so a parse error is a real fault
-        Seen.Add(report);
-        return report;
+    }
+
+    // Read from the start on a thread of its own, far more often than the game writes, so no
+    // report is missed however slow the steps of the test are (the loading screen lasts two seconds).
+    private void Watch()
+    {
+        string? last = null;
+        while (!_stop)
+        {
+            try
+            {
+                if (File.Exists(_reportPath) && File.ReadAllText(_reportPath) is var json && json != last)
+                {
+                    last = json;
+                    var report = EndToEndReport.Parse(json);   // written whole by a rename, so a parse error is a real fault
+                    lock (_seen) _seen.Add(report);
+                }
+            }
+            catch (IOException) { }
+            catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+            {
+                lock (_seen) _readFault = e;
+                return;
+            }
+            Thread.Sleep(40);
+        }
     }
 
     /// <summary>Waits for a report that satisfies <paramref name="condition"/>; fails with what was last shown.</summary>
@@ -172,6 +210,8 @@ public sealed class EndToEndSession : IDisposable
 
     public void Dispose()
     {
+        _stop = true;
+        if (_watcher.IsAlive) _watcher.Join(2000);
         try
         {
             if (_game is { HasExited: false }) _game.Kill(entireProcessTree: true);

@@ -24,9 +24,12 @@ public class EndToEndWindowTests
         using var game = new EndToEndSession(dir.File("data"), ArtefactFolder, "--ads", "off", "--seed", "16");
 
         // The first report is written on the first frame, while the loading screen is up.
-        var first = game.WaitFor("a first report", _ => true, TimeSpan.FromSeconds(60));
+        game.WaitFor("a first report", _ => true, TimeSpan.FromSeconds(60));
+        var first = game.Seen[0];
         Assert.Equal("Loading", first.Scene);
-        game.Screenshot("loading");
+        Assert.True(first.HasText("LOADING"), first.Json);
+        // On a slow machine the two seconds of loading may be over before the test gets here.
+        if (game.Latest()!.Scene == "Loading") game.Screenshot("loading");
 
         var menu = game.WaitFor("the home panel with PLAY", r => r.Scene == "Main" && r.Shows("MainPanel") && r.CanClick("PlayBtn"));
         int goldBefore = Gold(menu);
@@ -49,8 +52,7 @@ public class EndToEndWindowTests
         game.Screenshot("level-1-start");
         var start = play.Vehicle!.Position;
 
-        var done = Drive(game);
-        Assert.True(done.Vehicle is null || done.Vehicle.Position.Z < start.Z - 150f, $"the run ended at {done.Vehicle?.Position} from {start}");
+        Drive(game);
 
         // The stars come half a second apart after the panel; as many as were stored.
         int stars = 0;
@@ -60,6 +62,7 @@ public class EndToEndWindowTests
             return stars >= 1 && ShownStars(r) == stars && r.CanClick("NextBtn");
         });
         Assert.InRange(stars, 1, 3);
+        Assert.True(complete.Vehicle!.Position.Z < start.Z - 250f, $"the run ended at {complete.Vehicle.Position} from {start}");
         Assert.True(complete.HasText("CHALLENGE COMPLETE"), complete.Json);
         int picked = Number(complete, "GoldBricksPickedGameCompleteText");
         Assert.Equal(goldBefore, Number(complete, "GoldBricksPreviousText"));
@@ -100,7 +103,8 @@ public class EndToEndWindowTests
         var log = game.Log();
         Assert.DoesNotContain("ERROR", log);
         Assert.Contains("Stuntyard closing", log);
-        Assert.Equal(11, Directory.GetFiles(ArtefactFolder, "*.png").Length);
+        Assert.InRange(game.Shots, 10, 11);
+        Assert.Equal(game.Shots, Directory.GetFiles(ArtefactFolder, "*.png").Length);
     }
 
     /// <summary>
@@ -117,7 +121,8 @@ public class EndToEndWindowTests
             return game.WaitFor("the level completed", r =>
             {
                 if (r.Shows("ChallengeFailPanel")) throw game.Failure("the challenge failed while driving: " + r.Json);
-                if (r.Shows("ChallengeCompletePanel") || game.Stored("ints", "Level")?.GetInt32() == 2) return true;
+                // Past the jump and on the last straight the car coasts through the final gate.
+                if (r.Shows("ChallengeCompletePanel") || game.Stored("ints", "Level")?.GetInt32() == 2 || r.Vehicle?.Position.Z < LastStraight) return true;
                 if (r.Vehicle is { } v)
                 {
                     // Heading is positive turned left (towards −X); right of the line, turn left.
@@ -137,6 +142,9 @@ public class EndToEndWindowTests
             game.KeyUp("Up");
         }
     }
+
+    /// <summary>Level 1's last straight, 30 m before its final gate at z = −256.</summary>
+    private const float LastStraight = -226f;
 
     private static int ShownStars(EndToEndReport r) => new[] { "star1", "star2", "star3" }.Count(r.Elements.Contains);
 
