@@ -115,27 +115,55 @@ public sealed class EndToEndSession : IDisposable
     /// <summary>Waits for a report that satisfies <paramref name="condition"/>; fails with what was last shown.</summary>
     public EndToEndReport WaitFor(string what, Func<EndToEndReport, bool> condition, TimeSpan? limit = null)
     {
-        var watch = Stopwatch.StartNew();
         var max = limit ?? StepLimit;
+        return TryWaitFor(what, condition, max)
+            ?? throw Failure($"no report showed {what} within {max.TotalSeconds} s; last: {Latest()?.ToString() ?? "(none)"}");
+    }
+
+    /// <summary>As <see cref="WaitFor"/>, but null when time runs out; still fails at once if the program exits.</summary>
+    private EndToEndReport? TryWaitFor(string what, Func<EndToEndReport, bool> condition, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
         while (true)
         {
             var report = Latest();
             if (report is not null && condition(report)) return report;
             if (_game.HasExited) throw Failure($"the program exited with code {_game.ExitCode} while waiting for {what}");
-            if (watch.Elapsed > max) throw Failure($"no report showed {what} within {max.TotalSeconds} s; last: {report?.ToString() ?? "(none)"}");
-            Thread.Sleep(100);
+            if (watch.Elapsed > limit) return null;
+            Thread.Sleep(50);
         }
     }
 
-    /// <summary>Clicks a button where the game reports it, once it is clickable, with a real mouse press and release.</summary>
-    public void Click(string button)
+    /// <summary>
+    /// Clicks a button and waits for what the click leads to. A click a busy machine lost (the button
+    /// still there and clickable in a report written well after it) is made again, twice at most.
+    /// </summary>
+    public EndToEndReport ClickUntil(string button, string what, Func<EndToEndReport, bool> condition, TimeSpan? limit = null)
     {
-        var b = WaitFor($"a clickable '{button}'", r => r.CanClick(button)).Button(button)!;
+        var max = limit ?? StepLimit;
+        for (int attempt = 1; ; attempt++)
+        {
+            int clickedAt = Click(button);
+            if (TryWaitFor(what, condition, max / 3) is { } done) return done;
+            var now = Latest()!;
+            bool lost = now.Frame > clickedAt && now.CanClick(button);
+            if (!lost || attempt == 3)
+                throw Failure($"clicking '{button}' ({attempt} times) never led to {what}; last: {now}");
+        }
+    }
+
+    /// <summary>Clicks a button where the game reports it, once it is clickable, with a real mouse press and release; returns the frame the click went in after.</summary>
+    public int Click(string button)
+    {
+        var report = WaitFor($"a clickable '{button}'", r => r.CanClick(button));
+        var b = report.Button(button)!;
         Xdotool.Run(_display, "mousemove", "--window", _window, b.X.ToString(), b.Y.ToString());
         Thread.Sleep(200);
         Xdotool.Run(_display, "mousedown", "1");
         Thread.Sleep(120);
         Xdotool.Run(_display, "mouseup", "1");
+        // The next report after this one is written at least a second later, after the click was taken.
+        return Latest()!.Frame;
     }
 
     /// <summary>A key pressed and held long enough for a slow frame to see it.</summary>

@@ -36,18 +36,15 @@ public class EndToEndWindowTests
         Assert.Equal(goldBefore, game.Stored("ints", "TotalGold")?.GetInt32() ?? goldBefore);
         game.Screenshot("menu");
 
-        game.Click("PlayBtn");
-        var levels = game.WaitFor("level selection", r => r.Shows("ChallengePanel") && r.CanClick("Level 1"));
+        var levels = game.ClickUntil("PlayBtn", "level selection", r => r.Shows("ChallengePanel") && r.CanClick("Level 1"));
         Assert.True(levels.HasText("SELECT LEVEL"), levels.Json);
         Assert.False(levels.CanClick("Level 2"), "level 2 is locked on a first run: " + levels.Json);
         game.Screenshot("levels");
 
-        game.Click("Level 1");
-        game.WaitFor("the showroom", r => r.Shows("VehicleSelectionPanel") && r.CanClick("SelectVehicleBtn"));
+        game.ClickUntil("Level 1", "the showroom", r => r.Shows("VehicleSelectionPanel") && r.CanClick("SelectVehicleBtn"));
         game.Screenshot("showroom");
 
-        game.Click("SelectVehicleBtn");
-        var play = game.WaitFor("level 1 in play with the vehicle", r => r.Scene == "Play" && r.Vehicle is not null && r.Shows("PlayPanel"),
+        var play = game.ClickUntil("SelectVehicleBtn", "level 1 in play with the vehicle", r => r.Scene == "Play" && r.Vehicle is not null && r.Shows("PlayPanel"),
             TimeSpan.FromSeconds(60));
         game.Screenshot("level-1-start");
         var start = play.Vehicle!.Position;
@@ -70,22 +67,18 @@ public class EndToEndWindowTests
         Assert.True(picked > 0, "the straight first level has bricks on its line: " + complete.Json);
         game.Screenshot("complete");
 
-        game.Click("NextBtn");
-        var back = game.WaitFor("the menu again", r => r.Scene == "Main" && r.Shows("MainPanel") && r.CanClick("SettingsBtn"), TimeSpan.FromSeconds(60));
+        var back = game.ClickUntil("NextBtn", "the menu again", r => r.Scene == "Main" && r.Shows("MainPanel") && r.CanClick("SettingsBtn"), TimeSpan.FromSeconds(60));
         Assert.Equal(goldBefore + picked, Gold(back));
         Assert.Equal(2, game.Stored("ints", "Level")?.GetInt32());
         game.Screenshot("menu-with-gold");
 
-        game.Click("SettingsBtn");
-        var settings = game.WaitFor("the settings", r => r.Shows("SettingPanel") && r.CanClick("SoundOff") && r.CanClick("RacingMode"));
+        var settings = game.ClickUntil("SettingsBtn", "the settings", r => r.Shows("SettingPanel") && r.CanClick("SoundOff") && r.CanClick("RacingMode"));
         Assert.False(settings.SoundPaused);
         Assert.False(settings.Button("DefaultMode")!.Interactable);   // the chosen mode cannot be chosen again
         game.Screenshot("settings");
 
-        game.Click("SoundOff");
-        game.WaitFor("sound paused", r => r.SoundPaused);
-        game.Click("RacingMode");
-        game.WaitFor("racing chosen", r => r.Button("RacingMode") is { Interactable: false } && r.CanClick("DefaultMode"));
+        game.ClickUntil("SoundOff", "sound paused", r => r.SoundPaused);
+        game.ClickUntil("RacingMode", "racing chosen", r => r.Button("RacingMode") is { Interactable: false } && r.CanClick("DefaultMode"));
         game.Screenshot("settings-changed");
 
         game.Tap("Escape");
