@@ -31,7 +31,7 @@ public sealed class EndToEndSession : IDisposable
         DataDir = dataDir;
         Artefacts = artefacts;
         _reportPath = Path.Combine(Path.GetDirectoryName(dataDir)!, "ui-report.json");
-        _display = VirtualDisplay.Start();
+        _display = StartDisplay();
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in (string[])[GameProcess.ProgramPath, "--data-dir", dataDir, "--report-ui", _reportPath, .. extraArgs]) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = _display.Name;
@@ -59,6 +59,17 @@ public sealed class EndToEndSession : IDisposable
         {
             Dispose();
             throw;
+        }
+    }
+
+    // Xvfb picks a free display number itself, but two servers starting at the same moment (other
+    // test runs on this machine) can pick the same one, and the loser exits at once: try again.
+    private static VirtualDisplay StartDisplay()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try { return VirtualDisplay.Start(); }
+            catch (InvalidOperationException) when (attempt < 3) { Thread.Sleep(500 * attempt); }
         }
     }
 
