@@ -42,6 +42,7 @@ public sealed partial class PlayUIManager
         _outcome = Outcome.Completed;
         if (TicTocSfx is { IsPlaying: true }) TicTocSfx.Stop();
         StopCoroutine(TimerName);
+        Records?.Completed();
 
         int level = GameManager.Level;
         if (level == Prefs.GetInt(PrefKeys.Level))
@@ -98,6 +99,7 @@ public sealed partial class PlayUIManager
         if (ChallengeCompletePanel is { ActiveInHierarchy: true } || _outcome == Outcome.Completed) return;
         _outcome = Outcome.Failed;
         StopCoroutine(TimerName);
+        Records?.Failed();
         GameOverSfx?.Play();
         if (GameManager.Level is 8 or 16 && Prefs.GetInt(PrefKeys.CurrentV) != 3) ChooseVehicleWiselyHolder?.SetActive(true);
         StartCoroutine(FailName, Fail());
