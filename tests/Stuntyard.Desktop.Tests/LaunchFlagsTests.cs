@@ -20,6 +20,7 @@ public class LaunchFlagsTests
         { ["--scene", "garage"], new LaunchOptions { Scene = "garage" } },
         { ["--render-scale", "0.75"], new LaunchOptions { RenderScale = 0.75f } },
         { ["--render-scale=1"], new LaunchOptions { RenderScale = 1f } },
+        { ["--report-ui", "out/ui.json"], new LaunchOptions { ReportUiPath = "out/ui.json" } },
         { ["--help"], new LaunchOptions { Help = true } },
         { ["-h"], new LaunchOptions { Help = true } },
         {
@@ -60,6 +61,7 @@ public class LaunchFlagsTests
     [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen")]
     [InlineData(new[] { "--render-scale", "0.3" }, "--render-scale")]
     [InlineData(new[] { "--render-scale", "sharp" }, "--render-scale")]
+    [InlineData(new[] { "--report-ui", " " }, "--report-ui")]
     [InlineData(new[] { "--window", "3" }, "--window")]
     [InlineData(new[] { "garage" }, "garage")]
     [InlineData(new[] { "--frames", "--seed", "3" }, "--frames needs a value")]

@@ -63,6 +63,12 @@ public static class LaunchFlags
                 o = o with { RenderScale = scale };
                 return true;
             })
+            .Value("--report-ui", "FILE", "a file path", "write what the interface shows (scene, panels, texts, buttons, vehicle) to FILE as JSON about once a second", v =>
+            {
+                if (!Nonblank(v) || v.IndexOf('\0') >= 0) return false;
+                o = o with { ReportUiPath = v };
+                return true;
+            })
             .Switch("--help", "show this text", () => o = o with { Help = true }, "-h")
             .Note("")
             .Note("Keys: F11 or Alt+Enter fullscreen, F3 frame-time overlay, F12 screenshot.");

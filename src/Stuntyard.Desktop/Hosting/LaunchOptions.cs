@@ -18,5 +18,7 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     /// <summary>The 3D view's resolution as a share of the window's, 0.5 to 1, over the settings file's.</summary>
     public float? RenderScale { get; init; }
+    /// <summary>Write what the interface shows to this JSON file about once a second, for outside drivers.</summary>
+    public string? ReportUiPath { get; init; }
     public bool Help { get; init; }
 }
