@@ -277,10 +277,10 @@ public sealed class LevelBuilder
         {
             foreach (float end in stackalloc[] { -1f, 1f })
             {
-                Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(end * (hw - g / 2f + cushion / 2f), cushionHeight / 2f, s * (hd + cushion / 2f)), new Vector3(g + cushion, cushionHeight, cushion), flat);
-                Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, end * (hd - g / 2f)), new Vector3(cushion, cushionHeight, g), flat);
+                Solid("Pocket backstop", Shape.Box, _palette.Hazard, at + new Vector3(end * (hw - g / 2f + cushion / 2f), cushionHeight / 2f, s * (hd + cushion / 2f)), new Vector3(g + cushion, cushionHeight, cushion), flat);
+                Solid("Pocket backstop", Shape.Box, _palette.Hazard, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, end * (hd - g / 2f)), new Vector3(cushion, cushionHeight, g), flat);
             }
-            Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, 0), new Vector3(cushion, cushionHeight, g), flat);
+            Solid("Pocket backstop", Shape.Box, _palette.Hazard, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, 0), new Vector3(cushion, cushionHeight, g), flat);
         }
         Scenery("Table frame", Shape.Box, _palette.Wood, at + new Vector3(0, -t - 1.5f, 0), new Vector3(w + 2 * cushion, 3f, d + 2 * cushion), flat, shadows: false);
 
@@ -296,6 +296,10 @@ public sealed class LevelBuilder
             Scenery("Pocket hole", Shape.Cylinder, _palette.Pocket, at + new Vector3(holes[i].X, -t - 0.5f, holes[i].Y), new Vector3(g, 0.2f, g), flat, shadows: false);
             // From the chase camera a hole in green cloth is hard to see: a black mouth in a red ring marks it.
             Scenery("Pocket ring", Shape.Cylinder, _palette.Hazard, at + new Vector3(holes[i].X, 0.02f, holes[i].Y), new Vector3(g + 1.6f, 0.04f, g + 1.6f), flat, shadows: false);
+            // A red and white pole on the rim behind each pocket shows it from anywhere on the cloth.
+            var rim = new Vector3(MathF.Sign(holes[i].X) * (hw + cushion / 2f), cushionHeight, holes[i].Y == 0 ? 0 : MathF.Sign(holes[i].Y) * (hd + cushion / 2f));
+            Scenery("Pocket pole", Shape.Cylinder, _palette.Hazard, at + rim + new Vector3(0, 3f, 0), new Vector3(1.2f, 6f, 1.2f), flat);
+            Scenery("Pocket pole band", Shape.Cylinder, _palette.Stripe, at + rim + new Vector3(0, 3.5f, 0), new Vector3(1.3f, 1.2f, 1.3f), flat, shadows: false);
             Scenery("Pocket mouth", Shape.Cylinder, _palette.Pocket, at + new Vector3(holes[i].X, 0.05f, holes[i].Y), new Vector3(g, 0.04f, g), flat, shadows: false);
             _built.Pockets.Add(pocket);
         }
