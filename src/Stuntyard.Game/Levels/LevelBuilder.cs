@@ -196,8 +196,7 @@ public sealed class LevelBuilder
             float x = side * (c.Width / 2f + post / 2f);
             Moving(gate, "Post", Shape.Box, _palette.Gate, new Vector3(x, 0, 0), new Vector3(post, height, post));
             // White bands and a foot in the accent: a gate stands out against a sky of the same blue.
-            for (int band = 0; band < 3; band++)
-                Moving(gate, "Post band", Shape.Box, _palette.Stripe, new Vector3(x, -height / 4f + band * height / 4f, 0), new Vector3(post * 1.15f, 0.45f, post * 1.15f));
+            Moving(gate, "Post band", Shape.Box, _palette.Stripe, new Vector3(x, height / 6f, 0), new Vector3(post * 1.15f, 0.6f, post * 1.15f));
             Moving(gate, "Post foot", Shape.Box, _palette.Accent, new Vector3(x, -height / 2f + 0.4f, 0), new Vector3(post * 1.8f, 0.8f, post * 1.8f));
         }
         Moving(gate, "Arch", Shape.Box, _palette.Gate, new Vector3(0, height / 2f + post / 2f, 0), new Vector3(c.Width + 2 * post, post, post));

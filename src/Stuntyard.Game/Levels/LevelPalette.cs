@@ -12,8 +12,6 @@ public sealed class LevelPalette
         Accent = new Material("Level Accent", accent) { Gloss = 0.4f };
         AccentGlow = new Material("Level Accent Glow", accent) { Gloss = 0.2f, Emission = 0.35f };
         AccentDeep = new Material("Level Accent Deep", Color.Lerp(accent, Color.FromHex("#1C2230"), 0.55f)) { Gloss = 0.1f };
-        // Far scenery takes a little of the accent too, so each level's islands have their own tint.
-        Foliage = new Material("Level Foliage", Color.Lerp(Color.FromHex("#4FA845"), accent, 0.3f)) { Gloss = 0.05f };
         TimeOfDay = timeOfDay;
     }
 
@@ -33,11 +31,8 @@ public sealed class LevelPalette
     public Material Gate { get; } = new("Level Gate", Color.FromHex("#27E1F2")) { Gloss = 0.3f, Emission = 0.6f };
     public Material Sea { get; } = new("Level Sea", Color.FromHex("#2C82C6")) { Gloss = 0.25f };
     public Material Rock { get; } = new("Level Rock", Color.FromHex("#8C7A6B")) { Gloss = 0.05f };
-    public Material RockDark { get; } = new("Level Rock Dark", Color.FromHex("#5E5149")) { Gloss = 0.05f };
-    public Material Cloud { get; } = new("Level Cloud", Color.FromHex("#FFFFFF")) { Gloss = 0f, Emission = 0.25f };
     public Material Accent { get; }
     public Material AccentDeep { get; }
-    public Material Foliage { get; }
     public Material AccentGlow { get; }
 
     /// <summary>The material a piece asks for by name (asphalt when it names none).</summary>

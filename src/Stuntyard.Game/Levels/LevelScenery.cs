@@ -80,7 +80,8 @@ internal sealed class LevelScenery
 
     private void Surround(Vector2 centre, float inner, float height, float seaLevel)
     {
-        const int islands = 9, stacks = 7, clouds = 10;
+        // Few pieces: the renderer merges by 32 m squares, so each island or cloud costs a draw of its own.
+        const int islands = 7, stacks = 5, clouds = 7;
         float turn = Between(0f, MathF.Tau);
         for (int i = 0; i < islands; i++)
         {
@@ -110,7 +111,7 @@ internal sealed class LevelScenery
         for (int step = 0; step < 4; step++)
         {
             float depth = size * (0.22f + 0.08f * step);
-            Piece(Shape.Cylinder, step % 2 == 0 ? _palette.Rock : _palette.RockDark, new Vector3(top.X, y - depth / 2f, top.Z), new Vector3(width, depth, width));
+            Piece(Shape.Cylinder, step % 2 == 0 ? _palette.Rock : _palette.Underside, new Vector3(top.X, y - depth / 2f, top.Z), new Vector3(width, depth, width));
             y -= depth;
             width *= 0.62f;
         }
@@ -121,7 +122,7 @@ internal sealed class LevelScenery
             var foot = top + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
             Piece(Shape.Cylinder, _palette.Wood, foot + new Vector3(0, tall / 2f, 0), new Vector3(0.9f, tall, 0.9f));
             float crown = tall * Between(0.7f, 1f);
-            Piece(Shape.Sphere, _palette.Foliage, foot + new Vector3(0, tall + crown * 0.3f, 0), new Vector3(crown, crown * 1.2f, crown));
+            Piece(Shape.Sphere, _palette.Accent, foot + new Vector3(0, tall + crown * 0.3f, 0), new Vector3(crown, crown * 1.2f, crown));
         }
     }
 
@@ -134,7 +135,7 @@ internal sealed class LevelScenery
         {
             float tall = height / blocks;
             var rotation = Quaternion.CreateFromYawPitchRoll(Between(0f, MathF.PI), Between(-0.08f, 0.08f), Between(-0.08f, 0.08f));
-            Piece(Shape.Box, i % 2 == 0 ? _palette.RockDark : _palette.Rock, new Vector3(foot.X, y + tall / 2f, foot.Z), new Vector3(w, tall, w * 0.8f), rotation);
+            Piece(Shape.Box, i % 2 == 0 ? _palette.Underside : _palette.Rock, new Vector3(foot.X, y + tall / 2f, foot.Z), new Vector3(w, tall, w * 0.8f), rotation);
             y += tall * 0.95f;
             w *= 0.75f;
         }
@@ -146,7 +147,7 @@ internal sealed class LevelScenery
         for (int i = -1; i <= 1; i++)
         {
             float s = size * (i == 0 ? 1f : 0.7f);
-            Piece(Shape.Sphere, _palette.Cloud, at + new Vector3(i * size * 0.6f, i == 0 ? size * 0.1f : 0f, Between(-3f, 3f)), new Vector3(s, s * 0.45f, s * 0.8f));
+            Piece(Shape.Sphere, _palette.Stripe, at + new Vector3(i * size * 0.6f, i == 0 ? size * 0.1f : 0f, Between(-3f, 3f)), new Vector3(s, s * 0.45f, s * 0.8f));
         }
     }
 
