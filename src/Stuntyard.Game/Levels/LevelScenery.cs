@@ -122,7 +122,7 @@ internal sealed class LevelScenery
             var foot = top + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
             Piece(Shape.Cylinder, _palette.Wood, foot + new Vector3(0, tall / 2f, 0), new Vector3(0.9f, tall, 0.9f));
             float crown = tall * Between(0.7f, 1f);
-            Piece(Shape.Sphere, _palette.Accent, foot + new Vector3(0, tall + crown * 0.3f, 0), new Vector3(crown, crown * 1.2f, crown));
+            Piece(Shape.Sphere, _palette.Foliage, foot + new Vector3(0, tall + crown * 0.3f, 0), new Vector3(crown, crown * 1.2f, crown));
         }
     }
 
