@@ -2,6 +2,8 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Engine.Platform;
 using Stuntyard.Engine.Storage;
+using Stuntyard.Game.Core;
+using Stuntyard.Game.Scenes;
 
 namespace Stuntyard.Desktop.Hosting;
 
@@ -65,6 +67,11 @@ public static class DesktopHost
         try
         {
             string firstScene = game(runtime, settings);
+            if (options.Level is int level)
+            {
+                GameManager.Level = level;
+                firstScene = PlaySceneSetup.SceneName;
+            }
             if (options.Scene is not null)
             {
                 // Any scene the game registered can be started in; "play" finds "Play".

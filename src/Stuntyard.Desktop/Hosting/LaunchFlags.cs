@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stuntyard.Engine.CommandLine;
+using Stuntyard.Game.Levels;
 
 namespace Stuntyard.Desktop.Hosting;
 
@@ -55,6 +56,12 @@ public static class LaunchFlags
             {
                 if (!Nonblank(v)) return false;
                 o = o with { Scene = v };
+                return true;
+            })
+            .Value("--level", "N", $"a level number from 1 to {LevelRules.LevelCount}", "start straight in level N with the stored vehicle", v =>
+            {
+                if (!Whole(v, NumberStyles.None, out int n) || n is < 1 or > LevelRules.LevelCount) return false;
+                o = o with { Level = n };
                 return true;
             })
             .Value("--render-scale", "X", "a number from 0.5 to 1, e.g. 0.75", "draw the 3D view at X (0.5 to 1) of the window's resolution", v =>
