@@ -201,6 +201,12 @@ internal sealed class Monkey : IDisposable
         string first = GameSetup.Register(Runtime, new MemoryClipboard());
         Runtime.Scenes.LoadNow(first);
         Driver = new TestDriver(Host);
+        int launch = Launches;
+        // Heard as written: the log keeps only its latest lines.
+        Runtime.Log.Written += line =>
+        {
+            if (line.Level == LogLevel.Error) Errors.Add($"seed {Seed}, launch {launch}: {line.Message}");
+        };
         _sinceLastButton = 0f;
         Note($"launch {Launches}");
     }
