@@ -23,11 +23,13 @@ internal sealed class Monkey : IDisposable
     public const float StuckAfterSeconds = 60f;
 
     private static readonly Key[] s_drivingKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.W, Key.A, Key.S, Key.D];
+    // Window sizes a player might run at, from a small window to a wide screen; the window may change mid-run.
+    private static readonly System.Numerics.Vector2[] s_screens = [new(1280, 720), new(800, 600), new(1920, 1080), new(1024, 768), new(2560, 1080)];
     private static readonly Key[] s_gameKeys = [Key.C, Key.P, Key.Escape, Key.R, Key.Enter, Key.Tab, Key.Backspace];
 
-    // Buttons on the way into a level. Pressed uniformly, the menus' dozens of buttons (and "QUIT")
+    // Buttons on the way into a level ("LeftBtn" browses the showroom back toward the first vehicle, always unlocked). Pressed uniformly, the menus' dozens of buttons (and "QUIT")
     // would keep the monkey out of the levels most of the time.
-    private static readonly string[] s_towardPlay = ["PlayBtn", "Level ", "SelectVehicleBtn", "NextBtn", "RestartBtn", "ResumeBtn", "HouseAdClose", "HouseAdSkip", "LaterBtn"];
+    private static readonly string[] s_towardPlay = ["PlayBtn", "Level ", "SelectVehicleBtn", "LeftBtn", "NextBtn", "RestartBtn", "ResumeBtn", "HouseAdClose", "HouseAdSkip", "LaterBtn"];
     // And the way out, so a run does not spend its whole time in the first level it reaches.
     private static readonly string[] s_towardMenu = ["PauseBtn", "MainMenuBtn", "HouseAdClose", "HouseAdSkip"];
 
@@ -62,6 +64,8 @@ internal sealed class Monkey : IDisposable
     public Dictionary<string, double> SceneSeconds { get; } = new();
     /// <summary>Names of the buttons pressed at least once.</summary>
     public HashSet<string> Pressed { get; } = new();
+    /// <summary>How often each button was pressed, by "scene/name".</summary>
+    public Dictionary<string, int> PressCounts { get; } = new();
     /// <summary>Error lines of every launch's log.</summary>
     public List<string> Errors { get; } = new();
 
@@ -95,9 +99,10 @@ internal sealed class Monkey : IDisposable
             throw new InvalidOperationException($"Stuck: '{Scene}' has shown no button a player could press for {_sinceLastButton:0} s.");
 
         // In a level the monkey mostly drives; on the menus it mostly presses.
-        double pressShare = _reachable.Count == 0 ? 0 : inPlay ? 0.1 : 0.8;
+        double pressShare = _reachable.Count == 0 ? 0 : inPlay ? 0.2 : 0.8;
         double roll = _rng.NextDouble();
-        if (roll < pressShare) PressRandomButton();
+        if (roll < 0.01) ResizeOrLoseFocus();
+        else if (roll < pressShare) PressRandomButton();
         else if (roll < pressShare + (1 - pressShare) * 0.85) HoldRandomKeys(s_drivingKeys, maxKeys: 3, maxSeconds: 4f);
         else HoldRandomKeys(s_gameKeys, maxKeys: 1, maxSeconds: 0.3f);
         Wait(RandomSeconds(0.05f, inPlay ? 1.5f : 0.8f));
@@ -110,12 +115,23 @@ internal sealed class Monkey : IDisposable
         Note($"press '{name}' in '{Scene}'");
         Presses++;
         Pressed.Add(name);
-        // Most presses are taps; some are held, as the on-screen pedals want.
+        PressCounts[Scene + "/" + name] = PressCounts.GetValueOrDefault(Scene + "/" + name) + 1;
+        // Most presses are taps; some are held, as the on-screen pedals want; some land together with
+        // a second finger on another button, as a hurried player's do.
         int hold = _rng.NextDouble() < 0.7 ? 0 : _rng.Next(1, 120);
+        int? second = null;
+        if (_reachable.Count > 1 && _rng.NextDouble() < 0.1)
+        {
+            var (other, otherAt) = _reachable[_rng.Next(_reachable.Count)];
+            Note($"  with '{other.Object.Name}' under a second finger");
+            Pressed.Add(other.Object.Name);
+            second = Driver.PressAt(otherAt);
+        }
         int finger = Driver.PressAt(at);
         Frames(hold);
         Driver.ReleaseFinger(finger);
-        Count(hold + 2);
+        if (second is int f) Driver.ReleaseFinger(f);
+        Count(second is null ? 2 : 4);
     }
 
     /// <summary>Any reachable button; often one toward the menus or the levels, whichever has had less time.</summary>
@@ -147,6 +163,23 @@ internal sealed class Monkey : IDisposable
         foreach (var k in held) Runtime.Input.SetKey(k, true);
         Wait(seconds);
         foreach (var k in held) Runtime.Input.SetKey(k, false);
+    }
+
+    /// <summary>The window changes size, or the player looks away from it for a while.</summary>
+    private void ResizeOrLoseFocus()
+    {
+        if (_rng.NextDouble() < 0.5)
+        {
+            var size = s_screens[_rng.Next(s_screens.Length)];
+            Note($"window {size.X}x{size.Y}");
+            Runtime.Ui.ScreenSize = size;
+            return;
+        }
+        float away = RandomSeconds(0.1f, 5f);
+        Note($"focus away {away:0.0} s");
+        Runtime.Input.HasFocus = false;
+        Wait(away);
+        Runtime.Input.HasFocus = true;
     }
 
     private void Wait(float seconds) => Frames(Math.Max(1, (int)MathF.Round(seconds / _frameSeconds)));

@@ -5,7 +5,7 @@ using Stuntyard.Game.Core;
 namespace Stuntyard.Game.Tests.Monkey;
 
 /// <summary>
-/// Random play through every scene, 30 simulated minutes for each of four seeds:
+/// Random play through every scene, 30 simulated minutes for each of eight seeds:
 /// no fault, no stuck screen, no error in the log, and the store's values stay sound all the way.
 /// STUNTYARD_MONKEY_SEED=N replays one seed for the whole half hour.
 /// </summary>
@@ -18,7 +18,7 @@ public class MonkeyTests(ITestOutputHelper output)
     {
         var runs = new TheoryData<int, double>();
         if (int.TryParse(Environment.GetEnvironmentVariable("STUNTYARD_MONKEY_SEED"), out int seed)) runs.Add(seed, 30 * 60);
-        else foreach (int s in new[] { 1601, 1602, 1603, 1604 }) runs.Add(s, 30 * 60);
+        else foreach (int s in new[] { 1601, 1602, 1603, 1604, 1605, 1606, 1607, 1608 }) runs.Add(s, 30 * 60);
         return runs;
     }
 
@@ -29,7 +29,7 @@ public class MonkeyTests(ITestOutputHelper output)
         using var monkey = new Monkey(seed, FrameSeconds, StartingStore(seed));
         monkey.Play(seconds, m => AssertStoreSound(m.Store, m.Seed));
         output.WriteLine(monkey.Summary());
-        output.WriteLine("pressed: " + string.Join(", ", monkey.Pressed.Order()));
+        output.WriteLine("pressed: " + string.Join(", ", monkey.PressCounts.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} {kv.Value}")));
 
         // A run that never got far into a level or stayed in one proves little.
         foreach (var scene in new[] { "Main", "Play" })
