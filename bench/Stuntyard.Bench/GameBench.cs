@@ -35,6 +35,7 @@ public static class GameBench
             if (objects > most) (most, busiest) = (objects, level);
         }
         Console.WriteLine($"  slowest level {slowest:0}x real time; busiest level {busiest} ({most} objects)");
+        for (int round = 0; round < 3; round++) GamePhysicsBench.Run(busiest, 3000);
         if (args.Contains("--headless")) return 0;
 
         int failed = Child("menu", frames) | Child("play " + busiest, frames);
