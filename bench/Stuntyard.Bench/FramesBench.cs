@@ -45,7 +45,9 @@ public static class FramesBench
         Directory.CreateDirectory(dataDir);
         var launch = new LaunchOptions { DataDir = dataDir, Seed = 1 };
         var runtime = new Runtime(new RuntimeOptions { Seed = 1, LogFilePath = Path.Combine(dataDir, "stuntyard.log") });
-        string scene = PlaygroundGame.Register(runtime, playground, Path.Combine(dataDir, "settings.json"), 1);
+        // --level N measures a level of the game in its play scene instead of the playground.
+        int level = Options.Int(args, "--level", 0);
+        string scene = level > 0 ? PlayLevel(runtime, level) : PlaygroundGame.Register(runtime, playground, Path.Combine(dataDir, "settings.json"), 1);
         var settings = DesktopSettings.Load(Path.Combine(dataDir, "settings.json"), runtime.Log);
         ApplyScale(args, settings);
         Rss("before window");
@@ -54,6 +56,7 @@ public static class FramesBench
         Raylib.SetTargetFPS(0);
         window.Start(scene);
         runtime.Rendering.Look.Shadows = shadows;
+        if (level > 0 && args.Contains("--overview")) Overview(runtime);
 
         Rss("scene built");
         window.Frame();
@@ -99,6 +102,35 @@ public static class FramesBench
     }
 
     private static bool s_stages;
+
+    /// <summary>With --level N --overview: a camera high above the course, looking down on all of it.</summary>
+    private static void Overview(Runtime runtime)
+    {
+        var min = new System.Numerics.Vector3(float.MaxValue);
+        var max = new System.Numerics.Vector3(float.MinValue);
+        foreach (var obj in runtime.Objects.All)
+        {
+            if (obj.GetComponent<Stuntyard.Engine.Rendering.ShapeRenderer>() is not { IsStatic: true }) continue;
+            if (obj.Parent?.Name == "Scenery" || obj.Name == "Sea") continue;
+            min = System.Numerics.Vector3.Min(min, obj.Transform.Position);
+            max = System.Numerics.Vector3.Max(max, obj.Transform.Position);
+        }
+        var centre = (min + max) / 2f;
+        float reach = MathF.Max(max.X - min.X, max.Z - min.Z);
+        var eye = new Stuntyard.Engine.Scenes.SceneObject(runtime, "Overview camera");
+        eye.Transform.LocalPosition = centre + new System.Numerics.Vector3(reach * 0.25f, reach * 0.6f, reach * 0.45f);
+        eye.Transform.LookAt(centre, System.Numerics.Vector3.UnitY);
+        eye.AddComponent(new Stuntyard.Engine.Rendering.Camera { Depth = 100, Far = 4000f });
+        // From this far up the play fog would hide the course.
+        runtime.Rendering.Look.FogDensity *= 0.3f;
+    }
+
+    private static string PlayLevel(Runtime runtime, int level)
+    {
+        Stuntyard.Game.GameSetup.Register(runtime);
+        Stuntyard.Game.Core.GameManager.Level = level;
+        return Stuntyard.Game.Scenes.PlaySceneSetup.SceneName;
+    }
 
     /// <summary>With --stages: resident and peak memory at each step of start-up.</summary>
     private static void Rss(string stage)

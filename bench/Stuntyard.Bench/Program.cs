@@ -12,6 +12,7 @@ public static class Program
         ["physics"] = ("step time and allocations of the physics layer against bare Jitter2", PhysicsBench.Run),
         ["vehicle"] = ("physics cost and allocations of driving vehicles, per step", VehicleBench.Run),
         ["play"] = ("headless frames of the play scene while the keyboard drives (args: level, frames)", PlayFrameBench.Run),
+        ["play-complete"] = ("the frame that completes a level (a new best kept, a ghost driving) against its neighbours (args: runs)", PlayCompleteBench.Run),
         ["props"] = ("a level's worth of props (20 containers, 10 pendulums, 6 cannons, 4 hurdle spawners): cost and bytes per 60 Hz step", PropsBench.Run),
         ["render"] = ("frame time and allocations of the desktop host loop against bare raylib (needs a display or xvfb-run)", RenderBench.Run),
         ["headless"] = ("the playground without a window: simulated seconds per wall second from the first frame on", HeadlessBench.Run),

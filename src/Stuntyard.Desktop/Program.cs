@@ -2,6 +2,7 @@ using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
 using Stuntyard.Engine.CommandLine;
 using Stuntyard.Game.Playground;
+using Stuntyard.Game.Records;
 
 namespace Stuntyard.Desktop;
 
@@ -25,9 +26,15 @@ public static class Program
         {
             DemoGame.Register(runtime);
             Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
+            Stuntyard.Game.Core.SaveStress.Register(runtime);
             var options = PlaygroundChoices.Remembered(playground, settings.Section(PlaygroundChoices.SectionName), settings.FilePath, runtime.Log);
             PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed,
                 choices => settings.SetSection(PlaygroundChoices.SectionName, choices.ToJson()));
+            var ghosts = GhostSettings.Read(settings.Section(GhostSettings.SectionName), settings.FilePath, runtime.Log);
+            var bests = PersonalBests.Install(runtime, Path.GetDirectoryName(settings.FilePath), ghosts,
+                on => settings.SetSection(GhostSettings.SectionName, GhostSettings.ToJson(on)));
+            // A best run still being written when the program ends is finished first.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => bests.Store?.Flush();
             return Stuntyard.Game.GameSetup.Register(runtime, new RaylibClipboard());
         });
     }

@@ -9,7 +9,7 @@ public class CommandLineTests
 {
     private static readonly string[] s_everyFlag =
     [
-        "--frames", "--screenshot", "--data-dir", "--size", "--fullscreen", "--seed", "--scene", "--render-scale", "--help", "-h",
+        "--frames", "--screenshot", "--data-dir", "--size", "--fullscreen", "--headless", "--seed", "--scene", "--level", "--render-scale", "--report-ui", "--help", "-h",
         "--vehicle", "--camera", "--handling", "--controls", "--autodrive", "--show-ad", "--no-banner",
         "--ads", "--ad-fill", "--ad-latency", "--ad-close-after", "--ad-rewarded-length", "--ad-video-length",
     ];

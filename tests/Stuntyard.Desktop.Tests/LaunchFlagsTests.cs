@@ -18,8 +18,11 @@ public class LaunchFlagsTests
         { ["--fullscreen"], new LaunchOptions { Fullscreen = true } },
         { ["--seed", "-42"], new LaunchOptions { Seed = -42 } },
         { ["--scene", "garage"], new LaunchOptions { Scene = "garage" } },
+        { ["--level", "33"], new LaunchOptions { Level = 33 } },
+        { ["--level=1"], new LaunchOptions { Level = 1 } },
         { ["--render-scale", "0.75"], new LaunchOptions { RenderScale = 0.75f } },
         { ["--render-scale=1"], new LaunchOptions { RenderScale = 1f } },
+        { ["--report-ui", "out/ui.json"], new LaunchOptions { ReportUiPath = "out/ui.json" } },
         { ["--help"], new LaunchOptions { Help = true } },
         { ["-h"], new LaunchOptions { Help = true } },
         {
@@ -58,8 +61,13 @@ public class LaunchFlagsTests
     [InlineData(new[] { "--data-dir", " " }, "--data-dir")]
     [InlineData(new[] { "--scene", "" }, "--scene")]
     [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen")]
+    [InlineData(new[] { "--level", "0" }, "--level")]
+    [InlineData(new[] { "--level", "34" }, "--level")]
+    [InlineData(new[] { "--level", "+3" }, "--level")]
+    [InlineData(new[] { "--level", "two" }, "--level")]
     [InlineData(new[] { "--render-scale", "0.3" }, "--render-scale")]
     [InlineData(new[] { "--render-scale", "sharp" }, "--render-scale")]
+    [InlineData(new[] { "--report-ui", " " }, "--report-ui")]
     [InlineData(new[] { "--window", "3" }, "--window")]
     [InlineData(new[] { "garage" }, "garage")]
     [InlineData(new[] { "--frames", "--seed", "3" }, "--frames needs a value")]

@@ -38,6 +38,7 @@ public class ProgramStartTests
     [InlineData(new[] { "--frames", "many" }, "--frames")]
     [InlineData(new[] { "--size", "1x1" }, "--size")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--screenshot", "shot.png" }, "--screenshot needs a window")]
     public void A_bad_flag_is_named_and_the_exit_code_is_2(string[] args, string flag)
     {
         var r = GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = null });

@@ -21,6 +21,25 @@ public class SurfacePackingTests
         Assert.Equal(Math.Clamp(emission, 0f, 0.999f), readEmission, 0.002f);
     }
 
+    [Theory]
+    [InlineData(1f, 0.3f, 0.5f)]
+    [InlineData(0.42f, 1f, 0.9f)]
+    [InlineData(0f, 0.15f, 0f)]
+    [InlineData(0.5f, 0f, 0.998f)]
+    public void See_through_comes_back_out_beside_gloss_and_emission(float alpha, float gloss, float emission)
+    {
+        var material = new Material("m", Color.Red.WithAlpha(alpha)) { Gloss = gloss, Emission = emission };
+        var packed = SurfacePacking.Pack(material);
+        // The lit shader: whole = floor(w); steps = floor(whole / 256); gloss = (whole - steps * 256) / 255; alpha = 1 - steps / 63.
+        float whole = MathF.Floor(packed.W), steps = MathF.Floor(whole / 256f);
+        Assert.Equal(alpha, 1f - steps / SurfacePacking.ClearSteps, 0.01f);
+        Assert.Equal(gloss, (whole - steps * 256f) / 255f, 0.005f);
+        Assert.Equal(emission, packed.W - whole, 0.002f);
+        Assert.Equal(alpha < 1f, SurfacePacking.IsTranslucent(material));
+        // The merged level is drawn opaque whatever its alpha.
+        Assert.Equal(SurfacePacking.Pack(new Material("m", Color.Red) { Gloss = gloss, Emission = emission }), SurfacePacking.Pack(material, opaque: true));
+    }
+
     [Fact]
     public void The_instance_matrix_carries_the_surface_in_its_spare_row_and_the_pose_intact()
     {

@@ -5,9 +5,11 @@ public static class AutopilotPlan
 {
     public static int VehicleFor(int level) => level switch
     {
-        // 8: the monster truck the game recommends there. 22: its high body sometimes throws a ball off the
-        // bigger table, so the championship table goes to vehicle 7, the quickest there of those ownable by then.
-        8 or 16 => 3,
+        // The rough ground of 16 suits the monster truck, as the game says. On the pool tables its high
+        // body sometimes squeezes a ball under it and throws it off, and its runs there do not repeat
+        // exactly, so the tables go to cars owned by then whose runs finish every time.
+        16 => 3,
+        15 => 6,
         22 => 7,
         _ => 1,
     };

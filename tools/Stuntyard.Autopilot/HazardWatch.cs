@@ -17,11 +17,12 @@ public sealed class HazardWatch
     private readonly VehicleController _car;
     private readonly Dictionary<string, Vector3> _crossings = new();
 
-    public HazardWatch(Runtime runtime, VehicleController car, IReadOnlyList<(SceneObject Anchor, Vector3 Crossing)> props)
+    /// <summary><paramref name="crossings"/>: for each prop of the level, in file order, where it meets the route.</summary>
+    public HazardWatch(Runtime runtime, VehicleController car, IReadOnlyList<Vector3> crossings)
     {
         _runtime = runtime;
         _car = car;
-        for (int i = 0; i < props.Count; i++) _crossings[$"props[{i}]"] = props[i].Crossing;
+        for (int i = 0; i < crossings.Count; i++) _crossings[$"props[{i}]"] = crossings[i];
     }
 
     /// <summary>Metres either side of the crossing that must be clear.</summary>

@@ -1,80 +1,96 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Hosting;
+using Stuntyard.Engine.Physics;
+using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Core;
 using Stuntyard.Game.Levels;
+using Stuntyard.Game.Play;
+using Stuntyard.Game.Platform.AdNetworks.House;
+using Stuntyard.Game.Scenes;
 using Stuntyard.Vehicles;
+using Stuntyard.Vehicles.Camera;
+using Stuntyard.Vehicles.Controls;
 
 namespace Stuntyard.Autopilot;
 
-/// <summary>One headless run of a level by the autopilot: the course, one vehicle at the start, the clock.</summary>
+/// <summary>
+/// One headless run of a level by the autopilot, in the game's own play scene: the level laid out from
+/// its file with its props alive, the chosen vehicle at the start, the clock, the checkpoints and the
+/// outcome as the play controller reports them. The on-screen and keyboard controls are switched off;
+/// the autopilot alone sets the vehicle's steering, throttle and brake.
+/// </summary>
 public static class LevelTrial
 {
     public sealed record Result(int Level, int Vehicle, bool Finished, float SecondsLeft, int Stars, int Bricks, int BricksOnCourse,
         float Simulated, double Wall, string Outcome);
 
-    public static Result Run(LevelFile level, int vehicleNumber, float? timeLimit = null, TextWriter? trace = null)
+    public static Result Run(LevelFile level, int vehicleNumber, TextWriter? trace = null, LevelCatalog? catalog = null)
     {
         var wall = Stopwatch.StartNew();
         using var host = new HeadlessHost(new RuntimeOptions { DeterministicPhysics = true, Seed = level.Level });
         var rt = host.Runtime;
-        var built = LevelBuilder.Build(rt, level);
-        built.Root.SetActive(true);
-        built.GoldBricksContainer.SetActive(true);
-        foreach (var gate in built.Gates) gate.SetActive(true);
+        HouseAdNetworks.Install(rt, new AdSettings { Enabled = false });
+        if (catalog is not null) rt.Statics<LevelSource>().Catalog = catalog;
+        PlaySceneSetup.Register(rt);
+        rt.Scenes.Register("Loading", r => new SceneObject(r, "Loading stand-in"));
+        // The level is the newest one unlocked, so its gold bricks are out; the vehicle is owned.
+        rt.Prefs.SetInt(PrefKeys.Level, level.Level);
+        rt.Prefs.SetInt(PrefKeys.CurrentV, vehicleNumber);
+        rt.Prefs.SetString(PrefKeys.PurchasedOrNot(vehicleNumber), PrefKeys.Yes);
+        GameManager.Level = level.Level;
+        rt.Scenes.LoadNow(PlaySceneSetup.SceneName);
+        host.RunFrames(1);
 
-        var start = level.Start!;
-        var vehicle = VehicleFactory.Create(rt, VehicleCatalog.Get(vehicleNumber), active: false);
-        vehicle.Transform.Position = new Vector3(start.At[0], start.At[1], start.At[2]);
-        vehicle.Transform.Rotation = PieceFootprint.Rotation(start.Yaw, 0f);
-        var watcher = vehicle.Object.AddComponent(new TrialWatcher { Gates = built.Gates });
+        var ui = rt.Objects.FindObjectOfType<PlayUIManager>()!;
+        var vehicle = rt.Objects.FindObjectOfType<PlayerCamera>()!.PlayerVehicle!;
+        foreach (var controls in rt.Objects.FindObjectsOfType<DrivingControls>()) controls.Object.SetActive(false);
+        var layout = ui.ActiveLayout!;
         var driver = vehicle.Object.AddComponent(new AutopilotDriver { Vehicle = vehicle, Route = Route(level) });
         var route = driver.Route;
-        var watch = new HazardWatch(rt, vehicle, built.Props.Select(p => (p.Anchor, Crossing(route, p.Anchor.Transform.Position))).ToList());
-        driver.Blocked = watch.Blocked;
-        var tally = new PoolTally();
+        var props = level.Props.Select(p => V(p.At)).ToList();
+        driver.Blocked = new HazardWatch(rt, vehicle, props.Select(p => Crossing(route, p)).ToList()).Blocked;
+        var balls = layout.GetComponentsInChildren<SphereCollider>(includeInactive: true).Select(c => c.Object).Where(o => o.CompareTag(TablePockets.BallTag)).ToList();
         if (level.Pool is { } pool)
         {
-            foreach (var pocket in built.Pockets)
-            {
-                pocket.AddComponent(new PocketWatcher { Tally = tally });
-                driver.KeepOut.Add((pocket.Transform.Position, pool.PocketRadius + 3f));
-            }
+            var pockets = layout.GetComponentsInChildren<TablePockets>(includeInactive: true).Select(p => p.Transform.Position).ToList();
+            foreach (var pocket in pockets) driver.KeepOut.Add((pocket, pool.PocketRadius + 3f));
             vehicle.Object.AddComponent(new PoolPilot
             {
-                Driver = driver, Balls = built.Balls, Pockets = built.Pockets.Select(p => p.Transform.Position).ToList(),
-                TableCentre = new Vector3(pool.At[0], pool.At[1], pool.At[2]), TableHalf = new Vector2(pool.Size[0] / 2f, pool.Size[2] / 2f),
+                Driver = driver, Balls = balls, Pockets = pockets,
+                TableCentre = V(pool.At), TableHalf = new Vector2(pool.Size[0] / 2f, pool.Size[2] / 2f),
                 PocketRadius = pool.PocketRadius, BallRadius = pool.BallDiameter / 2f,
             });
         }
-        vehicle.Object.SetActive(true);
 
-        float limit = timeLimit ?? LevelRules.ClockOf(level);
-        string outcome = "out of time";
+        float limit = LevelRules.ClockOf(level) + 2f;
         float t = 0f;
-        while (t < limit)
+        while (t < limit && !ui.IsCompleted && !ui.IsFailed)
         {
             host.Step();
             t += host.FrameSeconds;
-            if (trace is not null && host.Runtime.FrameCount % 15 == 0)
+            if (trace is not null && rt.FrameCount % 15 == 0)
             {
                 var p = vehicle.Transform.Position;
-                var next = driver.Arrived ? "-" : driver.Route[driver.Next].At.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
-                trace.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"t={t:0.00} at=({p.X:0.0},{p.Y:0.0},{p.Z:0.0}) v={vehicle.ForwardSpeed:0.0} wheels={vehicle.GroundedWheels} gates={watcher.GatesPassed} potted={tally.Potted} next#{driver.Next}={next} in={vehicle.Input}"));
+                var next = driver.Arrived ? "-" : driver.Route[driver.Next].At.ToString("0.0", CultureInfo.InvariantCulture);
+                trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"t={t:0.00} clock={ui.LevelTime} at=({p.X:0.0},{p.Y:0.0},{p.Z:0.0}) v={vehicle.ForwardSpeed:0.0} wheels={vehicle.GroundedWheels} potted={ui.BallsPocketed} next#{driver.Next}={next} in={vehicle.Input}"));
             }
-            if (watcher.Failed) { outcome = "fell: " + watcher.FailedAt; break; }
-            if (tally.VehicleIn) { outcome = "fell into a pocket"; break; }
-            if (level.Pool is not null ? tally.Potted >= 15 : watcher.GatesPassed == built.Gates.Count) { outcome = "finished"; break; }
         }
-        bool finished = outcome == "finished";
         if (trace is not null)
-            foreach (var ball in built.Balls)
-                if (ball.ActiveSelf) trace.WriteLine($"  left on the table: ball {ball.Name} at {ball.Transform.Position}");
-        float left = MathF.Max(0f, limit - t);
-        int stars = !finished ? 0 : left >= 10f ? 3 : left >= 5f ? 2 : 1;
-        return new Result(level.Level, vehicleNumber, finished, left, stars, watcher.Bricks, level.Bricks.Count, t, wall.Elapsed.TotalSeconds,
-            finished ? outcome : level.Pool is not null ? $"{outcome} with {tally.Potted} of 15 potted" : $"{outcome} after gate {watcher.GatesPassed} of {built.Gates.Count}");
+            foreach (var ball in balls)
+                if (ball.ActiveInHierarchy) trace.WriteLine($"  left on the table: ball {ball.Name} at {ball.Transform.Position}");
+
+        bool finished = ui.IsCompleted;
+        int secondsLeft = Math.Max(0, ui.LevelTime);
+        string outcome = finished ? "finished"
+            : ui.IsFailed ? (ui.LevelTime <= 0 ? "out of time" : "failed") + (level.Pool is null ? "" : $" with {ui.BallsPocketed} of 15 potted")
+            : "never ended";
+        int bricks = layout.GetComponentsInChildren<GoldBrick>(includeInactive: true).Count;
+        return new Result(level.Level, vehicleNumber, finished, secondsLeft, finished ? PlayUIManager.StarsFor(secondsLeft) : 0,
+            ui.GoldBricksPicked, level.Bricks.Sum(b => b.Award), t, wall.Elapsed.TotalSeconds, outcome);
     }
 
     /// <summary>The hints before each checkpoint, then the checkpoint itself (passed exactly).</summary>

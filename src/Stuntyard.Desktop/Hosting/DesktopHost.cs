@@ -2,6 +2,8 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Engine.Platform;
 using Stuntyard.Engine.Storage;
+using Stuntyard.Game.Core;
+using Stuntyard.Game.Scenes;
 
 namespace Stuntyard.Desktop.Hosting;
 
@@ -16,7 +18,13 @@ public static class DesktopHost
 
     public static int Run(LaunchOptions options, GameEntry game)
     {
-        if (DisplayCheck.WhyNoDisplay() is string noDisplay)
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            // Nothing is drawn without a window: a run that promised a picture must not end as if it made one.
+            Console.Error.WriteLine("--screenshot needs a window, and --headless runs without one; drop one of the two.");
+            return UsageError;
+        }
+        if (!options.Headless && DisplayCheck.WhyNoDisplay() is string noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return UsageError;
@@ -35,10 +43,10 @@ public static class DesktopHost
         }
 
         string logPath = Path.Combine(dataDir, DataFolder.LogFile);
-        FilePreferenceStore prefs;
-        // The preference store reports a damaged file while loading, before the runtime's log exists.
-        using (var bootLog = new GameLog(logPath))
-            prefs = new FilePreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFile), bootLog);
+        // The preference store reports a damaged file while loading, before the runtime's log exists:
+        // its lines wait in memory and go to the runtime's log, so a log file that cannot be opened is reported once.
+        var bootLog = new GameLog();
+        var prefs = new FilePreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFile), bootLog);
 
         using var runtime = new Runtime(new RuntimeOptions
         {
@@ -48,11 +56,22 @@ public static class DesktopHost
             UrlOpener = new SystemUrlOpener(),
         });
         runtime.Log.Info($"Stuntyard starting; data folder '{dataDir}'.");
+        foreach (var line in bootLog.Lines)
+        {
+            if (line.Level == LogLevel.Error) runtime.Log.Error(line.Message, line.Detail);
+            else runtime.Log.Info(line.Message);
+        }
+        bootLog.Dispose();
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DataFolder.SettingsFile), runtime.Log);
 
         try
         {
             string firstScene = game(runtime, settings);
+            if (options.Level is int level)
+            {
+                GameManager.Level = level;
+                firstScene = PlaySceneSetup.SceneName;
+            }
             if (options.Scene is not null)
             {
                 // Any scene the game registered can be started in; "play" finds "Play".
@@ -68,6 +87,7 @@ public static class DesktopHost
                 firstScene = matches[0];
             }
             using var signals = CloseSignals.Listen();
+            if (options.Headless) return HeadlessLoop.Run(runtime, settings, firstScene, options, signals);
             using var window = new GameWindow(runtime, settings, options, dataDir) { Signals = signals };
             return window.Run(firstScene);
         }

@@ -29,6 +29,7 @@ internal sealed class GameWindow : IDisposable
     private readonly TextPainter _text;
     private readonly UiPainter _ui;
     private readonly RaylibAudioBackend? _audio;
+    private readonly UiReport? _report;
     private string? _requestedShot;
     private bool _settingsDirty;
     private bool _fullscreen;
@@ -84,6 +85,7 @@ internal sealed class GameWindow : IDisposable
         _fonts.Preload();
         _text = new TextPainter(_fonts);
         _ui = new UiPainter(_text, runtime.Log);
+        if (options.ReportUiPath is string reportPath) _report = new UiReport(reportPath, runtime);
     }
 
     /// <summary>Frames run so far.</summary>
@@ -131,6 +133,8 @@ internal sealed class GameWindow : IDisposable
         _world.Scale = Rendering.RenderScale.Choose(_renderScaleAsked, _softwareGl, w, h);
         _world.Draw(_runtime.Rendering, w, h);
         _ui.Draw(_runtime.Ui.BuildDrawList());
+        // A screenshot gets a report of the same frame, so the two can be kept side by side.
+        _report?.Update(FramesRun, now: screenshot);
         _overlay.Draw(_text, _world.Stats, UiScale(h));
         if (screenshot) ScreenCapture.Save(ScreenCapture.NextInFolder(_dataDir, DateTime.Now), _runtime.Log);
         if (last && _options.ScreenshotPath is string path) ScreenCapture.Save(path, _runtime.Log);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stuntyard.Engine.CommandLine;
+using Stuntyard.Game.Levels;
 
 namespace Stuntyard.Desktop.Hosting;
 
@@ -44,6 +45,7 @@ public static class LaunchFlags
                 return true;
             })
             .Switch("--fullscreen", "start in borderless fullscreen", () => o = o with { Fullscreen = true })
+            .Switch("--headless", "run without a window, frames as fast as they go (automated runs)", () => o = o with { Headless = true })
             .Value("--seed", "N", "a whole number", "seed the game's random numbers", v =>
             {
                 if (!Whole(v, NumberStyles.AllowLeadingSign, out int n)) return false;
@@ -56,10 +58,22 @@ public static class LaunchFlags
                 o = o with { Scene = v };
                 return true;
             })
+            .Value("--level", "N", $"a level number from 1 to {LevelRules.LevelCount}", "start straight in level N with the stored vehicle", v =>
+            {
+                if (!Whole(v, NumberStyles.None, out int n) || n is < 1 or > LevelRules.LevelCount) return false;
+                o = o with { Level = n };
+                return true;
+            })
             .Value("--render-scale", "X", "a number from 0.5 to 1, e.g. 0.75", "draw the 3D view at X (0.5 to 1) of the window's resolution", v =>
             {
                 if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float scale) || scale is < 0.5f or > 1f) return false;
                 o = o with { RenderScale = scale };
+                return true;
+            })
+            .Value("--report-ui", "FILE", "a file path", "write what the interface shows (scene, panels, texts, buttons, vehicle) to FILE as JSON about once a second", v =>
+            {
+                if (!Nonblank(v) || v.IndexOf('\0') >= 0) return false;
+                o = o with { ReportUiPath = v };
                 return true;
             })
             .Switch("--help", "show this text", () => o = o with { Help = true }, "-h")

@@ -11,10 +11,16 @@ public sealed record LaunchOptions
     public int? Width { get; init; }
     public int? Height { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>Run the frames without a window, sound or drawing (automated runs).</summary>
+    public bool Headless { get; init; }
     public int? Seed { get; init; }
     /// <summary>Scene to start in instead of the game's first scene.</summary>
     public string? Scene { get; init; }
+    /// <summary>Level to start playing straight away (with the stored vehicle).</summary>
+    public int? Level { get; init; }
     /// <summary>The 3D view's resolution as a share of the window's, 0.5 to 1, over the settings file's.</summary>
     public float? RenderScale { get; init; }
+    /// <summary>Write what the interface shows to this JSON file about once a second, for outside drivers.</summary>
+    public string? ReportUiPath { get; init; }
     public bool Help { get; init; }
 }

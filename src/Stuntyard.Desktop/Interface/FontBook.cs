@@ -21,9 +21,18 @@ internal sealed class FontBook : IDisposable
     public FontBook(GameLog log)
     {
         _log = log;
-        _paths[0] = FindSystemFont("sans");
-        _paths[1] = FindSystemFont("sans:bold") ?? _paths[0];
-        if (_paths[0] is null) log.Info("No system TTF font found through fontconfig; using the built-in font.");
+        string? regular = FindSystemFont("sans"), bold = FindSystemFont("sans:bold");
+        _paths[0] = Whole(regular, log);
+        _paths[1] = (bold == regular ? _paths[0] : Whole(bold, log)) ?? _paths[0];
+        if (regular is null) log.Info("No system TTF font found through fontconfig; using the built-in font.");
+    }
+
+    /// <summary>The font file when it looks whole; a damaged one would crash the font reader, so it is named and passed over.</summary>
+    private static string? Whole(string? path, GameLog log)
+    {
+        if (path is null || FontFileCheck.Problem(path) is not string problem) return path;
+        log.Error($"Font '{path}' cannot be used: {problem}; using the built-in font.");
+        return null;
     }
 
     public bool UsesSystemFont => _paths[0] is not null;

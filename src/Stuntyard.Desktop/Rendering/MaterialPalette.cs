@@ -36,7 +36,7 @@ internal sealed class MaterialPalette
     public void Upload(Shader shader, int location)
     {
         if (location < 0 || _materials.Count == 0) return;
-        for (int i = 0; i < _materials.Count; i++) _values[i] = SurfacePacking.Pack(_materials[i]);
+        for (int i = 0; i < _materials.Count; i++) _values[i] = SurfacePacking.Pack(_materials[i], opaque: true);
         Raylib.SetShaderValueV<Vector4>(shader, location, _values.AsSpan(0, _materials.Count), ShaderUniformDataType.Vec4, _materials.Count);
     }
 }

@@ -41,6 +41,7 @@ internal sealed class MeshBodies : IDisposable
     private readonly Dictionary<MeshGeometry, Mesh> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> _shown = new();
     private readonly List<Matrix4x4> _transforms = new();
+    private readonly List<bool> _clear = new();
     private readonly Vector4[] _palette = new Vector4[PaletteSize];
     private readonly Vector4 _unpainted;
 
@@ -52,12 +53,16 @@ internal sealed class MeshBodies : IDisposable
 
     public LitProgram Lit { get; }
     public Bounds CasterBounds { get; private set; } = Bounds.Empty;
+    /// <summary>True when a body gathered this frame is see-through.</summary>
+    public bool AnyClear { get; private set; }
 
     /// <summary>Picks up this frame's renderers and their transforms; uploads any geometry seen for the first time.</summary>
     public void Gather(RenderRegistry registry)
     {
         _shown.Clear();
         _transforms.Clear();
+        _clear.Clear();
+        AnyClear = false;
         var bounds = Bounds.Empty;
         var meshes = registry.Meshes;
         for (int i = 0; i < meshes.Count; i++)
@@ -66,9 +71,12 @@ internal sealed class MeshBodies : IDisposable
             if (r.Mesh is not { TriangleCount: > 0 } geometry) continue;
             if (!_uploaded.ContainsKey(geometry)) _uploaded.Add(geometry, Upload(geometry));
             var world = r.Transform.LocalToWorld;
+            bool clear = IsTranslucent(r.Materials);
             _shown.Add(r);
             _transforms.Add(Matrix4x4.Transpose(world));
-            if (r.CastShadows)
+            _clear.Add(clear);
+            AnyClear |= clear;
+            if (r.CastShadows && !clear)
             {
                 var centre = Vector3.Transform((geometry.Min + geometry.Max) * 0.5f, world);
                 var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
@@ -85,20 +93,26 @@ internal sealed class MeshBodies : IDisposable
         int draws = 0;
         for (int i = 0; i < _shown.Count; i++)
         {
-            if (!_shown[i].CastShadows) continue;
+            if (!_shown[i].CastShadows || _clear[i]) continue;
             Raylib.DrawMesh(_uploaded[_shown[i].Mesh!], depth, _transforms[i]);
             draws++;
         }
         return draws;
     }
 
-    /// <summary>Every body lit, each with its own palette. Returns the draws made.</summary>
-    public int Draw(Vector3 eye)
+    /// <summary>
+    /// The opaque bodies lit, each with its own palette, or (<paramref name="clear"/>) the see-through
+    /// ones, for the pass after everything opaque. Returns the draws made.
+    /// </summary>
+    public int Draw(Vector3 eye, bool clear = false)
     {
-        if (_shown.Count == 0) return 0;
+        if (_shown.Count == 0 || (clear && !AnyClear)) return 0;
         Lit.ApplyView(eye);
+        int draws = 0;
         for (int i = 0; i < _shown.Count; i++)
         {
+            if (_clear[i] != clear) continue;
+            draws++;
             var r = _shown[i];
             var materials = r.Materials;
             int count = Math.Min(materials.Count, PaletteSize);
@@ -107,8 +121,12 @@ internal sealed class MeshBodies : IDisposable
                 Raylib.SetShaderValueV<Vector4>(Lit.Program.Shader, Lit.PaletteLocation, _palette, ShaderUniformDataType.Vec4, PaletteSize);
             Raylib.DrawMesh(_uploaded[r.Mesh!], Lit.Program.Material, _transforms[i]);
         }
-        return _shown.Count;
+        return draws;
     }
+
+    /// <summary>A body is see-through when its first material is (a ghost's are all alike).</summary>
+    private static bool IsTranslucent(IReadOnlyList<Material> materials) =>
+        materials.Count > 0 && SurfacePacking.IsTranslucent(materials[0]);
 
     private static Mesh Upload(MeshGeometry g)
     {

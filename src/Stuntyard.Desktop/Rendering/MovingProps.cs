@@ -11,6 +11,7 @@ namespace Stuntyard.Desktop.Rendering;
 internal sealed class MovingProps
 {
     private readonly InstanceList[] _picked = new InstanceList[ShapeLibrary.All.Length];
+    private readonly InstanceList[] _pickedClear = new InstanceList[ShapeLibrary.All.Length];
     private Prop[] _props = new Prop[256];
     private int _count;
 
@@ -21,15 +22,26 @@ internal sealed class MovingProps
         public float Radius;
         public int Shape;
         public bool Casts;
+        public bool Clear;
     }
 
     public MovingProps()
     {
-        for (int i = 0; i < _picked.Length; i++) _picked[i] = new InstanceList();
+        for (int i = 0; i < _picked.Length; i++)
+        {
+            _picked[i] = new InstanceList();
+            _pickedClear[i] = new InstanceList();
+        }
     }
 
-    /// <summary>The instances of one shape picked by the last <see cref="Pick"/>.</summary>
+    /// <summary>The opaque instances of one shape picked by the last <see cref="Pick"/>.</summary>
     public InstanceList Picked(int shape) => _picked[shape];
+
+    /// <summary>The see-through instances of one shape picked by the last <see cref="Pick"/> (never shadow casters).</summary>
+    public InstanceList PickedClear(int shape) => _pickedClear[shape];
+
+    /// <summary>True when the last <see cref="Pick"/> took anything see-through.</summary>
+    public bool PickedAnyClear { get; private set; }
 
     public void Gather(RenderRegistry registry, StaticLevel level, Material fallback)
     {
@@ -50,17 +62,24 @@ internal sealed class MovingProps
     /// <summary>Fills the per-shape lists with what touches the volume (only shadow casters if asked).</summary>
     public void Pick(in Frustum volume, bool castersOnly)
     {
-        for (int i = 0; i < _picked.Length; i++) _picked[i].Clear();
+        for (int i = 0; i < _picked.Length; i++)
+        {
+            _picked[i].Clear();
+            _pickedClear[i].Clear();
+        }
         var bounds = Bounds.Empty;
+        bool anyClear = false;
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _props[i];
-            if (castersOnly && !p.Casts) continue;
+            if (castersOnly && (!p.Casts || p.Clear)) continue;
             if (!volume.Touches(p.Centre, p.Radius)) continue;
-            _picked[p.Shape].Add(p.Instance);
+            (p.Clear ? _pickedClear : _picked)[p.Shape].Add(p.Instance);
+            anyClear |= p.Clear;
             bounds.Add(p.Centre, p.Radius);
         }
         PickedBounds = bounds;
+        PickedAnyClear = anyClear;
     }
 
     private void Add(ShapeRenderer r, Material fallback)
@@ -78,5 +97,6 @@ internal sealed class MovingProps
         p.Centre = world.Translation;
         p.Shape = (int)r.Shape;
         p.Casts = r.CastShadows;
+        p.Clear = SurfacePacking.IsTranslucent(material);
     }
 }

@@ -125,7 +125,9 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 albedo = pow(clamp(fragSurface.rgb, 0.0, 1.0), vec3(2.2));
-            float gloss = floor(fragSurface.a) / 255.0;
+            float whole = floor(fragSurface.a);
+            float clearSteps = floor(whole / 256.0);
+            float gloss = (whole - clearSteps * 256.0) / 255.0;
             float emission = fract(fragSurface.a);
 
             vec3 l = -sunDir;
@@ -144,7 +146,7 @@ internal static class ShaderSources
 
             float dist = length(viewPos - fragPos);
             float fog = exp(-(fogDensity * dist) * (fogDensity * dist));
-            finalColor = vec4(mix(fogColor, col, fog), 1.0);
+            finalColor = vec4(mix(fogColor, col, fog), 1.0 - clearSteps / 63.0);
         }
         """;
 

@@ -184,7 +184,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
             DrawInstances(_shapes.Mesh((Shape)s), _instancedLit.Program.Material, _props.Picked(s));
         _stats.DrawCalls += _bodies.Draw(eye);
+        if (_props.PickedAnyClear || _bodies.AnyClear) DrawTranslucent(eye);
         ViewMatrices.Pop();
+    }
+
+    /// <summary>
+    /// See-through things (ghosts) after everything opaque: blended over it, depth-tested against it,
+    /// writing no depth of their own so what is behind them still shows.
+    /// </summary>
+    private void DrawTranslucent(Vector3 eye)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        for (int s = 0; s < ShapeLibrary.All.Length; s++)
+            DrawInstances(_shapes.Mesh((Shape)s), _instancedLit.Program.Material, _props.PickedClear(s));
+        _stats.DrawCalls += _bodies.Draw(eye, clear: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawMesh(Mesh mesh, Raylib_cs.Material material, Matrix4x4 transform)

@@ -64,11 +64,28 @@ public static class AtomicFile
     /// </summary>
     public static string SetAside(string path, DateTime? now = null)
     {
+        var aside = FreeAsideName(path, now);
+        File.Move(path, aside);
+        FlushFolderOf(path);
+        return aside;
+    }
+
+    /// <summary>
+    /// Keeps a copy of the file under the name <see cref="SetAside"/> would give it, written as any save
+    /// is, and returns its path; the file itself stays. Throws as <see cref="Write(string, ReadOnlyMemory{byte})"/> does.
+    /// </summary>
+    public static string CopyAside(string path, DateTime? now = null)
+    {
+        var aside = FreeAsideName(path, now);
+        Write(aside, File.ReadAllBytes(path));
+        return aside;
+    }
+
+    private static string FreeAsideName(string path, DateTime? now)
+    {
         var stamp = (now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss");
         var aside = $"{path}.damaged-{stamp}";
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        File.Move(path, aside);
-        FlushFolderOf(path);
         return aside;
     }
 

@@ -77,6 +77,19 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
     }
 
+    public override string? KeepCopyAside()
+    {
+        if (IsReadOnly || !File.Exists(FilePath)) return null;
+        try
+        {
+            return AtomicFile.CopyAside(FilePath);
+        }
+        catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
+        {
+            return null;
+        }
+    }
+
     protected override void Persist() => AtomicFile.Write(FilePath, Serialize());
 
     private byte[] Serialize()

@@ -78,6 +78,12 @@ public abstract class PreferenceStore
         IsDirty = true;
     }
 
+    /// <summary>
+    /// Keeps a copy of the stored file as it is, before values in it that cannot be used are replaced.
+    /// The path of the copy, or null when there is nothing on disk to copy or it could not be made.
+    /// </summary>
+    public virtual string? KeepCopyAside() => null;
+
     /// <summary>Writes pending changes now, whatever the time since the last write (scene load, quit, exit).</summary>
     public void FlushIfDirty(GameLog log)
     {

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Stuntyard.Engine;
+using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Engine.Scenes;
 
 namespace Stuntyard.Game.Core;
@@ -29,6 +31,9 @@ public sealed class GameManager : Behaviour
     /// <summary>Rewarded videos that paid out in this run.</summary>
     public static int AdWatched { get => State.AdWatched; set => State.AdWatched = value; }
 
+    /// <summary>A gold total with more added, held at the largest count the store keeps instead of wrapping round to a debt.</summary>
+    public static int AddGold(int total, int more) => (int)Math.Clamp((long)total + more, int.MinValue, int.MaxValue);
+
     public static GameManager Instance => ServiceSlot<GameManager>.Get(CreatedLogLine);
 
     protected override void Awake()
@@ -39,30 +44,58 @@ public sealed class GameManager : Behaviour
         WriteFirstRunDefaults();
     }
 
-    /// <summary>Writes each key's first-run value where the store lacks it; an existing key is left as it is.</summary>
+    /// <summary>
+    /// Writes each key's first-run value where the store lacks it; an existing key is left as it is,
+    /// except a value no part of the game can use: a key held as the other kind (a hand-edited or
+    /// foreign file), no level open, or no vehicle to drive, any of which would leave the player stuck.
+    /// Those get the first-run value too, each named in the log, after a copy of the file is kept aside.
+    /// </summary>
     private static void WriteFirstRunDefaults()
     {
-        DefaultString(PrefKeys.DrivingMode, "Default");
-        DefaultString(PrefKeys.DrivingControl, "Arrows");
-        DefaultString(PrefKeys.FirstTime, PrefKeys.Yes);
-        DefaultString(PrefKeys.RateUsPopClicked, PrefKeys.No);
+        var repair = new Repair();
+        repair.String(PrefKeys.DrivingMode, "Default");
+        repair.String(PrefKeys.DrivingControl, "Arrows");
+        repair.String(PrefKeys.FirstTime, PrefKeys.Yes);
+        repair.String(PrefKeys.RateUsPopClicked, PrefKeys.No);
         for (int n = 1; n <= TotalVahicles; n++)
-            DefaultString(PrefKeys.PurchasedOrNot(n), n == 1 ? PrefKeys.Yes : PrefKeys.No);
-        DefaultInt(PrefKeys.CurrentV, 1);
+            repair.String(PrefKeys.PurchasedOrNot(n), n == 1 ? PrefKeys.Yes : PrefKeys.No);
+        repair.Int(PrefKeys.CurrentV, 1, min: 1, max: TotalVahicles);
         for (int n = 1; n <= TotalVahicles; n++)
-            DefaultInt(PrefKeys.Color(n), n - 1);
-        DefaultInt(PrefKeys.Level, 1);
-        DefaultString(PrefKeys.Sound, PrefKeys.On);
-        DefaultInt(PrefKeys.TotalGold, 10);
+            repair.Int(PrefKeys.Color(n), n - 1);
+        repair.Int(PrefKeys.Level, 1, min: 1);
+        repair.String(PrefKeys.Sound, PrefKeys.On);
+        repair.Int(PrefKeys.TotalGold, 10);
     }
 
-    private static void DefaultString(string key, string value)
+    private sealed class Repair
     {
-        if (!Prefs.HasKey(key)) Prefs.SetString(key, value);
-    }
+        private readonly Engine.Storage.PreferenceStore _store = Runtime.Current.Prefs;
+        private bool _copied;
 
-    private static void DefaultInt(string key, int value)
-    {
-        if (!Prefs.HasKey(key)) Prefs.SetInt(key, value);
+        public void String(string key, string value)
+        {
+            if (_store.Ints.TryGetValue(key, out int wrong)) Replaced(key, $"the number {wrong} where a text belongs", value);
+            else if (_store.HasKey(key)) return;
+            _store.SetString(key, value);
+        }
+
+        public void Int(string key, int value, int min = int.MinValue, int max = int.MaxValue)
+        {
+            if (_store.Strings.TryGetValue(key, out var wrong)) Replaced(key, $"the text {LogText.Quote(wrong)} where a number belongs", value.ToString(CultureInfo.InvariantCulture));
+            else if (_store.Ints.TryGetValue(key, out int stored) && (stored < min || stored > max)) Replaced(key, max == int.MaxValue ? $"{stored}, below {min}" : $"{stored}, outside {min} to {max}", value.ToString(CultureInfo.InvariantCulture));
+            else if (_store.HasKey(key)) return;
+            _store.SetInt(key, value);
+        }
+
+        private void Replaced(string key, string what, string value)
+        {
+            string copy = "";
+            if (!_copied)
+            {
+                _copied = true;
+                copy = _store.KeepCopyAside() is string aside ? $" (the file as it was is kept as '{aside}')" : "";
+            }
+            Runtime.Current.Log.Error($"Preference \"{key}\" held {what}, which the game cannot use; it starts again at {value}{copy}.");
+        }
     }
 }

@@ -20,7 +20,7 @@ public sealed class LevelBuilder
     public const string GameOverTag = "GameOver";
     public const string BallTag = "Ball";
 
-    private const float DeckStripe = 0.35f, StripeInset = 0.3f, RoadThickness = 0.6f;
+    private const float DeckStripe = 0.35f, Kerb = 0.8f, StripeInset = 0.3f, RoadThickness = 0.6f;
 
     private readonly Runtime _runtime;
     private readonly LevelPalette _palette;
@@ -52,6 +52,7 @@ public sealed class LevelBuilder
         // Everything that falls off the course ends in the sea far below: one wide zone catches it.
         FailZone("Fail zone", new Vector3(0f, level.FallBelow - 5f, 0f), new Vector3(4000f, 10f, 4000f));
         Scenery("Sea", Shape.Plane, _palette.Sea, new Vector3(0f, level.FallBelow - 40f, 0f), new Vector3(6000f, 1f, 6000f), Quaternion.Identity, shadows: false);
+        LevelScenery.Lay(_runtime, _course, level, _palette);
         for (int i = 0; i < level.Bricks.Count; i++) Brick(level.Bricks[i], i);
         for (int i = 0; i < level.Props.Count; i++) PropAnchor(level.Props[i], i);
         if (level.Pool is { } pool) PoolTable(pool);
@@ -77,6 +78,7 @@ public sealed class LevelBuilder
                 break;
             default:
                 Solid(name, Shape.Box, piece.Kind == "wall" && piece.Paint is null ? _palette.Wall : paint, V(piece.At!), V(piece.Size!), rotation);
+                if (piece.Kind == "wall") WallCap(name, V(piece.At!), V(piece.Size!), rotation);
                 break;
         }
     }
@@ -102,10 +104,12 @@ public sealed class LevelBuilder
             var rotation = RoadPath.Orientation(forward, right, up);
             float length = Vector3.Distance(a.Position, b.Position) + 0.35f;
             Scenery(name, Shape.Box, paint, mid - up * (RoadThickness / 2f), new Vector3(piece.Width, RoadThickness, length), rotation);
-            float edge = piece.Width / 2f - StripeInset;
-            Scenery(name + " edge", Shape.Box, _palette.Stripe, mid + right * edge + up * 0.02f, new Vector3(DeckStripe, 0.04f, length), rotation, shadows: false);
-            Scenery(name + " edge", Shape.Box, _palette.Stripe, mid - right * edge + up * 0.02f, new Vector3(DeckStripe, 0.04f, length), rotation, shadows: false);
-            Scenery(name + " underside", Shape.Box, _palette.Underside, mid - up * (RoadThickness + 0.6f), new Vector3(piece.Width * 0.7f, 1.2f, length), rotation, shadows: false);
+            // Kerbs in the level's accent and white, a stretch each, so each course reads as its own.
+            float edge = piece.Width / 2f - Kerb / 2f - 0.1f;
+            var kerb = i % 2 == 0 ? _palette.Accent : _palette.Stripe;
+            Scenery(name + " kerb", Shape.Box, kerb, mid + right * edge + up * 0.02f, new Vector3(Kerb, 0.04f, length), rotation, shadows: false);
+            Scenery(name + " kerb", Shape.Box, kerb, mid - right * edge + up * 0.02f, new Vector3(Kerb, 0.04f, length), rotation, shadows: false);
+            Scenery(name + " underside", Shape.Box, _palette.AccentDeep, mid - up * (RoadThickness + 0.6f), new Vector3(piece.Width * 0.7f, 1.2f, length), rotation, shadows: false);
             if (piece.Rails)
             {
                 foreach (float side in stackalloc[] { -1f, 1f })
@@ -130,7 +134,15 @@ public sealed class LevelBuilder
         Scenery(name + " edge", Shape.Box, _palette.Stripe, At(0, y, d / 2f - StripeInset), new Vector3(w - 2 * StripeInset, 0.04f, DeckStripe), rotation, shadows: false);
         Scenery(name + " edge", Shape.Box, _palette.Stripe, At(0, y, -d / 2f + StripeInset), new Vector3(w - 2 * StripeInset, 0.04f, DeckStripe), rotation, shadows: false);
         Scenery(name + " underside", Shape.Box, _palette.Underside, At(0, -t - 1f, 0), new Vector3(w * 0.82f, 2f, d * 0.86f), rotation, shadows: false);
-        Scenery(name + " keel", Shape.Box, _palette.WarningDark, At(0, -t - 3.5f, 0), new Vector3(w * 0.5f, 3f, d * 0.6f), rotation, shadows: false);
+        Scenery(name + " keel", Shape.Box, _palette.AccentDeep, At(0, -t - 3.5f, 0), new Vector3(w * 0.5f, 3f, d * 0.6f), rotation, shadows: false);
+    }
+
+    /// <summary>A band of the level's accent along a wall's top, so walls (a maze's above all) read from afar.</summary>
+    private void WallCap(string name, Vector3 centre, Vector3 size, Quaternion rotation)
+    {
+        const float band = 0.5f;
+        var at = centre + Vector3.Transform(new Vector3(0, size.Y / 2f - band / 2f + 0.02f, 0), rotation);
+        Scenery(name + " cap", Shape.Box, _palette.Accent, at, new Vector3(size.X + 0.06f, band, size.Z + 0.06f), rotation, shadows: false);
     }
 
     /// <summary>A ramp in warning stripes, its foot's middle at <paramref name="foot"/>, climbing towards its forward.</summary>
@@ -180,8 +192,15 @@ public sealed class LevelBuilder
         gate.Transform.LocalRotation = PieceFootprint.Rotation(c.Yaw, 0f);
         gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(c.Width, height, 4f) });
         foreach (float side in stackalloc[] { -1f, 1f })
-            Moving(gate, "Post", Shape.Box, _palette.Gate, new Vector3(side * (c.Width / 2f + post / 2f), 0, 0), new Vector3(post, height, post));
+        {
+            float x = side * (c.Width / 2f + post / 2f);
+            Moving(gate, "Post", Shape.Box, _palette.Gate, new Vector3(x, 0, 0), new Vector3(post, height, post));
+            // White bands and a foot in the accent: a gate stands out against a sky of the same blue.
+            Moving(gate, "Post band", Shape.Box, _palette.Stripe, new Vector3(x, height / 6f, 0), new Vector3(post * 1.15f, 0.6f, post * 1.15f));
+            Moving(gate, "Post foot", Shape.Box, _palette.Accent, new Vector3(x, -height / 2f + 0.4f, 0), new Vector3(post * 1.8f, 0.8f, post * 1.8f));
+        }
         Moving(gate, "Arch", Shape.Box, _palette.Gate, new Vector3(0, height / 2f + post / 2f, 0), new Vector3(c.Width + 2 * post, post, post));
+        Moving(gate, "Banner", Shape.Box, _palette.Accent, new Vector3(0, height / 2f + post + 0.45f, 0), new Vector3(c.Width * 0.6f, 0.9f, post * 0.6f));
         _built.Gates.Add(gate);
     }
 
@@ -257,10 +276,10 @@ public sealed class LevelBuilder
         {
             foreach (float end in stackalloc[] { -1f, 1f })
             {
-                Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(end * (hw - g / 2f + cushion / 2f), cushionHeight / 2f, s * (hd + cushion / 2f)), new Vector3(g + cushion, cushionHeight, cushion), flat);
-                Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, end * (hd - g / 2f)), new Vector3(cushion, cushionHeight, g), flat);
+                Solid("Pocket backstop", Shape.Box, _palette.Hazard, at + new Vector3(end * (hw - g / 2f + cushion / 2f), cushionHeight / 2f, s * (hd + cushion / 2f)), new Vector3(g + cushion, cushionHeight, cushion), flat);
+                Solid("Pocket backstop", Shape.Box, _palette.Hazard, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, end * (hd - g / 2f)), new Vector3(cushion, cushionHeight, g), flat);
             }
-            Solid("Pocket backstop", Shape.Box, _palette.Wood, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, 0), new Vector3(cushion, cushionHeight, g), flat);
+            Solid("Pocket backstop", Shape.Box, _palette.Hazard, at + new Vector3(s * (hw + cushion / 2f), cushionHeight / 2f, 0), new Vector3(cushion, cushionHeight, g), flat);
         }
         Scenery("Table frame", Shape.Box, _palette.Wood, at + new Vector3(0, -t - 1.5f, 0), new Vector3(w + 2 * cushion, 3f, d + 2 * cushion), flat, shadows: false);
 
@@ -274,6 +293,13 @@ public sealed class LevelBuilder
             pocket.Transform.LocalPosition = at + new Vector3(holes[i].X, -t - 2.5f, holes[i].Y);
             pocket.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(g, 3f, g) });
             Scenery("Pocket hole", Shape.Cylinder, _palette.Pocket, at + new Vector3(holes[i].X, -t - 0.5f, holes[i].Y), new Vector3(g, 0.2f, g), flat, shadows: false);
+            // From the chase camera a hole in green cloth is hard to see: a black mouth in a red ring marks it.
+            Scenery("Pocket ring", Shape.Cylinder, _palette.Hazard, at + new Vector3(holes[i].X, 0.02f, holes[i].Y), new Vector3(g + 1.6f, 0.04f, g + 1.6f), flat, shadows: false);
+            // A red and white pole on the rim behind each pocket shows it from anywhere on the cloth.
+            var rim = new Vector3(MathF.Sign(holes[i].X) * (hw + cushion / 2f), cushionHeight, holes[i].Y == 0 ? 0 : MathF.Sign(holes[i].Y) * (hd + cushion / 2f));
+            Scenery("Pocket pole", Shape.Cylinder, _palette.Hazard, at + rim + new Vector3(0, 3f, 0), new Vector3(1.2f, 6f, 1.2f), flat);
+            Scenery("Pocket pole band", Shape.Cylinder, _palette.Stripe, at + rim + new Vector3(0, 3.5f, 0), new Vector3(1.3f, 1.2f, 1.3f), flat, shadows: false);
+            Scenery("Pocket mouth", Shape.Cylinder, _palette.Pocket, at + new Vector3(holes[i].X, 0.05f, holes[i].Y), new Vector3(g, 0.04f, g), flat, shadows: false);
             _built.Pockets.Add(pocket);
         }
 

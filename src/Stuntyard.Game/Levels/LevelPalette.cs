@@ -11,6 +11,9 @@ public sealed class LevelPalette
         var accent = Color.FromHex(accentHex);
         Accent = new Material("Level Accent", accent) { Gloss = 0.4f };
         AccentGlow = new Material("Level Accent Glow", accent) { Gloss = 0.2f, Emission = 0.35f };
+        // Trees take a little of the accent, so each level's islands have a tint of their own.
+        Foliage = new Material("Level Foliage", Color.Lerp(Color.FromHex("#4FA845"), accent, 0.35f)) { Gloss = 0.05f };
+        AccentDeep = new Material("Level Accent Deep", Color.Lerp(accent, Color.FromHex("#1C2230"), 0.55f)) { Gloss = 0.1f };
         TimeOfDay = timeOfDay;
     }
 
@@ -29,7 +32,10 @@ public sealed class LevelPalette
     public Material Gold { get; } = new("Level Gold", Color.FromHex("#FFC933")) { Gloss = 0.9f, Emission = 0.35f };
     public Material Gate { get; } = new("Level Gate", Color.FromHex("#27E1F2")) { Gloss = 0.3f, Emission = 0.6f };
     public Material Sea { get; } = new("Level Sea", Color.FromHex("#2C82C6")) { Gloss = 0.25f };
+    public Material Rock { get; } = new("Level Rock", Color.FromHex("#8C7A6B")) { Gloss = 0.05f };
     public Material Accent { get; }
+    public Material AccentDeep { get; }
+    public Material Foliage { get; }
     public Material AccentGlow { get; }
 
     /// <summary>The material a piece asks for by name (asphalt when it names none).</summary>

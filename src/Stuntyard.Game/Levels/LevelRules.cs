@@ -152,7 +152,7 @@ public static class LevelRules
         p.Range(path + ".life", prop.Life, 0f, 600f);
         if (prop.WaitMin is float lo && prop.WaitMax is float hi && hi < lo)
             p.Add(path + ".waitMax", $"must not be below waitMin ({lo})");
-        if (prop.Kind is "container" or "orbiter" && prop.To is null)
+        if (prop.Kind is "orbiter" && prop.To is null)
             p.Add(path + ".to", $"a {prop.Kind} needs the point it {(prop.Kind == "container" ? "moves to" : "circles")}");
     }
 

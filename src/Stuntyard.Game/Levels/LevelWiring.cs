@@ -57,8 +57,9 @@ public static class LevelWiring
             }
             case "pendulum":
             {
-                // The gantry spans the road across the swing; the pendulum swings about the road's own line.
-                kit.Gantry(at, prop.Size is { } s ? s[0] : 14f, prop.Yaw - 90f);
+                // The gantry's beam is the hinge: it runs along the pendulum's own x axis, centred on
+                // "to" when the pendulum hangs off the middle of the road.
+                kit.Gantry(prop.To is { } g ? V(g) : at, prop.Size is { } s ? s[0] : 14f, prop.Yaw);
                 var swing = kit.Pendulum(at, PendulumArm, blade: prop.Rotate ?? false);
                 swing.minAngle = prop.Angle ?? 30f;
                 swing.maxAngle = prop.From ?? -160f;

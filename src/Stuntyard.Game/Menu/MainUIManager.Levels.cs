@@ -60,7 +60,7 @@ public sealed partial class MainUIManager
         {
             SoundManager.Instance.PlaySfx("Upgrade");
             if (RewardedOrNotText is not null) RewardedOrNotText.Value = Gold(GoldBricksToRewardOnRewardedAd) + " GOLD BRICKS REWARDED";
-            int total = Prefs.GetInt(PrefKeys.TotalGold) + GoldBricksToRewardOnRewardedAd;
+            int total = GameManager.AddGold(Prefs.GetInt(PrefKeys.TotalGold), GoldBricksToRewardOnRewardedAd);
             Prefs.SetInt(PrefKeys.TotalGold, total);
             ShowGold(total);
             GameManager.AdWatched++;

@@ -27,6 +27,12 @@ public sealed partial class PlayUIManager
     // failure followed by a last checkpoint inside those seconds would bank gold and show both panels.
     private Outcome _outcome;
 
+    /// <summary>The challenge was completed (the first outcome reported).</summary>
+    public bool IsCompleted => _outcome == Outcome.Completed;
+
+    /// <summary>The challenge was failed (the first outcome reported).</summary>
+    public bool IsFailed => _outcome == Outcome.Failed;
+
     /// <summary>Stars for the seconds left: 10 or more 3, 5 to 9 2, else 1.</summary>
     public static int StarsFor(int secondsLeft) => secondsLeft >= 10 ? 3 : secondsLeft >= 5 ? 2 : 1;
 
@@ -36,6 +42,7 @@ public sealed partial class PlayUIManager
         _outcome = Outcome.Completed;
         if (TicTocSfx is { IsPlaying: true }) TicTocSfx.Stop();
         StopCoroutine(TimerName);
+        Records?.Completed();
 
         int level = GameManager.Level;
         if (level == Prefs.GetInt(PrefKeys.Level))
@@ -44,8 +51,8 @@ public sealed partial class PlayUIManager
             GoldBrickStatsHolder?.SetActive(true);
             SetText(GoldBricksPickedGameCompleteText, Plain(GoldBricksPicked));
             SetText(GoldBricksPreviousText, Plain(stored));
-            SetText(GoldBricksTotalText, Plain(GoldBricksPicked + stored));
-            Prefs.SetInt(PrefKeys.TotalGold, stored + GoldBricksPicked);
+            SetText(GoldBricksTotalText, Plain(GameManager.AddGold(stored, GoldBricksPicked)));
+            Prefs.SetInt(PrefKeys.TotalGold, GameManager.AddGold(stored, GoldBricksPicked));
             AwardStars(level);
             if (level == PrefKeys.LevelCount) NextBtn?.SetActive(false);
             else Prefs.SetInt(PrefKeys.Level, level + 1);
@@ -92,6 +99,7 @@ public sealed partial class PlayUIManager
         if (ChallengeCompletePanel is { ActiveInHierarchy: true } || _outcome == Outcome.Completed) return;
         _outcome = Outcome.Failed;
         StopCoroutine(TimerName);
+        Records?.Failed();
         GameOverSfx?.Play();
         if (GameManager.Level is 8 or 16 && Prefs.GetInt(PrefKeys.CurrentV) != 3) ChooseVehicleWiselyHolder?.SetActive(true);
         StartCoroutine(FailName, Fail());
@@ -126,8 +134,8 @@ public sealed partial class PlayUIManager
             SetText(RewardedOrNotText, DoubledText);
             SetText(GoldBricksPickedGameCompleteText, Plain(GoldBricksPicked) + " + " + Plain(GoldBricksPicked));
             int stored = Prefs.GetInt(PrefKeys.TotalGold);
-            SetText(GoldBricksTotalText, Plain(GoldBricksPicked + stored));
-            Prefs.SetInt(PrefKeys.TotalGold, stored + GoldBricksPicked);
+            SetText(GoldBricksTotalText, Plain(GameManager.AddGold(stored, GoldBricksPicked)));
+            Prefs.SetInt(PrefKeys.TotalGold, GameManager.AddGold(stored, GoldBricksPicked));
             GameManager.AdWatched++;
             if (GameManager.AdWatched > 2) DoubleGoldAdBtn?.SetActive(false);
         }

@@ -56,6 +56,8 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock
     public int LevelTime = 150;
     public int GoldBricksPicked;
     public int starsawarded;
+    /// <summary>The run against the level's best (timing, splits, ghost), or null when the scene keeps none.</summary>
+    public PlayRecords? Records;
 
     // The clock's waits are all one real second; one shared wait object keeps the clock free of garbage.
     private static readonly WaitForRealSeconds s_oneSecond = new(1f);
@@ -101,6 +103,7 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock
     public void StartTimer(int _LevelTime)
     {
         LevelTime = _LevelTime;
+        Records?.ClockStarted(_LevelTime);
         WriteClock();
         StartCoroutine(TimerName, Timer());
     }

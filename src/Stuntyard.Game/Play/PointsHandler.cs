@@ -13,6 +13,8 @@ public sealed class PointsHandler : Behaviour
     /// <summary>Position (from 1) of the checkpoint now shown.</summary>
     public int currentpoint = 1;
 
+    private PlayRecords? _records;
+
     /// <summary>The checkpoint to reach next, or null once the chain is done.</summary>
     public SceneObject? Current => currentpoint >= 1 && currentpoint <= Points.Length ? Points[currentpoint - 1] : null;
 
@@ -24,6 +26,7 @@ public sealed class PointsHandler : Behaviour
 
     public void UpdatePoint()
     {
+        (_records ??= FindObjectOfType<PlayRecords>())?.Checkpoint();
         Current?.SetActive(false);
         if (currentpoint < Points.Length)
         {

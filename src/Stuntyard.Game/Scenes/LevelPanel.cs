@@ -46,6 +46,9 @@ internal static class LevelPanel
             var strip = HouseAdUi.At(obj, "Star Strip", new Vector2(0.5f, 0f), new Vector2(80, 34), new Vector2(0, 6));
             strip.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = 12, Color = new Color(0.05f, 0.07f, 0.16f, 0.55f), RaycastTarget = false });
             for (int s = 1; s <= 3; s++) Star(obj, s);
+            // The best time just under the tile, in the gap before the next row.
+            var best = MenuKit.Label(obj, "BestTime", "", new Vector2(0.5f, 0f), new Vector2(96, 18), new Vector2(0, -18), 15, MenuKit.Gold);
+            obj.AddComponent(new LevelBestLabel { Level = level, Label = best });
             m.LevelsBtns.Add(b.Join(button));
         }
     }

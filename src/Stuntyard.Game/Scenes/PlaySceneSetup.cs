@@ -8,6 +8,7 @@ using Stuntyard.Game.Core;
 using Stuntyard.Game.Levels;
 using Stuntyard.Game.Play;
 using Stuntyard.Game.Props;
+using Stuntyard.Game.Records;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 using Stuntyard.Vehicles.Controls;
@@ -77,7 +78,10 @@ public static class PlaySceneSetup
             TicTocSfx = controllerObject.AddComponent(new AudioSource { Clip = PlaySounds.Tick, Volume = 0.7f }),
             GameOverSfx = controllerObject.AddComponent(new AudioSource { Clip = PlaySounds.Fail, Volume = 0.8f }),
         };
-        var keys = PlaySceneUi.Build(runtime, controller);
+        // The run against the level's best: timed from the clock's start, split at each checkpoint.
+        var records = controllerObject.AddComponent(new PlayRecords { Recorder = controllerObject.AddComponent(new RunRecorder()) });
+        controller.Records = records;
+        var keys = PlaySceneUi.Build(runtime, controller, records);
         if (built is not null) MazeMiniMap.Attach(runtime, built);
         if (problems is { Any: true }) LevelErrorPanel.Build(runtime, controller, GameManager.Level, problems);
         controllerObject.AddComponent(controller);
@@ -111,6 +115,7 @@ public static class PlaySceneSetup
     /// </summary>
     private static void PlaceMissingServices(Runtime runtime)
     {
+        RecordsService.Ensure(runtime);
         if (ServiceSlot<GameManager>.Find(runtime) is null)
             new SceneObject(runtime, "GameManager").AddComponent(new GameManager());
         if (ServiceSlot<SoundManager>.Find(runtime) is null)

@@ -18,7 +18,7 @@ internal static class PlaySceneUi
 {
     public const int SortOrder = 10;
 
-    public static PlayKeys Build(Runtime runtime, PlayUIManager ui)
+    public static PlayKeys Build(Runtime runtime, PlayUIManager ui, PlayRecords? records = null)
     {
         var root = new SceneObject(runtime, "Play Canvas");
         root.AddComponent(new Canvas { SortOrder = SortOrder });
@@ -30,6 +30,7 @@ internal static class PlaySceneUi
         BuildCompletePanel(root, ui, keys);
         BuildFailPanel(root, ui, keys);
         BuildHint(root, ui);
+        if (records is not null) PlayRecordsUi.Build(ui, records);
 
         ui.LoadingPanel = Fill(root, "LoadingPanel", active: false);
         Picture(ui.LoadingPanel, ImageShape.Rectangle, new Color(0.03f, 0.06f, 0.14f, 0.94f)).RaycastTarget = true;

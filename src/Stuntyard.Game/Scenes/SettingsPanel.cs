@@ -2,10 +2,11 @@ using System.Numerics;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
+using Stuntyard.Game.Menu;
 
 namespace Stuntyard.Game.Scenes;
 
-/// <summary>The settings panel: four handling modes, three control schemes, sound on or off, back.</summary>
+/// <summary>The settings panel: four handling modes, three control schemes, sound on or off, ghosts on or off, back.</summary>
 internal static class SettingsPanel
 {
     private static readonly Vector2 OptionSize = new(176, 62);
@@ -33,6 +34,17 @@ internal static class SettingsPanel
         m.SoundOn = Option(b, box, "SoundOn", "ON", 2, 0, m.SoundOnOff);
         m.SoundOff = Option(b, box, "SoundOff", "OFF", 2, 1, m.SoundOnOff);
 
+        // Ghosts share the sound row, to its right: the panel has no room for a fourth row.
+        var ghosts = box.AddComponent(new GhostsSwitch
+        {
+            ActiveColor = m.ActiveBtnColor, InactiveColor = m.NotActiveBtnColor,
+            ActiveTextColor = m.ActiveTextColor, InactiveTextColor = m.NotActiveTextColor,
+        });
+        MenuKit.Label(box, "GHOSTS", "GHOSTS", new Vector2(0f, 1f), new Vector2(130, 62), new Vector2(620, RowY(2)), 26, MenuKit.Muted,
+            alignment: TextAlignment.MiddleRight);
+        ghosts.On = Option(b, box, "GhostsOn", "ON", 2, 0, () => ghosts.Set(true), x: 762, width: 126);
+        ghosts.Off = Option(b, box, "GhostsOff", "OFF", 2, 0, () => ghosts.Set(false), x: 900, width: 126);
+
         b.Button(box, "BackBtn", "BACK", new Vector2(0.5f, 0f), new Vector2(260, 70), new Vector2(0, 28), MenuKit.Orange, () => m.BackTo("Main"),
             icon: "arrow-left", fontSize: 30);
     }
@@ -43,9 +55,11 @@ internal static class SettingsPanel
         MenuKit.Label(box, label, label, new Vector2(0f, 1f), new Vector2(200, 62), new Vector2(40, RowY(row)), 26, MenuKit.Muted,
             alignment: TextAlignment.MiddleLeft);
 
-    private static SceneObject Option(MenuBuild b, SceneObject box, string name, string label, int row, int column, Action onClick)
+    private static SceneObject Option(MenuBuild b, SceneObject box, string name, string label, int row, int column, Action onClick,
+        float? x = null, float? width = null)
     {
-        var button = b.Button(box, name, label, new Vector2(0f, 1f), OptionSize, new Vector2(240 + column * (OptionSize.X + 14), RowY(row)),
+        var size = width is { } w ? OptionSize with { X = w } : OptionSize;
+        var button = b.Button(box, name, label, new Vector2(0f, 1f), size, new Vector2(x ?? 240 + column * (OptionSize.X + 14), RowY(row)),
             b.Menu.NotActiveBtnColor, onClick, fontSize: 22);
         // The chosen option cannot be pressed again but shows in full colour, not dimmed.
         button.DisabledColor = Color.White;

@@ -44,6 +44,9 @@ public sealed class RecordsStoreTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("level 6", StringComparison.Ordinal));
         // The next best is kept as usual.
         Assert.True(store.Offer(RecordFileTests.Run(6, 2500), _log));
+        // (and written before the folder is cleared away)
+        store.Flush();
+        Assert.True(File.Exists(path));
     }
 
     [Fact]
