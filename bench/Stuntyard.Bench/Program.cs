@@ -16,6 +16,8 @@ public static class Program
         ["props"] = ("a level's worth of props (20 containers, 10 pendulums, 6 cannons, 4 hurdle spawners): cost and bytes per 60 Hz step", PropsBench.Run),
         ["render"] = ("frame time and allocations of the desktop host loop against bare raylib (needs a display or xvfb-run)", RenderBench.Run),
         ["headless"] = ("the playground without a window: simulated seconds per wall second from the first frame on", HeadlessBench.Run),
+        ["game"] = ("the game: every level headless, then the menu and the busiest level in a window against bare raylib (needs a display or xvfb-run)", GameBench.Run),
+        ["game-window"] = ("one window of the game benchmark in its own process (args: menu | play N)", GameWindowBench.Run),
         ["frames"] = ("the program's own scene in a real window: frame time, CPU and swap parts, allocations, peak memory (needs a display)", FramesBench.Run),
     };
 

@@ -70,8 +70,8 @@ internal sealed unsafe class RenderBareLoop : IDisposable
             _instances[s][_counts[s]++] = SurfacePacking.InstanceMatrix(world, _surfaces[m.Material]);
         }
 
-        var eye = RenderBenchLayout.CameraPosition;
-        var forward = Vector3.Normalize(RenderBenchLayout.CameraTarget - eye);
+        var eye = _layout.Eye;
+        var forward = Vector3.Normalize(_layout.Target - eye);
         var identity = Matrix4x4.Identity;
         if (_shadows)
         {
@@ -96,7 +96,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
 
         Rlgl.Viewport(0, 0, width, height);
         Raylib.ClearBackground(Colors.ToRaylib(_look.SkyHorizon));
-        ViewMatrices.Push(Raymath.MatrixPerspective(50f * MathF.PI / 180f, (float)width / height, 0.1, 1500), Raymath.MatrixLookAt(eye, RenderBenchLayout.CameraTarget, Vector3.UnitY));
+        ViewMatrices.Push(Raymath.MatrixPerspective(_layout.FieldOfView * MathF.PI / 180f, (float)width / height, 0.1, 1500), Raymath.MatrixLookAt(eye, _layout.Target, Vector3.UnitY));
         _gpu.Sky.Draw(eye, 1500f);
         foreach (var mesh in _level) { Raylib.DrawMesh(mesh, _gpu.StaticLit.Program.Material, identity); DrawCalls++; }
         DrawProps(_gpu.InstancedLit.Program.Material, oneDrawPerObject);

@@ -67,4 +67,9 @@ internal sealed class RenderBenchLayout
 
     public static Vector3 CameraPosition => new(-32f, 24f, 34f);
     public static Vector3 CameraTarget => new(2f, 0f, -2f);
+
+    /// <summary>Where the bare loop looks from and at: the field's fixed view unless a level's camera is copied in.</summary>
+    public Vector3 Eye { get; init; } = CameraPosition;
+    public Vector3 Target { get; init; } = CameraTarget;
+    public float FieldOfView { get; init; } = 50f;
 }
