@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Levels;
 using Stuntyard.Game.Play;
 
 namespace Stuntyard.Game.Tests.Play;
@@ -82,6 +83,36 @@ public class PoolTableTests
         Assert.Single(rig.Networks.Journal, c => c == "banner.show");
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(15)]
+    [InlineData(22)]
+    public void A_ball_thrown_over_a_cushion_comes_back_to_rest_on_its_spot_and_the_table_can_still_be_cleared(int level)
+    {
+        using var rig = new PlayRig(level: level, highest: level).Enter();
+        var table = Table.Of(level);
+        var ball = Ball(rig, "7");
+        var spot = ball.Transform.Position;
+        var body = ball.GetComponent<Rigidbody>()!;
+        // Flying out over the far end cushion, as a car that climbs a ball throws it.
+        body.Position = table.Centre + new Vector3(0f, 7f, -table.Half.Y + 1f);
+        body.Velocity = new Vector3(0f, 3f, -8f);
+        Assert.True(rig.Host.RunUntil(() => ball.Transform.Position.Y < table.Centre.Y - 1f, maxSeconds: 2f),
+            $"the ball did not fall off the table: it is at {ball.Transform.Position}");
+        Assert.True(ball.Transform.Position.Z < table.Centre.Z - table.Half.Y);
+
+        rig.Host.RunFor(3f);
+        Assert.False(ball.IsDestroyed);
+        Assert.True(Vector3.Distance(spot, ball.Transform.Position) < 0.2f, $"ball 7 is at {ball.Transform.Position}, not back on its spot {spot}");
+        Assert.True(body.Velocity.Length() < 0.2f, $"ball 7 came back moving at {body.Velocity}");
+        Assert.True(rig.Ui.EightPoolBallsImages[6]!.ActiveSelf);
+        Assert.Equal(0, rig.Ui.BallsPocketed);
+
+        for (int n = 1; n <= 15; n++) Pot(rig, Ball(rig, n.ToString()), pocket: n % 6);
+        Assert.Equal(15, rig.Ui.BallsPocketed);
+        Assert.True(rig.Ui.IsCompleted);
+    }
+
     [Fact]
     public void A_new_run_of_the_scene_ends_the_slow_motion()
     {
@@ -90,5 +121,15 @@ public class PoolTableTests
         rig.Host.RunFor(3.1f);
         rig.Driver.Click("RestartBtn");
         Assert.Equal(1f, rig.Runtime.Time.TimeScale);
+    }
+
+    /// <summary>The cloth's middle on its top and its half extents, from the level file.</summary>
+    private readonly record struct Table(Vector3 Centre, Vector2 Half)
+    {
+        public static Table Of(int level)
+        {
+            var pool = LevelLayouts.Shipped.Get(level)!.Pool!;
+            return new Table(new Vector3(pool.At[0], pool.At[1], pool.At[2]), new Vector2(pool.Size[0] / 2f, pool.Size[2] / 2f));
+        }
     }
 }
