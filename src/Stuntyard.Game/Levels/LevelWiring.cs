@@ -29,7 +29,11 @@ public static class LevelWiring
             if (brick.GetComponent<AudioSource>() is { } source) source.Clip = PlaySounds.Gold;
             brick.AddComponent(new GoldBrick { GoldBrickAward = award });
         }
-        foreach (var pocket in level.Pockets) pocket.AddComponent(new TablePockets());
+        foreach (var pocket in level.Pockets)
+        {
+            var counts = pocket.AddComponent(new TablePockets());
+            pocket.FindChild("Pocket mouth")?.AddComponent(new PocketMouth { Pocket = counts });
+        }
         if (data.Pool is { } pool) StrayBalls(level, pool);
 
         var kit = new PropKit(level.Root.Runtime, level.Root);

@@ -4,6 +4,8 @@ using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Levels;
 using Stuntyard.Game.Play;
+using Stuntyard.Vehicles;
+using Stuntyard.Vehicles.Controls;
 
 namespace Stuntyard.Game.Tests.Play;
 
@@ -111,6 +113,28 @@ public class PoolTableTests
         for (int n = 1; n <= 15; n++) Pot(rig, Ball(rig, n.ToString()), pocket: n % 6);
         Assert.Equal(15, rig.Ui.BallsPocketed);
         Assert.True(rig.Ui.IsCompleted);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_car_that_noses_into_a_pocket_and_hangs_on_its_edge_has_fallen_in(int vehicle)
+    {
+        using var rig = new PlayRig(level: 8, highest: 8, vehicle: vehicle).Enter();
+        foreach (var controls in rig.Runtime.Objects.FindObjectsOfType<DrivingControls>()) controls.Object.SetActive(false);
+        // Creeping up to a side pocket, front first: the front wheels drop over the edge and lose their grip.
+        var hole = Pockets(rig)[4].Transform.Position;
+        rig.Vehicle.PlaceAt(new Vector3(hole.X + 4.5f, 0.5f, hole.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        rig.Host.RunFor(1f);
+        rig.Vehicle.Input = new DrivingInput(0f, 1f, 0f);
+        rig.Host.RunFor(1f);
+        Assert.False(rig.Ui.IsFailed);
+
+        rig.Vehicle.Input = new DrivingInput(0f, 0f, 1f);
+        Assert.True(rig.Host.RunUntil(() => rig.Ui.IsFailed, maxSeconds: 4f),
+            $"the car hangs at {rig.Vehicle.Transform.Position} and the challenge goes on");
+        Assert.Equal(0.1f, rig.Runtime.Time.TimeScale);
+        Assert.False(rig.Driver.IsShown("PlayPanel"));
     }
 
     [Fact]
