@@ -270,6 +270,22 @@ public class PoolTableTests
     }
 
     [Fact]
+    public void A_high_car_whose_wheels_cross_the_edge_of_a_side_pocket_at_speed_drives_on()
+    {
+        using var rig = new PlayRig(level: 8, highest: 8, vehicle: 3).Enter();
+        foreach (var controls in rig.Runtime.Objects.FindObjectsOfType<DrivingControls>()) controls.Object.SetActive(false);
+        var hole = Pockets(rig)[4].Transform.Position;
+        // Its left wheels run 1.5 m in over the hole's inner edge, along the side of the table.
+        float x = hole.X + 3.3f + rig.Vehicle.Sheet.BodySize.X / 2f - 1.5f;
+        rig.Vehicle.PlaceAt(new Vector3(x, 0.5f, hole.Z + 25f), Quaternion.Identity);
+        rig.Host.RunFor(0.5f);
+        rig.Vehicle.Input = new DrivingInput(0f, 1f, 0f);
+        Assert.True(rig.Host.RunUntil(() => rig.Vehicle.Transform.Position.Z < hole.Z - 15f || rig.Ui.IsFailed, maxSeconds: 10f));
+        Assert.False(rig.Ui.IsFailed);
+        Assert.True(rig.Driver.IsShown("PlayPanel"));
+    }
+
+    [Fact]
     public void A_new_run_of_the_scene_ends_the_slow_motion()
     {
         using var rig = OnTheTable();
