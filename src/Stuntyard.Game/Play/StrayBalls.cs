@@ -24,10 +24,12 @@ public sealed class StrayBalls : Behaviour
     public float BallRadius = 1.2f;
     /// <summary>Metres below the cloth's top past which a ball has fallen away: below the pockets, so a potted one is counted first.</summary>
     public float FallDepth = 6f;
-    /// <summary>Seconds of game time on or over a cushion (or a pocket's backstop) before a ball that stays there comes back.</summary>
+    /// <summary>Seconds of game time on or over a cushion (or a pocket's backstop), or held up off the cloth, before a ball that stays there comes back.</summary>
     public float StrandedAfter = 2.5f;
     /// <summary>Seconds of game time under the cloth away from the holes (pressed through it by a car) before it comes back.</summary>
     public float SunkAfter = 0.5f;
+    /// <summary>Metres above its resting height past which a ball is held up off the cloth: more than a cushion's lip lifts it.</summary>
+    public float HeldUpBy = 1f;
     /// <summary>Room kept free round a ball put back anywhere but its own spot, so it does not land against another or the car.</summary>
     public float Clearance = 0.5f;
 
@@ -68,7 +70,8 @@ public sealed class StrayBalls : Behaviour
     /// <summary>
     /// How long a ball there may stay before it is put back: at once when it has fallen away (or its
     /// pose is lost), a moment when it is under the cloth away from the holes, a little longer when it
-    /// is on or over a cushion (it may yet roll back); never while it is on the cloth or down a hole.
+    /// is on or over a cushion or held up off the cloth (it may yet roll back); never while it is on the
+    /// cloth, in the air for a short hop, or down a hole.
     /// </summary>
     public float ComesBackAfter(Vector3 at)
     {
@@ -76,6 +79,8 @@ public sealed class StrayBalls : Behaviour
         float below = ClothCentre.Y - at.Y;
         if (below > FallDepth) return 0f;
         if (MathF.Abs(at.X - ClothCentre.X) > ClothHalf.X || MathF.Abs(at.Z - ClothCentre.Z) > ClothHalf.Y) return StrandedAfter;
+        // Held up off the cloth (riding on the car's roof, say): it may yet roll off, but not for ever.
+        if (-below > BallRadius + HeldUpBy) return StrandedAfter;
         if (below > BallRadius && !OverHole(at, 0f)) return SunkAfter;
         return float.PositiveInfinity;
     }

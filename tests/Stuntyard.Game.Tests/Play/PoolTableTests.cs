@@ -178,6 +178,29 @@ public class PoolTableTests
         Assert.Equal(0, rig.Ui.BallsPocketed);
     }
 
+    [Fact]
+    public void A_ball_riding_on_the_roof_of_the_car_comes_back_to_the_cloth()
+    {
+        using var rig = new PlayRig(level: 8, highest: 8).Enter();
+        foreach (var controls in rig.Runtime.Objects.FindObjectsOfType<DrivingControls>()) controls.Object.SetActive(false);
+        var stray = rig.Layout.GetComponentInChildren<StrayBalls>()!;
+        var ball = Ball(rig, "2");
+        var spot = ball.Transform.Position;
+        // As a car that climbs a ball against a cushion ends up with it on its roof.
+        var car = rig.Vehicle.Transform.Position;
+        ball.GetComponent<Rigidbody>()!.Position = car + new Vector3(0f, rig.Vehicle.Sheet.BodySize.Y + 1.6f, 0f);
+        rig.Host.RunFor(0.5f);
+        rig.Vehicle.Input = new DrivingInput(0f, 0f, 0.4f); // backing gently away from the rack
+        rig.Host.RunFor(1.5f);
+        Assert.True(ball.Transform.Position.Y > 2.5f, $"ball 2 fell off the roof: it is at {ball.Transform.Position}");
+        Assert.Equal(0, stray.Returned);
+
+        var riding = ball.Transform.Position;
+        rig.Host.RunFor(1.5f);
+        Assert.True(stray.Returned == 1, $"ball 2 still rides the car at {riding}");
+        Assert.True(Vector3.Distance(ball.Transform.Position, spot) < 0.2f, $"ball 2 is at {ball.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(0, 10f)]
     [InlineData(0, 20f)]
