@@ -73,7 +73,7 @@ public sealed class StrayBalls : Behaviour
     /// is on or over a cushion or held up off the cloth (it may yet roll back); never while it is on the
     /// cloth, in the air for a short hop, or down a hole.
     /// </summary>
-    public float ComesBackAfter(Vector3 at)
+    private float ComesBackAfter(Vector3 at)
     {
         if (!float.IsFinite(at.X + at.Y + at.Z)) return 0f;
         float below = ClothCentre.Y - at.Y;
