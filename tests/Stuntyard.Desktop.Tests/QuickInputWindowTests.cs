@@ -33,7 +33,7 @@ public partial class QuickInputWindowTests
             xdotool mousemove 1118 140; sleep 0.3
             for i in 1 2 3 4 5 6; do xdotool click 1; sleep 0.15; done
             xdotool mousedown 1; sleep 0.4; xdotool mouseup 1
-            """);
+            """, until: [("No interstitial ready yet", 7)]);
         Assert.Equal(7, NoAdReady().Matches(log).Count);
     }
 
@@ -43,7 +43,7 @@ public partial class QuickInputWindowTests
         var log = RunWithInput([], """
             for i in $(seq 12); do xdotool key v; sleep 0.12; done
             for i in 1 2 3; do xdotool key F12; sleep 0.2; done
-            """);
+            """, until: [("Screenshot saved to", 3), ("now driving vehicle", 12)]);
         Assert.Equal(12, VehicleChange().Matches(log).Count);
         Assert.Equal(3, ScreenshotSaved().Matches(log).Count);
     }
@@ -54,12 +54,17 @@ public partial class QuickInputWindowTests
         var log = RunWithInput([], """
             for i in 1 2 3; do xdotool key n; sleep 0.12; done
             for i in 1 2; do xdotool key v; sleep 0.12; done
-            """, settings: """{ "input": { "next-vehicle": ["N"], "pause": ["Pad.Banana"] } }""");
+            """, until: [("now driving vehicle", 3)], settings: """{ "input": { "next-vehicle": ["N"], "pause": ["Pad.Banana"] } }""");
         Assert.Equal(3, VehicleChange().Matches(log).Count);
         Assert.Contains("\"pause\" entry 1: \"Pad.Banana\" is not a gamepad button", log);
     }
 
-    private static string RunWithInput(string[] gameArgs, string input, string? settings = null)
+    /// <param name="until">
+    /// Log lines and how often each should appear: the game runs until they have (or 20 s more
+    /// have passed), so a slow or busy machine gets the time it needs and a quick one none extra.
+    /// A count higher than expected still shows: the run goes on a further second once it is met.
+    /// </param>
+    private static string RunWithInput(string[] gameArgs, string input, (string Line, int Count)[] until, string? settings = null)
     {
         using var dir = new TempFolder();
         var data = dir.File("data");
@@ -75,8 +80,14 @@ public partial class QuickInputWindowTests
             for i in $(seq 600); do grep -q "Quick clicks" "$2/stuntyard.log" 2>/dev/null && break; sleep 0.1; done
             sleep 0.5
             {{input}}
-            # Clicks are handed to the game one press or release a frame: room for a slow machine.
-            sleep 2
+            # Clicks are handed to the game one press or release a frame: wait for what they should do.
+            for i in $(seq 200); do
+              done_all=1
+            {{string.Concat(until.Select(u => $"  [ \"$(grep -c '{u.Line}' \"$2/stuntyard.log\")\" -ge {u.Count} ] || done_all=0\n"))}}
+              [ $done_all = 1 ] && break
+              sleep 0.1
+            done
+            sleep 1
             kill -TERM $game; wait $game
             exit 0
             """);

@@ -14,6 +14,7 @@ internal static unsafe class GlCalls
     private const int RendererName = 0x1F01;
     private const int DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
     private const int WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F, MagFilter = 0x2800, MinFilter = 0x2801, Nearest = 0x2600;
+    private static readonly delegate* unmanaged<void> s_flush = (delegate* unmanaged<void>)Find("glFlush");
     private static readonly delegate* unmanaged<int, uint*, void> s_genTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> s_texImage2D =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D");
@@ -26,6 +27,16 @@ internal static unsafe class GlCalls
         if (s_getString == null) return null;
         byte* text = s_getString(RendererName);
         return text == null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    /// <summary>
+    /// Hands what has been drawn so far to the driver now. A software rasteriser then fills it on
+    /// its worker threads while this thread goes on preparing the rest of the frame, instead of
+    /// starting only when the frame is shown.
+    /// </summary>
+    public static void Flush()
+    {
+        if (s_flush != null) s_flush();
     }
 
     /// <summary>

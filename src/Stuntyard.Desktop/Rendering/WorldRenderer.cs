@@ -59,7 +59,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         bool shadows = look.Shadows;
-        if (shadows) DrawShadowCasters(look, main);
+        if (shadows)
+        {
+            DrawShadowCasters(look, main);
+            // The shadow maps get filled while the lights and the views are set up.
+            GlCalls.Flush();
+        }
         _staticLit.ApplyLook(look, shadows, _shadow);
         _instancedLit.ApplyLook(look, shadows, _shadow);
         _bodies.Lit.ApplyLook(look, shadows, _shadow);
@@ -76,6 +81,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < cameras.Count; i++) DrawView(cameras[i], look, w, h);
         Rlgl.Viewport(0, 0, w, h);
         if (scaled) _scaled.EndAndPresent(width, height);
+        // The 3D picture gets filled while the interface is laid out and drawn over it.
+        Rlgl.DrawRenderBatchActive();
+        GlCalls.Flush();
     }
 
     /// <summary>
