@@ -9,8 +9,8 @@ namespace Stuntyard.Bench;
 
 /// <summary>
 /// The real program's scene in a real window, frame cap off, driven by the autodriver: frame time
-/// (median, p99, max), its CPU part (frame start to the last draw submitted) and the time spent in
-/// the buffer swap, managed bytes allocated per frame and the process's peak memory.
+/// (median, p99, max), its CPU part (frame start to the last draw submitted, and the update's share
+/// of it), the time spent in the buffer swap, the main thread's own CPU time over the frame, managed bytes allocated per frame and the process's peak memory.
 /// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Stuntyard.Bench -- frames</c>.
 /// Options: --frames N (1200), --warmup N (120), --shadows on|off, --camera VIEW, --scale X (render scale), --shot PATH, --stages (memory at each start-up step), --parked (no autodriver).
 /// </summary>
@@ -66,6 +66,8 @@ public static class FramesBench
         var total = new double[frames];
         var cpu = new double[frames];
         var swap = new double[frames];
+        var update = new double[frames];
+        var thread = new double[frames];
         int staticDrawsBefore = window.DrawStats.StaticShadowDraws;
         int gcs = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -78,6 +80,8 @@ public static class FramesBench
             last = now;
             cpu[i] = window.LastTiming.CpuMs;
             swap[i] = window.LastTiming.SwapMs;
+            update[i] = window.LastTiming.UpdateMs;
+            thread[i] = window.LastTiming.ThreadMs;
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gcs = GC.CollectionCount(0) - gcs;
@@ -90,7 +94,9 @@ public static class FramesBench
         Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes}); static shadow layer drawn {stats.StaticShadowDraws - staticDrawsBefore} times in {frames} frames");
         Row("frame", total);
         Row("  CPU (to last draw)", cpu);
+        Row("    of it, update", update);
         Row("  buffer swap", swap);
+        Row("  main thread CPU", thread);
         Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections)");
         Console.WriteLine($"  peak memory          {peak / (1024.0 * 1024.0):0.0} MiB");
         if (shot is not null) Console.WriteLine($"  saved {shot}");

@@ -118,6 +118,7 @@ internal sealed class GameWindow : IDisposable
     public bool Frame()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        double threadStart = Rendering.ThreadClock.NowMs();
         bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested || Signals?.Received is not null;
         bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
 
@@ -125,6 +126,8 @@ internal sealed class GameWindow : IDisposable
         _runtime.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float dt = FixedFrameSeconds ?? Raylib.GetFrameTime();
         _runtime.Update(dt);
+        long updated = System.Diagnostics.Stopwatch.GetTimestamp();
+        double threadUpdated = Rendering.ThreadClock.NowMs();
         bool screenshot = HandleHostKeys();
         _audio?.Update();
 
@@ -145,7 +148,9 @@ internal sealed class GameWindow : IDisposable
         long presented = System.Diagnostics.Stopwatch.GetTimestamp();
         LastTiming = new FrameTiming(
             System.Diagnostics.Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds,
-            System.Diagnostics.Stopwatch.GetElapsedTime(submitted, presented).TotalMilliseconds);
+            System.Diagnostics.Stopwatch.GetElapsedTime(submitted, presented).TotalMilliseconds,
+            System.Diagnostics.Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+            Rendering.ThreadClock.NowMs() - threadStart, threadUpdated - threadStart);
 
         _runtime.EndFrame();
         _overlay.Record(dt);
