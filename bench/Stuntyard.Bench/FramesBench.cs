@@ -10,7 +10,8 @@ namespace Stuntyard.Bench;
 /// <summary>
 /// The real program's scene in a real window, frame cap off, driven by the autodriver: frame time
 /// (median, p99, max), its CPU part (frame start to the last draw submitted, and the update's share
-/// of it), the time spent in the buffer swap, the main thread's own CPU time over the frame, managed bytes allocated per frame and the process's peak memory.
+/// of it), the time spent in the buffer swap, the main thread's own CPU time over the frame, managed
+/// bytes allocated per frame and the process's peak memory.
 /// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Stuntyard.Bench -- frames</c>.
 /// Options: --frames N (1200), --warmup N (120), --shadows on|off, --camera VIEW, --scale X (render scale), --shot PATH, --stages (memory at each start-up step), --parked (no autodriver).
 /// </summary>
@@ -91,7 +92,7 @@ public static class FramesBench
 
         Console.WriteLine($"frames: {scene}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, shadows {(shadows ? "on" : "off")}, render scale {window.RenderScale:0.00}, {frames} frames after {warmup} warm-up, frame cap off");
         var stats = window.DrawStats;
-        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes}); static shadow layer drawn {stats.StaticShadowDraws - staticDrawsBefore} times in {frames} frames");
+        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes}, views {stats.Cameras}); static shadow layer drawn {stats.StaticShadowDraws - staticDrawsBefore} times in {frames} frames");
         Row("frame", total);
         Row("  CPU (to last draw)", cpu);
         Row("    of it, update", update);

@@ -12,7 +12,8 @@ namespace Stuntyard.Bench;
 /// One window of the game benchmark, in a process of its own: "menu" (through the loading screen) or
 /// "play N" (level N). Prints start to first frame, frame times with the cap off, bytes per frame,
 /// managed heap and process memory; for a level, also the same geometry drawn by a bare raylib loop
-/// in the same window and our frame time's ratio to it.
+/// in the same window and our ratio to it in CPU time (frame start to the last draw, and the main
+/// thread's own CPU time, each over our drawing and with our update included) and in wall time.
 /// </summary>
 public static class GameWindowBench
 {
