@@ -73,9 +73,12 @@ public static class FramesBench
         int gcs = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long last = Stopwatch.GetTimestamp();
+        int allocating = 0;
         for (int i = 0; i < frames; i++)
         {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             window.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != allocated) allocating++;
             long now = Stopwatch.GetTimestamp();
             total[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
@@ -98,7 +101,7 @@ public static class FramesBench
         Row("    of it, update", update);
         Row("  buffer swap", swap);
         Row("  main thread CPU", thread);
-        Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections)");
+        Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections; {allocating} of {frames} frames allocated)");
         Console.WriteLine($"  peak memory          {peak / (1024.0 * 1024.0):0.0} MiB");
         if (shot is not null) Console.WriteLine($"  saved {shot}");
 

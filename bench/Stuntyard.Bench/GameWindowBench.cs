@@ -58,9 +58,12 @@ public static class GameWindowBench
         int gcs = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long last = Stopwatch.GetTimestamp();
+        int allocating = 0;
         for (int i = 0; i < frames; i++)
         {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             window.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != allocated) allocating++;
             long now = Stopwatch.GetTimestamp();
             ours[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
@@ -81,7 +84,7 @@ public static class GameWindowBench
         Row("  buffer swap", oursSwap);
         Row("  main thread CPU", oursThread);
         Row("    after the update", oursThreadDraw);
-        Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections)");
+        Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections; {allocating} of {frames} frames allocated)");
         Console.WriteLine($"  managed heap         {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB; process {me.WorkingSet64 / 1048576.0:0.0} MiB resident, peak {me.PeakWorkingSet64 / 1048576.0:0.0} MiB");
         if (play) CompareWithBareRaylib(runtime, new Timings(ours, oursCpu, oursDraw, oursThread, oursThreadDraw), frames);
 
