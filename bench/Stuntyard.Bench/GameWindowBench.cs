@@ -54,12 +54,13 @@ public static class GameWindowBench
         RenderBenchLayout? layout = null;
         var ours = new Series(frames);
         var theirs = new Series(frames);
-        int gcs = GC.CollectionCount(0), allocating = 0;
+        int gcs = 0, allocating = 0;
         double resident = 0, peak = 0, heap = 0;
         long bytes = 0;
         for (int done = 0, block = play ? Block : frames; done < frames; done += block)
         {
             int n = Math.Min(block, frames - done);
+            int gcBefore = GC.CollectionCount(0);
             for (int i = done; i < done + n; i++)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -75,6 +76,7 @@ public static class GameWindowBench
                 ours.Update[i] = t.UpdateMs;
                 ours.Interface[i] = t.ThreadInterfaceMs;
             }
+            gcs += GC.CollectionCount(0) - gcBefore;
             // Our memory is taken before the bare loop's meshes and buffers join the process.
             if (done == 0) (resident, peak, heap) = Memory();
             if (!play) continue;
@@ -87,7 +89,6 @@ public static class GameWindowBench
                 theirs.Add(i, wall, cpu, cpu, swap, thread, thread, thread);
             }
         }
-        gcs = GC.CollectionCount(0) - gcs;
         if (!play) (resident, peak, heap) = Memory();
         string name = play ? $"level {level}" : "menu";
         Console.WriteLine($"game window, {name}: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {runtime.Objects.Count} objects, {frames} frames after {Warmup} warm-up, frame cap off{(play ? $", in blocks of {Block} alternating with the bare loop's" : "")}");
