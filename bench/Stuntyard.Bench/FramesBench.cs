@@ -13,6 +13,7 @@ namespace Stuntyard.Bench;
 /// of it), the time spent in the buffer swap, the main thread's own CPU time over the frame, managed
 /// bytes allocated per frame and the process's peak memory.
 /// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Stuntyard.Bench -- frames</c>.
+/// Also the CPU time the software rasteriser's threads and the rest of the process spend per frame.
 /// Options: --frames N (1200), --warmup N (120), --shadows on|off, --camera VIEW, --scale X (render scale), --shot PATH, --stages (memory at each start-up step), --parked (no autodriver).
 /// </summary>
 public static class FramesBench
@@ -72,6 +73,7 @@ public static class FramesBench
         int staticDrawsBefore = window.DrawStats.StaticShadowDraws;
         int gcs = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var threadsBefore = ThreadCpu.Now();
         long last = Stopwatch.GetTimestamp();
         int allocating = 0;
         for (int i = 0; i < frames; i++)
@@ -87,6 +89,7 @@ public static class FramesBench
             update[i] = window.LastTiming.UpdateMs;
             thread[i] = window.LastTiming.ThreadMs;
         }
+        var threadCpu = ThreadCpu.Now() - threadsBefore;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gcs = GC.CollectionCount(0) - gcs;
         if (shot is not null) window.SaveNextFrame(Path.GetFullPath(shot));
@@ -95,12 +98,13 @@ public static class FramesBench
 
         Console.WriteLine($"frames: {scene}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, shadows {(shadows ? "on" : "off")}, render scale {window.RenderScale:0.00}, {frames} frames after {warmup} warm-up, frame cap off");
         var stats = window.DrawStats;
-        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes}, views {stats.Cameras}); static shadow layer drawn {stats.StaticShadowDraws - staticDrawsBefore} times in {frames} frames");
+        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes}, views {stats.Cameras}); static shadow layer drawn {stats.StaticShadowDraws - staticDrawsBefore} times in {frames} frames; triangles {stats.Triangles} drawn, {stats.ShadowTriangles} into shadow maps (level and props; vehicle bodies apart)");
         Row("frame", total);
         Row("  CPU (to last draw)", cpu);
         Row("    of it, update", update);
         Row("  buffer swap", swap);
         Row("  main thread CPU", thread);
+        Console.WriteLine($"  CPU time per frame   rasteriser {threadCpu.RasteriserMs / frames,6:0.00} ms ({threadCpu.RasteriserThreads} threads), the rest {threadCpu.OtherMs / frames,6:0.00} ms");
         Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections; {allocating} of {frames} frames allocated)");
         Console.WriteLine($"  peak memory          {peak / (1024.0 * 1024.0):0.0} MiB");
         if (shot is not null) Console.WriteLine($"  saved {shot}");

@@ -133,12 +133,9 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         var projection = Raymath.MatrixPerspective(_layout.FieldOfView * MathF.PI / 180f, (float)width / height, 0.1, 1500);
         var view = Raymath.MatrixLookAt(eye, _layout.Target, Vector3.UnitY);
         ViewMatrices.Push(projection, view);
-        _gpu.Sky.Draw(eye, 1500f);
-        var sight = new Frustum(Raymath.MatrixMultiply(view, projection));
-        foreach (var (mesh, b) in _level)
-            if (sight.Touches(b)) { Raylib.DrawMesh(mesh, _gpu.StaticLit.Program.Material, identity); DrawCalls++; }
-        Pick(sight, t);
-        DrawProps(_gpu.InstancedLit.Program.Material, oneDrawPerObject);
+        // As ours: blending off for opaque surfaces, vehicle bodies and props before the level so the
+        // depth test saves shading what they hide, the sky last where nothing covers it.
+        Rlgl.DisableColorBlend();
         if (_bodyMeshes.Length > 0)
         {
             _bodyLit.ApplyView(eye);
@@ -149,6 +146,13 @@ internal sealed unsafe class RenderBareLoop : IDisposable
                 DrawCalls++;
             }
         }
+        var sight = new Frustum(Raymath.MatrixMultiply(view, projection));
+        Pick(sight, t);
+        DrawProps(_gpu.InstancedLit.Program.Material, oneDrawPerObject);
+        foreach (var (mesh, b) in _level)
+            if (sight.Touches(b)) { Raylib.DrawMesh(mesh, _gpu.StaticLit.Program.Material, identity); DrawCalls++; }
+        _gpu.Sky.Draw(eye, 1500f);
+        Rlgl.EnableColorBlend();
         ViewMatrices.Pop();
     }
 
