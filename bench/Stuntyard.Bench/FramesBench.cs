@@ -71,9 +71,10 @@ public static class FramesBench
         var update = new double[frames];
         var thread = new double[frames];
         int staticDrawsBefore = window.DrawStats.StaticShadowDraws;
+        // The threads' CPU times are read from /proc (strings): outside the window the bytes are counted in.
+        var threadsBefore = ThreadCpu.Now();
         int gcs = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var threadsBefore = ThreadCpu.Now();
         long last = Stopwatch.GetTimestamp();
         int allocating = 0;
         for (int i = 0; i < frames; i++)
@@ -89,9 +90,9 @@ public static class FramesBench
             update[i] = window.LastTiming.UpdateMs;
             thread[i] = window.LastTiming.ThreadMs;
         }
-        var threadCpu = ThreadCpu.Now() - threadsBefore;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gcs = GC.CollectionCount(0) - gcs;
+        var threadCpu = ThreadCpu.Now() - threadsBefore;
         if (shot is not null) window.SaveNextFrame(Path.GetFullPath(shot));
         window.Frame();
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
