@@ -9,8 +9,9 @@ namespace Stuntyard.Bench;
 
 /// <summary>
 /// The real program's scene in a real window, frame cap off, driven by the autodriver: frame time
-/// (median, p99, max), its CPU part (frame start to the last draw submitted) and the time spent in
-/// the buffer swap, managed bytes allocated per frame and the process's peak memory.
+/// (median, p99, max), its CPU part (frame start to the last draw submitted, and the update's share
+/// of it), the time spent in the buffer swap, the main thread's own CPU time over the frame, managed
+/// bytes allocated per frame and the process's peak memory.
 /// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Stuntyard.Bench -- frames</c>.
 /// Also the CPU time the software rasteriser's threads and the rest of the process spend per frame.
 /// Options: --frames N (1200), --warmup N (120), --shadows on|off, --camera VIEW, --scale X (render scale), --shot PATH, --stages (memory at each start-up step), --parked (no autodriver).
@@ -67,35 +68,45 @@ public static class FramesBench
         var total = new double[frames];
         var cpu = new double[frames];
         var swap = new double[frames];
+        var update = new double[frames];
+        var thread = new double[frames];
         int staticDrawsBefore = window.DrawStats.StaticShadowDraws;
+        // The threads' CPU times are read from /proc (strings): outside the window the bytes are counted in.
+        var threadsBefore = ThreadCpu.Now();
         int gcs = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var threadsBefore = ThreadCpu.Now();
         long last = Stopwatch.GetTimestamp();
+        int allocating = 0;
         for (int i = 0; i < frames; i++)
         {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             window.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != allocated) allocating++;
             long now = Stopwatch.GetTimestamp();
             total[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
             cpu[i] = window.LastTiming.CpuMs;
             swap[i] = window.LastTiming.SwapMs;
+            update[i] = window.LastTiming.UpdateMs;
+            thread[i] = window.LastTiming.ThreadMs;
         }
-        var threadCpu = ThreadCpu.Now() - threadsBefore;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gcs = GC.CollectionCount(0) - gcs;
+        var threadCpu = ThreadCpu.Now() - threadsBefore;
         if (shot is not null) window.SaveNextFrame(Path.GetFullPath(shot));
         window.Frame();
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
 
         Console.WriteLine($"frames: {scene}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, shadows {(shadows ? "on" : "off")}, render scale {window.RenderScale:0.00}, {frames} frames after {warmup} warm-up, frame cap off");
         var stats = window.DrawStats;
-        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes}); static shadow layer drawn {stats.StaticShadowDraws - staticDrawsBefore} times in {frames} frames; triangles {stats.Triangles} drawn, {stats.ShadowTriangles} into shadow maps (level and props; vehicle bodies apart)");
+        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes}, views {stats.Cameras}); static shadow layer drawn {stats.StaticShadowDraws - staticDrawsBefore} times in {frames} frames; triangles {stats.Triangles} drawn, {stats.ShadowTriangles} into shadow maps (level and props; vehicle bodies apart)");
         Row("frame", total);
         Row("  CPU (to last draw)", cpu);
+        Row("    of it, update", update);
         Row("  buffer swap", swap);
+        Row("  main thread CPU", thread);
         Console.WriteLine($"  CPU time per frame   rasteriser {threadCpu.RasteriserMs / frames,6:0.00} ms ({threadCpu.RasteriserThreads} threads), the rest {threadCpu.OtherMs / frames,6:0.00} ms");
-        Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections)");
+        Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections; {allocating} of {frames} frames allocated)");
         Console.WriteLine($"  peak memory          {peak / (1024.0 * 1024.0):0.0} MiB");
         if (shot is not null) Console.WriteLine($"  saved {shot}");
 

@@ -24,13 +24,15 @@ public static class GameBench
         int seconds = Math.Max(1, Options.Int(args, "--seconds", 20));
         int frames = Options.Int(args, "--frames", 1200);
         Console.WriteLine($"game, headless: each level {seconds} s simulated at 60 Hz, throttle held, on {Environment.ProcessorCount} core(s)");
-        Console.WriteLine("  level  objects  bodies  x real time  bytes/frame");
+        // Bytes per frame is the whole run's average, one-off events (a level failed, a new peak of
+        // contacts) included; the frames that allocated at all are counted beside it.
+        Console.WriteLine("  level  objects  bodies  x real time  bytes/frame  frames allocating");
         int busiest = 1, most = -1;
         double slowest = double.MaxValue;
         for (int level = 1; level <= PrefKeys.LevelCount; level++)
         {
-            var (objects, bodies, speed, bytes) = Headless(level, seconds);
-            Console.WriteLine($"  {level,5}  {objects,7}  {bodies,6}  {speed,11:0}  {bytes,11:0.0}");
+            var (objects, bodies, speed, bytes, allocating) = Headless(level, seconds);
+            Console.WriteLine($"  {level,5}  {objects,7}  {bodies,6}  {speed,11:0}  {bytes,11:0.0}  {allocating,9} of {seconds * 60}");
             slowest = Math.Min(slowest, speed);
             if (objects > most) (most, busiest) = (objects, level);
         }
@@ -43,7 +45,7 @@ public static class GameBench
     }
 
     /// <summary>One level headless from a fresh runtime; the first simulated second is warm-up.</summary>
-    internal static (int Objects, int Bodies, double Speed, double BytesPerFrame) Headless(int level, int seconds)
+    internal static (int Objects, int Bodies, double Speed, double BytesPerFrame, int AllocatingFrames) Headless(int level, int seconds)
     {
         using var host = new HeadlessHost(new RuntimeOptions { Seed = level });
         var rt = host.Runtime;
@@ -51,11 +53,17 @@ public static class GameBench
         rt.Input.SetKey(Key.Up, true);
         host.RunFrames(60);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        int allocating = 0;
         long start = Stopwatch.GetTimestamp();
-        host.RunFrames(seconds * 60);
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
+        }
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return (rt.Objects.Count, rt.Physics.RigidbodyCount, seconds / wall, bytes / (seconds * 60.0));
+        return (rt.Objects.Count, rt.Physics.RigidbodyCount, seconds / wall, bytes / (seconds * 60.0), allocating);
     }
 
     /// <summary>Registers the game's scenes and opens a level straight away, as the menu would have.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Stuntyard.Desktop.Hosting;
+using Stuntyard.Desktop.Rendering;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Game;
@@ -11,7 +12,8 @@ namespace Stuntyard.Bench;
 /// One window of the game benchmark, in a process of its own: "menu" (through the loading screen) or
 /// "play N" (level N). Prints start to first frame, frame times with the cap off, bytes per frame,
 /// managed heap and process memory; for a level, also the same geometry drawn by a bare raylib loop
-/// in the same window and our frame time's ratio to it.
+/// in the same window and our ratio to it in CPU time (frame start to the last draw, and the main
+/// thread's own CPU time, each over our drawing and with our update included) and in wall time.
 /// </summary>
 public static class GameWindowBench
 {
@@ -46,27 +48,74 @@ public static class GameWindowBench
         else runtime.Input.SetKey(Stuntyard.Engine.Input.Key.Up, true);
         for (int i = 0; i < Warmup; i++) window.Frame();
 
-        var ours = new double[frames];
-        int gcs = GC.CollectionCount(0);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        long last = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++)
+        // For a level, our frames and the bare loop's alternate in blocks, so a change of load on the
+        // shared machine falls on both alike; each bare block draws the scene as it stands after our
+        // block (props come and go during play).
+        RenderBenchLayout? layout = null;
+        var ours = new Series(frames);
+        var theirs = new Series(frames);
+        int gcs = 0, allocating = 0;
+        double resident = 0, peak = 0, heap = 0;
+        long bytes = 0;
+        for (int done = 0, block = play ? Block : frames; done < frames; done += block)
         {
-            window.Frame();
-            long now = Stopwatch.GetTimestamp();
-            ours[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            last = now;
+            int n = Math.Min(block, frames - done);
+            int gcBefore = GC.CollectionCount(0);
+            for (int i = done; i < done + n; i++)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                window.Frame();
+                long end = Stopwatch.GetTimestamp();
+                long spent = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                bytes += spent;
+                if (spent != 0) allocating++;
+                var t = window.LastTiming;
+                ours.Add(i, Stopwatch.GetElapsedTime(start, end).TotalMilliseconds, t.CpuMs, t.DrawMs, t.SwapMs, t.ThreadMs,
+                    t.ThreadMs - t.ThreadUpdateMs, t.ThreadMs - t.ThreadUpdateMs - t.ThreadInterfaceMs);
+                ours.Update[i] = t.UpdateMs;
+                ours.Interface[i] = t.ThreadInterfaceMs;
+            }
+            gcs += GC.CollectionCount(0) - gcBefore;
+            // Our memory is taken before the bare loop's meshes and buffers join the process.
+            if (done == 0) (resident, peak, heap) = Memory();
+            if (!play) continue;
+            layout = GameBareLayout.Capture(runtime);
+            using var bare = new RenderBareLoop(layout, runtime.Rendering.Look.Shadows);
+            for (int i = 0; i < BareWarmup; i++) BareFrame(bare, i, out _, out _, out _, out _);
+            for (int i = done; i < done + n; i++)
+            {
+                BareFrame(bare, BareWarmup + i, out double wall, out double cpu, out double swap, out double thread);
+                theirs.Add(i, wall, cpu, cpu, swap, thread, thread, thread);
+            }
         }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        gcs = GC.CollectionCount(0) - gcs;
-        var me = Process.GetCurrentProcess();
+        if (!play) (resident, peak, heap) = Memory();
         string name = play ? $"level {level}" : "menu";
-        Console.WriteLine($"game window, {name}: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {runtime.Objects.Count} objects, {frames} frames after {Warmup} warm-up, frame cap off");
+        Console.WriteLine($"game window, {name}: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {runtime.Objects.Count} objects, {frames} frames after {Warmup} warm-up, frame cap off{(play ? $", in blocks of {Block} alternating with the bare loop's" : "")}");
         Console.WriteLine($"  start to first frame {coldMs,8:0} ms (process start, runtime, window, scene, first frame)");
-        Row("frame", ours);
-        Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections)");
-        Console.WriteLine($"  managed heap         {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB; process {me.WorkingSet64 / 1048576.0:0.0} MiB resident, peak {me.PeakWorkingSet64 / 1048576.0:0.0} MiB");
-        if (play) CompareWithBareRaylib(runtime, ours, frames);
+        Row("frame", ours.Wall);
+        Row("  CPU (to last draw)", ours.Cpu);
+        Row("    update", ours.Update);
+        Row("    drawing", ours.Draw);
+        Row("  buffer swap", ours.Swap);
+        Row("  main thread CPU", ours.Thread);
+        Row("    after the update", ours.ThreadDraw);
+        Row("      of it, interface", ours.Interface);
+        Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections; {allocating} of {frames} frames allocated)");
+        Console.WriteLine($"  managed heap         {heap:0.0} MiB; process {resident:0.0} MiB resident, peak {peak:0.0} MiB{(play ? $" (after our first {Block} frames, before the bare loop's)" : "")}");
+        if (layout is not null)
+        {
+            Console.WriteLine($"  bare raylib, the same {layout.Static.Count} static and (at the end) {layout.Moving.Count} moving shapes and {layout.Bodies.Count} vehicle meshes from the same view, culled as ours (no interface, no game logic):");
+            Row("bare frame", theirs.Wall);
+            Row("  CPU (to last draw)", theirs.Cpu);
+            Row("  buffer swap", theirs.Swap);
+            Row("  main thread CPU", theirs.Thread);
+            // The bare loop has no game to update: its whole frame is set against our drawing (after
+            // the update), and against our whole frame for what the update adds.
+            Console.WriteLine($"  ours / bare, CPU     drawing {Median(ours.Draw) / Median(theirs.Cpu):0.00}x   whole CPU part (update included) {Median(ours.Cpu) / Median(theirs.Cpu):0.00}x   (medians, frame start to last draw)");
+            Console.WriteLine($"  ours / bare, thread  world {Median(ours.ThreadWorld) / Median(theirs.Thread):0.00}x   drawing with the interface {Median(ours.ThreadDraw) / Median(theirs.Thread):0.00}x   update included {Median(ours.Thread) / Median(theirs.Thread):0.00}x   (medians, main thread's CPU time)");
+            Console.WriteLine($"  ours / bare, wall    median {Median(ours.Wall) / Median(theirs.Wall):0.00}x   p99 {At(ours.Wall, 0.99) / At(theirs.Wall, 0.99):0.00}x");
+        }
 
         window.Dispose();
         runtime.Dispose();
@@ -74,39 +123,46 @@ public static class GameWindowBench
         return 0;
     }
 
-    /// <summary>The level's lit shapes as plain data, from the main camera's view, drawn by the bare loop.</summary>
-    private static void CompareWithBareRaylib(Runtime runtime, double[] ours, int frames)
+    /// <summary>Frames of each side in a row before the other takes over.</summary>
+    private const int Block = 100;
+
+    /// <summary>Frames a freshly built bare loop draws before it is timed (its shadow cache, the driver's state).</summary>
+    private const int BareWarmup = 10;
+
+    private static (double Resident, double Peak, double Heap) Memory()
     {
-        var cam = runtime.Rendering.Main;
-        var eye = cam?.Transform.Position ?? RenderBenchLayout.CameraPosition;
-        var layout = new RenderBenchLayout
-        {
-            Eye = eye,
-            Target = cam is null ? RenderBenchLayout.CameraTarget : eye + cam.Transform.Forward * 10f,
-            FieldOfView = cam?.FieldOfView ?? 50f,
-        };
-        foreach (var r in runtime.Rendering.Renderers)
-        {
-            if (!r.Enabled || !r.Object.ActiveInHierarchy) continue;
-            var t = r.Transform;
-            int material = (int)((uint)(r.Material?.Name ?? "").GetHashCode() % RenderBenchLayout.Palette.Length);
-            if (r.IsStatic) layout.Static.Add(new RenderBenchLayout.Piece(r.Shape, material, t.Position, t.Rotation, t.LossyScale));
-            else layout.Moving.Add(new RenderBenchLayout.Mover(r.Shape, material, t.Position, t.LossyScale, 0f, 0f));
-        }
-        using var bare = new RenderBareLoop(layout, runtime.Rendering.Look.Shadows);
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        var times = new double[frames];
-        for (int i = -Warmup; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            bare.Frame(i / 60f, w, h, oneDrawPerObject: false);
-            Raylib.EndDrawing();
-            if (i >= 0) times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Console.WriteLine($"  bare raylib, the same {layout.Static.Count} static and {layout.Moving.Count} moving shapes from the same view (no interface, no vehicle meshes, no game logic):");
-        Row("bare frame", times);
-        Console.WriteLine($"  ratio ours / bare    median {Median(ours) / Median(times):0.00}x   p99 {At(ours, 0.99) / At(times, 0.99):0.00}x");
+        using var me = Process.GetCurrentProcess();
+        return (me.WorkingSet64 / 1048576.0, me.PeakWorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0);
+    }
+
+    private static void BareFrame(RenderBareLoop bare, int frame, out double wall, out double cpu, out double swap, out double thread)
+    {
+        long start = Stopwatch.GetTimestamp();
+        double threadStart = ThreadClock.NowMs();
+        Raylib.BeginDrawing();
+        bare.Frame(frame / 60f, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), oneDrawPerObject: false);
+        long submitted = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        long end = Stopwatch.GetTimestamp();
+        thread = ThreadClock.NowMs() - threadStart;
+        wall = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+        cpu = Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
+        swap = Stopwatch.GetElapsedTime(submitted, end).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Per-frame figures of one side: whole frame (wall), CPU part (start to last draw) and its
+    /// drawing share (after the update), the swap, and the main thread's own CPU time over the
+    /// frame, after the update, and after the update without the interface (the world alone).
+    /// </summary>
+    private sealed class Series(int frames)
+    {
+        public readonly double[] Wall = new double[frames], Cpu = new double[frames], Draw = new double[frames], Swap = new double[frames];
+        public readonly double[] Thread = new double[frames], ThreadDraw = new double[frames], ThreadWorld = new double[frames];
+        public readonly double[] Update = new double[frames], Interface = new double[frames];
+
+        public void Add(int i, double wall, double cpu, double draw, double swap, double thread, double threadDraw, double threadWorld) =>
+            (Wall[i], Cpu[i], Draw[i], Swap[i], Thread[i], ThreadDraw[i], ThreadWorld[i]) = (wall, cpu, draw, swap, thread, threadDraw, threadWorld);
     }
 
     private static double Median(double[] ms) => At(ms, 0.5);

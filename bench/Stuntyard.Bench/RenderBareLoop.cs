@@ -8,14 +8,18 @@ namespace Stuntyard.Bench;
 
 /// <summary>
 /// The benchmark's world drawn by hand with raylib: the same shaders, merged static meshes,
-/// instanced props, shadow pass and sky, but from plain arrays prepared up front, with no scene,
-/// registry or transforms in between. What is left over in our loop is our layer's cost.
+/// instanced props, vehicle bodies, shadow pass and sky, but from plain arrays prepared up front, with no scene,
+/// registry or transforms in between. As a careful raylib user would, it merges the level by
+/// area and skips the pieces and props outside the view or the sun's box. What is left over in our
+/// loop is our layer's cost.
 /// </summary>
 internal sealed unsafe class RenderBareLoop : IDisposable
 {
     private readonly RenderBenchLayout _layout;
     private readonly LitPipeline _gpu = new();
-    private readonly List<Mesh> _level = new();
+    private readonly List<(Mesh Mesh, Bounds Bounds)> _level = new();
+    private readonly Vector3[] _centres;
+    private readonly float[] _radii;
     private readonly Vector4[] _surfaces;
     private readonly Matrix4x4[][] _instances;
     private readonly int[] _counts;
@@ -26,6 +30,9 @@ internal sealed unsafe class RenderBareLoop : IDisposable
     private readonly SceneLook _look = new();
 
     private readonly bool _shadows;
+    private readonly LitProgram _bodyLit = new("vehicle", MeshBodies.LitVertex, instanced: false);
+    private readonly Mesh[] _bodyMeshes;
+    private readonly Matrix4x4[] _bodyTransforms;
 
     public RenderBareLoop(RenderBenchLayout layout, bool shadows)
     {
@@ -39,12 +46,33 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         _paletteLocation = _gpu.StaticLit.PaletteLocation;
 
         var bounds = Bounds.Empty;
-        var builder = new MeshBuilder((p, n, i, c, in _) => _level.Add(MeshUpload.Upload(p, n, i, c)));
-        foreach (var piece in layout.Static) builder.Add(_gpu.Shapes.Geometry(piece.Shape), piece.World, piece.Material, ref bounds);
+        var builder = new MeshBuilder((p, n, i, c, in b) => _level.Add((MeshUpload.Upload(p, n, i, c), b)));
+        // One merged mesh per 32 m square of ground, so a square out of sight is skipped whole.
+        long cell = long.MinValue;
+        foreach (var piece in layout.Static.OrderBy(Cell))
+        {
+            if (Cell(piece) != cell) { builder.Flush(); cell = Cell(piece); }
+            builder.Add(_gpu.Shapes.Geometry(piece.Shape), piece.World, piece.Material, ref bounds);
+        }
         builder.Flush();
         _casters = bounds;
+        _centres = new Vector3[layout.Moving.Count];
+        _radii = layout.Moving.Select(m => 0.5f * (m.Scale.X + m.Scale.Y + m.Scale.Z)).ToArray();
         var moving = Bounds.Empty;
         foreach (var m in layout.Moving) moving.Add(m.Home, 2f);
+        // Vehicle bodies: each geometry uploaded once, drawn one draw each with its own palette.
+        var uploaded = new Dictionary<MeshGeometry, Mesh>(ReferenceEqualityComparer.Instance);
+        _bodyMeshes = new Mesh[layout.Bodies.Count];
+        _bodyTransforms = new Matrix4x4[layout.Bodies.Count];
+        for (int i = 0; i < layout.Bodies.Count; i++)
+        {
+            var b = layout.Bodies[i];
+            if (!uploaded.TryGetValue(b.Geometry, out var mesh)) uploaded[b.Geometry] = mesh = MeshBodies.Upload(b.Geometry);
+            _bodyMeshes[i] = mesh;
+            _bodyTransforms[i] = Matrix4x4.Transpose(b.World);
+            if (b.Casts) moving.Add(Vector3.Transform((b.Geometry.Min + b.Geometry.Max) * 0.5f, b.World), (b.Geometry.Max - b.Geometry.Min).Length() * 0.5f);
+        }
+        _uniqueBodyMeshes = [.. uploaded.Values];
         _movingBounds = moving;
 
         int kinds = ShapeLibrary.All.Length;
@@ -53,22 +81,22 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         for (int s = 0; s < kinds; s++) _instances[s] = new Matrix4x4[Math.Max(1, layout.Moving.Count(m => (int)m.Shape == s))];
     }
 
+    private readonly Mesh[] _uniqueBodyMeshes;
+
+    private static long Cell(RenderBenchLayout.Piece piece)
+    {
+        long x = (long)MathF.Floor(piece.Position.X / 32f), z = (long)MathF.Floor(piece.Position.Z / 32f);
+        return (x << 32) ^ (z & 0xFFFFFFFFL);
+    }
+
     public int DrawCalls { get; private set; }
 
     /// <summary>Draws one frame at time <paramref name="t"/>, between BeginDrawing and EndDrawing.</summary>
     public void Frame(float t, int width, int height, bool oneDrawPerObject)
     {
         DrawCalls = 0;
-        Array.Clear(_counts);
         var movers = _layout.Moving;
-        for (int i = 0; i < movers.Count; i++)
-        {
-            var m = movers[i];
-            var (pos, rot) = RenderBenchLayout.Pose(m, t);
-            var world = Matrix4x4.CreateScale(m.Scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
-            int s = (int)m.Shape;
-            _instances[s][_counts[s]++] = SurfacePacking.InstanceMatrix(world, _surfaces[m.Material]);
-        }
+        for (int i = 0; i < movers.Count; i++) _centres[i] = RenderBenchLayout.Pose(movers[i], t).Position;
 
         var eye = _layout.Eye;
         var forward = Vector3.Normalize(_layout.Target - eye);
@@ -80,27 +108,68 @@ internal sealed unsafe class RenderBareLoop : IDisposable
             if (shadow.PlaceStatic(_look.SunDirection, _casters, 0, eye, forward))
             {
                 shadow.Static.Begin(clear: true);
-                foreach (var mesh in _level) { Raylib.DrawMesh(mesh, _gpu.StaticDepth.Material, identity); DrawCalls++; }
+                var box = shadow.Static.Volume;
+                foreach (var (mesh, b) in _level)
+                    if (box.Touches(b)) { Raylib.DrawMesh(mesh, _gpu.StaticDepth.Material, identity); DrawCalls++; }
                 shadow.Static.End();
             }
+            Pick(shadow.Static.Volume, t);
             shadow.BeginMoving(_movingBounds);
             DrawProps(_gpu.InstancedDepth.Material, oneDrawPerObject);
+            for (int i = 0; i < _bodyMeshes.Length; i++)
+                if (_layout.Bodies[i].Casts) { Raylib.DrawMesh(_bodyMeshes[i], _gpu.StaticDepth.Material, _bodyTransforms[i]); DrawCalls++; }
             shadow.EndMoving();
         }
 
         _gpu.StaticLit.ApplyLook(_look, _shadows, _gpu.Shadow);
         _gpu.InstancedLit.ApplyLook(_look, _shadows, _gpu.Shadow);
+        _bodyLit.ApplyLook(_look, _shadows, _gpu.Shadow);
         _gpu.StaticLit.ApplyView(eye);
         _gpu.InstancedLit.ApplyView(eye);
         Raylib.SetShaderValueV<Vector4>(_gpu.StaticLit.Program.Shader, _paletteLocation, _palette, ShaderUniformDataType.Vec4, _palette.Length);
 
         Rlgl.Viewport(0, 0, width, height);
         Raylib.ClearBackground(Colors.ToRaylib(_look.SkyHorizon));
-        ViewMatrices.Push(Raymath.MatrixPerspective(_layout.FieldOfView * MathF.PI / 180f, (float)width / height, 0.1, 1500), Raymath.MatrixLookAt(eye, _layout.Target, Vector3.UnitY));
-        _gpu.Sky.Draw(eye, 1500f);
-        foreach (var mesh in _level) { Raylib.DrawMesh(mesh, _gpu.StaticLit.Program.Material, identity); DrawCalls++; }
+        var projection = Raymath.MatrixPerspective(_layout.FieldOfView * MathF.PI / 180f, (float)width / height, 0.1, 1500);
+        var view = Raymath.MatrixLookAt(eye, _layout.Target, Vector3.UnitY);
+        ViewMatrices.Push(projection, view);
+        // As ours: blending off for opaque surfaces, vehicle bodies and props before the level so the
+        // depth test saves shading what they hide, the sky last where nothing covers it.
+        Rlgl.DisableColorBlend();
+        if (_bodyMeshes.Length > 0)
+        {
+            _bodyLit.ApplyView(eye);
+            for (int i = 0; i < _bodyMeshes.Length; i++)
+            {
+                Raylib.SetShaderValueV<Vector4>(_bodyLit.Program.Shader, _bodyLit.PaletteLocation, _layout.Bodies[i].Palette, ShaderUniformDataType.Vec4, MeshBodies.PaletteSize);
+                Raylib.DrawMesh(_bodyMeshes[i], _bodyLit.Program.Material, _bodyTransforms[i]);
+                DrawCalls++;
+            }
+        }
+        var sight = new Frustum(Raymath.MatrixMultiply(view, projection));
+        Pick(sight, t);
         DrawProps(_gpu.InstancedLit.Program.Material, oneDrawPerObject);
+        foreach (var (mesh, b) in _level)
+            if (sight.Touches(b)) { Raylib.DrawMesh(mesh, _gpu.StaticLit.Program.Material, identity); DrawCalls++; }
+        _gpu.Sky.Draw(eye, 1500f);
+        Rlgl.EnableColorBlend();
         ViewMatrices.Pop();
+    }
+
+    /// <summary>The props inside a view volume, into one instance array per shape.</summary>
+    private void Pick(in Frustum volume, float t)
+    {
+        Array.Clear(_counts);
+        var movers = _layout.Moving;
+        for (int i = 0; i < movers.Count; i++)
+        {
+            if (!volume.Touches(_centres[i], _radii[i])) continue;
+            var m = movers[i];
+            var (pos, rot) = RenderBenchLayout.Pose(m, t);
+            var world = Matrix4x4.CreateScale(m.Scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
+            int s = (int)m.Shape;
+            _instances[s][_counts[s]++] = SurfacePacking.InstanceMatrix(world, _surfaces[m.Material]);
+        }
     }
 
     private void DrawProps(Raylib_cs.Material material, bool oneDrawPerObject)
@@ -125,7 +194,9 @@ internal sealed unsafe class RenderBareLoop : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _level) Raylib.UnloadMesh(m);
+        foreach (var (m, _) in _level) Raylib.UnloadMesh(m);
+        foreach (var m in _uniqueBodyMeshes) Raylib.UnloadMesh(m);
+        _bodyLit.Dispose();
         _gpu.Dispose();
     }
 }

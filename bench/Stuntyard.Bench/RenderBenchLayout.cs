@@ -22,7 +22,11 @@ internal sealed class RenderBenchLayout
         Color.FromHex("#F0462D"), Color.FromHex("#FF8A1F"), Color.FromHex("#27E1F2"), Color.FromHex("#3D7BF2"),
     ];
 
+    /// <summary>A whole mesh (a vehicle's body) where it stands, with its surfaces packed for the palette.</summary>
+    public readonly record struct Body(MeshGeometry Geometry, Matrix4x4 World, System.Numerics.Vector4[] Palette, bool Casts);
+
     public List<Piece> Static { get; } = new();
+    public List<Body> Bodies { get; } = new();
     public List<Mover> Moving { get; } = new();
 
     public int Total => Static.Count + Moving.Count;

@@ -118,6 +118,7 @@ internal sealed class GameWindow : IDisposable
     public bool Frame()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        double threadStart = Rendering.ThreadClock.NowMs();
         bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested || Signals?.Received is not null;
         bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
 
@@ -125,6 +126,8 @@ internal sealed class GameWindow : IDisposable
         _runtime.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float dt = FixedFrameSeconds ?? Raylib.GetFrameTime();
         _runtime.Update(dt);
+        long updated = System.Diagnostics.Stopwatch.GetTimestamp();
+        double threadUpdated = Rendering.ThreadClock.NowMs();
         bool screenshot = HandleHostKeys();
         _audio?.Update();
 
@@ -132,10 +135,15 @@ internal sealed class GameWindow : IDisposable
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         _world.Scale = Rendering.RenderScale.Choose(_renderScaleAsked, _softwareGl, w, h);
         _world.Draw(_runtime.Rendering, w, h);
+        double threadWorld = Rendering.ThreadClock.NowMs();
         _ui.Draw(_runtime.Ui.BuildDrawList());
         // A screenshot gets a report of the same frame, so the two can be kept side by side.
         _report?.Update(FramesRun, now: screenshot);
         _overlay.Draw(_text, _world.Stats, UiScale(h));
+        // The interface's batched shapes and glyphs are handed over here (the swap would do it
+        // otherwise), so the CPU part ends with the last draw and the interface's cost is its own.
+        Rlgl.DrawRenderBatchActive();
+        double threadInterface = Rendering.ThreadClock.NowMs() - threadWorld;
         if (screenshot) ScreenCapture.Save(ScreenCapture.NextInFolder(_dataDir, DateTime.Now), _runtime.Log);
         if (last && _options.ScreenshotPath is string path) ScreenCapture.Save(path, _runtime.Log);
         if (_requestedShot is string requested) ScreenCapture.Save(requested, _runtime.Log);
@@ -145,7 +153,9 @@ internal sealed class GameWindow : IDisposable
         long presented = System.Diagnostics.Stopwatch.GetTimestamp();
         LastTiming = new FrameTiming(
             System.Diagnostics.Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds,
-            System.Diagnostics.Stopwatch.GetElapsedTime(submitted, presented).TotalMilliseconds);
+            System.Diagnostics.Stopwatch.GetElapsedTime(submitted, presented).TotalMilliseconds,
+            System.Diagnostics.Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+            Rendering.ThreadClock.NowMs() - threadStart, threadUpdated - threadStart, threadInterface);
 
         _runtime.EndFrame();
         _overlay.Record(dt);

@@ -17,7 +17,7 @@ internal sealed class MeshBodies : IDisposable
 
     // World-space position and normal from the model matrix; the surface from the palette slot in
     // the vertex colour's red channel, passed on flat like the level's.
-    private const string LitVertex = $$"""
+    internal const string LitVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -125,7 +125,7 @@ internal sealed class MeshBodies : IDisposable
     private static bool IsTranslucent(IReadOnlyList<Material> materials) =>
         materials.Count > 0 && SurfacePacking.IsTranslucent(materials[0]);
 
-    private static Mesh Upload(MeshGeometry g)
+    internal static Mesh Upload(MeshGeometry g)
     {
         int n = g.Positions.Count;
         var positions = new Vector3[n];

@@ -47,11 +47,15 @@ internal sealed class MovingProps
     {
         _count = 0;
         var renderers = registry.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        if (renderers is List<ShapeRenderer> list)
         {
-            var r = renderers[i];
-            if (!r.IsStatic) Add(r, fallback);
+            // The registry's own list, walked without an interface call per renderer.
+            foreach (var r in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list))
+                if (!r.IsStatic) Add(r, fallback);
         }
+        else
+            for (int i = 0; i < renderers.Count; i++)
+                if (!renderers[i].IsStatic) Add(renderers[i], fallback);
         var overflow = level.Overflow;
         for (int i = 0; i < overflow.Count; i++) Add(overflow[i], fallback);
     }

@@ -23,16 +23,23 @@ internal sealed class StaticLedger
     public void Record(ShapeRenderer renderer) => _entries.Add(Entry.Of(renderer));
 
     /// <summary>True while the registry's static renderers are exactly the recorded ones, unchanged.</summary>
-    public bool Matches(IReadOnlyList<ShapeRenderer> renderers)
+    public bool Matches(IReadOnlyList<ShapeRenderer> renderers) =>
+        renderers is List<ShapeRenderer> list ? Matches(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)) : Matches([.. renderers]);
+
+    private bool Matches(ReadOnlySpan<ShapeRenderer> renderers)
     {
+        // Runs every frame over every renderer: field by field by reference, not through the
+        // record's generated equality, which goes through a comparer call for each field.
+        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
         int k = 0;
-        for (int i = 0; i < renderers.Count; i++)
+        foreach (var r in renderers)
         {
-            var r = renderers[i];
             if (!r.IsStatic) continue;
-            if (k >= _entries.Count || _entries[k] != Entry.Of(r)) return false;
-            k++;
+            if (k >= entries.Length) return false;
+            ref readonly var e = ref entries[k++];
+            if (!ReferenceEquals(e.Renderer, r) || !ReferenceEquals(e.Material, r.Material) || e.Shape != r.Shape
+                || e.CastShadows != r.CastShadows || e.TransformVersion != r.Transform.Version) return false;
         }
-        return k == _entries.Count;
+        return k == entries.Length;
     }
 }

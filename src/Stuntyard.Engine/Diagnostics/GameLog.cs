@@ -67,6 +67,19 @@ public sealed class GameLog : IDisposable
             if (_lines.Count >= Keep) _lines.RemoveRange(0, Keep / 4);
             _lines.Add(line);
         }
+        // A plain line bound only for the file is put together without a string of its own: lines
+        // written during play (a cannon's shot) would otherwise allocate each time.
+        if (_file is not null && !_echo && line.Detail is null && WriteToFile(level, line.Message))
+        {
+            Tell(line);
+            return;
+        }
+        if (_file is null && !_echo && _fallback is null)
+        {
+            // Kept in memory only: no text to make.
+            Tell(line);
+            return;
+        }
         string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "info ")} {line.Message}";
         if (line.Detail is { } d) text += Environment.NewLine + Indent(d);
         if (_echo)
@@ -92,6 +105,31 @@ public sealed class GameLog : IDisposable
             _fallback.WriteLine(text);
         }
         Tell(line);
+    }
+
+    private readonly char[] _lineBuffer = new char[MaxMessageLength + 64];
+
+    /// <summary>The line as the string path would write it; false when the file failed (the caller falls back).</summary>
+    private bool WriteToFile(LogLevel level, string message)
+    {
+        lock (_lineBuffer)
+        {
+            var span = _lineBuffer.AsSpan();
+            if (!DateTime.Now.TryFormat(span, out int n, "yyyy-MM-dd HH:mm:ss.fff") || n + 7 + message.Length > span.Length) return false;
+            (level == LogLevel.Error ? " ERROR " : " info  ").AsSpan().CopyTo(span[n..]);
+            n += 7;
+            message.AsSpan().CopyTo(span[n..]);
+            n += message.Length;
+            try
+            {
+                _file!.WriteLine(span[..n]);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                return false;
+            }
+        }
     }
 
     private void FallBack(string why)

@@ -84,13 +84,24 @@ public abstract class Behaviour : Component
     protected static T? FindObjectOfType<T>() where T : class => Runtime.Current.Objects.FindObjectOfType<T>();
     protected static SceneObject? FindWithTag(string tag) => Runtime.Current.Objects.FindWithTag(tag);
 
+    // Reflection hands out new arrays on every look-up; a delayed call made each time a prop is
+    // dropped would allocate every time, so the answers are kept.
+    private static readonly Dictionary<(Type, string, int), MethodInfo?> s_methods = new();
+
     private MethodInfo? FindMethod(string name, int parameterCount)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (var t = GetType(); t is not null && t != typeof(Behaviour); t = t.BaseType)
-            foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
-                if (m.Name == name && m.GetParameters().Length == parameterCount) return m;
-        return null;
+        var key = (GetType(), name, parameterCount);
+        lock (s_methods)
+        {
+            if (s_methods.TryGetValue(key, out var known)) return known;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            MethodInfo? found = null;
+            for (var t = key.Item1; found is null && t is not null && t != typeof(Behaviour); t = t.BaseType)
+                foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
+                    if (m.Name == name && m.GetParameters().Length == parameterCount) { found = m; break; }
+            s_methods[key] = found;
+            return found;
+        }
     }
 }
 

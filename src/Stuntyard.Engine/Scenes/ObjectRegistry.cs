@@ -392,8 +392,18 @@ public sealed class ObjectRegistry
         _invokes.Add(new DelayedCall(target, method, _runtime.Time.TimeSinceStartDouble + Math.Max(0f, delay)));
     }
 
-    internal void CancelInvokes(Behaviour target, string? methodName) =>
-        _invokes.RemoveAll(c => c.Target == target && (methodName is null || c.Method.Name == methodName));
+    internal void CancelInvokes(Behaviour target, string? methodName)
+    {
+        // A loop, not RemoveAll with a lambda: every destroyed behaviour comes here, and the lambda's captures would be allocated each time.
+        int kept = 0;
+        for (int i = 0; i < _invokes.Count; i++)
+        {
+            var c = _invokes[i];
+            if (c.Target == target && (methodName is null || c.Method.Name == methodName)) continue;
+            _invokes[kept++] = c;
+        }
+        if (kept < _invokes.Count) _invokes.RemoveRange(kept, _invokes.Count - kept);
+    }
 
     private readonly record struct DelayedCall(Behaviour Target, MethodInfo Method, double Due);
 

@@ -89,7 +89,8 @@ public static class LevelWiring
                 break;
             }
             case "cannon":
-                kit.Cannon(at, kit.CannonShot(), prop.Yaw, speed: prop.Speed ?? 10f);
+                // A level makes its props' copies as it starts, so play itself makes none.
+                kit.Cannon(at, kit.CannonShot(), prop.Yaw, speed: prop.Speed ?? 10f).PrepareShots = true;
                 break;
             case "hurdles":
             {
@@ -98,6 +99,7 @@ public static class LevelWiring
                 if (prop.WaitMax is float hi) spawner.WaitMax = hi;
                 if (prop.Variation is float v) spawner.Variation = v;
                 if (prop.Life is float life) spawner.DestroyAfterSeconds = (int)life;
+                spawner.PrepareCopies = true;
                 break;
             }
             case "balloon":

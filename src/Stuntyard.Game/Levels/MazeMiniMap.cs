@@ -23,6 +23,7 @@ public sealed class MazeMiniMap : Behaviour
     private float _scale;
     private RectLayout? _car, _gate;
     private IReadOnlyList<SceneObject> _gates = [];
+    private PlayerCamera? _camera;
 
     /// <summary>Puts a hidden mini-map on screen for a maze level and hands it to its maze points.</summary>
     public static void Attach(Runtime runtime, BuiltLevel level)
@@ -65,10 +66,13 @@ public sealed class MazeMiniMap : Behaviour
     protected override void Update()
     {
         if (_car is null || _gate is null) return;
-        if (FindObjectOfType<PlayerCamera>()?.PlayerVehicle is { } vehicle) _car.AnchoredPosition = Map(vehicle.Transform.Position);
+        // The camera is looked up once, not searched for among all objects every frame.
+        if (_camera is null || _camera.IsDestroyed || !_camera.Object.ActiveInHierarchy) _camera = FindObjectOfType<PlayerCamera>();
+        if (_camera?.PlayerVehicle is { } vehicle) _car.AnchoredPosition = Map(vehicle.Transform.Position);
         SceneObject? next = null;
-        foreach (var g in _gates)
-            if (g.ActiveInHierarchy) { next = g; break; }
+        // By index: a foreach over the list as an interface would box its enumerator every frame.
+        for (int i = 0; i < _gates.Count; i++)
+            if (_gates[i].ActiveInHierarchy) { next = _gates[i]; break; }
         _gate.Object.SetActive(next is not null);
         if (next is not null) _gate.AnchoredPosition = Map(next.Transform.Position);
     }

@@ -8,7 +8,8 @@ namespace Stuntyard.Game.Props;
 /// <summary>
 /// A cannon: every <c>rate</c> seconds of game time it copies <see cref="Ball"/> at the muzzle and
 /// launches it along the cannon's own forward axis. The game clock is already past the first due
-/// time when a level begins, so it fires on its first frame; a pause holds it.
+/// time when a level begins, so it fires on its first frame; a pause holds it. Shots whose time is
+/// up come back for reuse (see <see cref="PropPool"/>).
 /// </summary>
 public sealed class CannonBall : Behaviour
 {
@@ -19,6 +20,19 @@ public sealed class CannonBall : Behaviour
     public float speed = 10f;
     private float Delay = 1f;
     private readonly float rate = 2f;
+    private PropPool? _shots;
+
+    /// <summary>Make the shots that can be in flight at once when the cannon starts, so firing makes nothing new.</summary>
+    public bool PrepareShots;
+
+    protected override void Start()
+    {
+        if (!PrepareShots || Ball is null) return;
+        _shots ??= new PropPool(Runtime);
+        // A shot lasts its lifetime and one leaves every rate seconds: that many are out at once, and the next.
+        if (_shots.Prepare(Ball, 1) is { Lifetime: > 0f } shot)
+            _shots.Prepare(Ball, (int)MathF.Ceiling(shot.Lifetime / rate) + 1);
+    }
 
     protected override void Update()
     {
@@ -26,7 +40,8 @@ public sealed class CannonBall : Behaviour
         Delay = Time.TimeSinceStart + rate;
         Runtime.Log.Info(FireLogLine);
         if (Ball is null || point is null) return;
-        var copy = Runtime.Objects.Instantiate(Ball, point.Position, Ball.Rotation);
+        _shots ??= new PropPool(Runtime);
+        var copy = _shots.Take(Ball, point.Position, Ball.Rotation);
         // Forward is −Z in this world: the barrel points along the cannon's forward.
         var body = copy.GetComponent<Rigidbody>();
         if (body is not null) body.Velocity = Transform.TransformDirection(new Vector3(0f, 0f, -speed));

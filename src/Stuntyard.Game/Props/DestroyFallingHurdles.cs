@@ -13,5 +13,10 @@ public sealed class DestroyFallingHurdles : Behaviour
         Invoke(nameof(After), gettime);
     }
 
-    private void After() => Destroy(Object);
+    private void After()
+    {
+        // A copy a spawner can reuse goes back to it instead.
+        if (GetComponent<Recyclable>() is { IsPooled: true } recyclable) recyclable.Retire();
+        else Destroy(Object);
+    }
 }

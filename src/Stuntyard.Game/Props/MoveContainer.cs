@@ -30,57 +30,55 @@ public sealed class MoveContainer : Behaviour
 
     protected override void Start() => StartCoroutine(Cycle());
 
+    // One routine for the whole cycle, the trips and turns written out in it: a nested routine per
+    // trip would be a new object every few seconds for as long as the level runs.
     private IEnumerator Cycle()
     {
         var pointA = Transform.Position;
         yield return s_firstWait;
         while (true)
         {
-            // Each step runs nested inside the cycle, which goes on only once it has ended.
-            if (IsMove) yield return MoveObject(Transform, pointA, pointB, time);
-            if (IsRotate)
+            for (int leg = 0; leg < 2; leg++)
             {
-                yield return RotateContainer(true);
-                yield return RotateContainer(false);
+                // Out, then the turn out and back (when asked), then the trip back.
+                if (leg == 1 && IsRotate)
+                    for (int turn = 0; turn < 2; turn++)
+                    {
+                        bool outward = turn == 0;
+                        if (IsRotateWait) yield return s_wholeSeconds[Rand.Range(5, 7)];
+                        float r = 0f;
+                        float turnRate = RateOf(this.time);
+                        var final = EulerMath.FromEulerDegrees(new Vector3(fx, fy, fz));
+                        var initial = EulerMath.FromEulerDegrees(new Vector3(ix, iy, iz));
+                        do
+                        {
+                            r = Advance(r, turnRate);
+                            float f = Math.Clamp(r, 0f, 1f);
+                            // Outward the start is the attitude of this very frame, so each frame closes the
+                            // fraction r of what is left: a turn that eases in and is done well before r reaches 1.
+                            Transform.Rotation = outward ? Quaternion.Slerp(Transform.Rotation, final, f) : Quaternion.Slerp(final, initial, f);
+                            yield return null;
+                        }
+                        while (r < 1f);
+                    }
+                if (!IsMove) continue;
+                var (from, to) = leg == 0 ? (pointA, pointB) : (pointB, pointA);
+                float duration = time;
+                yield return s_wholeSeconds[Rand.Range(3, 7)];
+                float t = 0f;
+                float rate = RateOf(duration);
+                do
+                {
+                    t = Advance(t, rate);
+                    Transform.Position = Vector3.Lerp(from, to, Math.Clamp(t, 0f, 1f));
+                    yield return null;
+                }
+                while (t < 1f);
+                yield return Rest(TimeToWait);
             }
-            if (IsMove) yield return MoveObject(Transform, pointB, pointA, time);
             // With both flags off the loop would spin within one frame for ever; give the frame back.
             if (!IsMove && !IsRotate) yield return null;
         }
-    }
-
-    private IEnumerator MoveObject(Transform thisTransform, Vector3 startPos, Vector3 endPos, float time)
-    {
-        yield return s_wholeSeconds[Rand.Range(3, 7)];
-        float t = 0f;
-        float rate = RateOf(time);
-        do
-        {
-            t = Advance(t, rate);
-            thisTransform.Position = Vector3.Lerp(startPos, endPos, Math.Clamp(t, 0f, 1f));
-            yield return null;
-        }
-        while (t < 1f);
-        yield return Rest(TimeToWait);
-    }
-
-    private IEnumerator RotateContainer(bool a)
-    {
-        if (IsRotateWait) yield return s_wholeSeconds[Rand.Range(5, 7)];
-        float t = 0f;
-        float rate = RateOf(this.time);
-        var final = EulerMath.FromEulerDegrees(new Vector3(fx, fy, fz));
-        var initial = EulerMath.FromEulerDegrees(new Vector3(ix, iy, iz));
-        do
-        {
-            t = Advance(t, rate);
-            float f = Math.Clamp(t, 0f, 1f);
-            // Outward the start is the attitude of this very frame, so each frame closes the
-            // fraction t of what is left: a turn that eases in and is done well before t reaches 1.
-            Transform.Rotation = a ? Quaternion.Slerp(Transform.Rotation, final, f) : Quaternion.Slerp(final, initial, f);
-            yield return null;
-        }
-        while (t < 1f);
     }
 
     // A duration of 0 or less would give an infinite rate and, paused, a fraction of NaN that puts

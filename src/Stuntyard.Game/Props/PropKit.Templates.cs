@@ -22,7 +22,7 @@ public sealed partial class PropKit
         obj.AddComponent(new Rigidbody { Mass = mass, ContinuousCollision = true, AngularDamping = 0.3f });
         obj.AddComponent(new SphereCollider());
         obj.AddComponent(new PropSound { Clip = PropClips.CannonBoom(obj.Runtime), PlayOnCreate = true, ImpactSpeed = 4f });
-        obj.Runtime.Objects.Destroy(obj, ShotLifetime);
+        obj.AddComponent(new Recyclable { Lifetime = ShotLifetime });
     });
 
     /// <summary>The hurdles a spawner drops: a striped barrier, an orange drum and a heavy crate.</summary>
@@ -106,6 +106,7 @@ public sealed partial class PropKit
         obj.AddComponent(collider);
         obj.AddComponent(new DestroyFallingHurdles());
         obj.AddComponent(new PropSound { Clip = PropClips.HurdleThud(obj.Runtime), ImpactSpeed = 3f, LoudImpactSpeed = 10f });
+        obj.AddComponent(new Recyclable());
     }
 
     // A drawn part of a template, sized in the world however the template's own object is scaled.

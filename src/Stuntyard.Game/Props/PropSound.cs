@@ -39,6 +39,16 @@ public sealed class PropSound : Behaviour
         if (PlayOnCreate) Play(1f);
     }
 
+    /// <summary>As a fresh copy's sound: nothing learnt of the body's speed, and played again if it plays on creation.</summary>
+    internal void Restart()
+    {
+        _primed = false;
+        _lastVelocity = Vector3.Zero;
+        _quietFor = 0f;
+        Plays = 0;
+        if (PlayOnCreate) Play(1f);
+    }
+
     protected override void FixedUpdate()
     {
         if (ImpactSpeed <= 0f || _body is null) return;

@@ -51,6 +51,29 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void Plain_lines_and_lines_with_detail_are_written_alike_time_level_message()
+    {
+        var path = Path.Combine(_dir, "stuntyard.log");
+        var longest = new string('x', GameLog.MaxMessageLength);
+        using (var log = new GameLog(path))
+        {
+            log.Info("Fire");
+            log.Error("Crate lost.");
+            log.Error("Fault in Update.", "   at Game.Crate.Update()");
+            log.Info(longest + "y");
+        }
+
+        var text = File.ReadAllLines(path);
+        const string stamp = @"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} ";
+        Assert.Matches(stamp + "info  Fire$", text[0]);
+        Assert.Matches(stamp + @"ERROR Crate lost\.$", text[1]);
+        Assert.Matches(stamp + @"ERROR Fault in Update\.$", text[2]);
+        Assert.StartsWith("    ", text[3]);
+        Assert.Matches(stamp + "info  " + longest[..1000], text[4]);
+        Assert.Equal(5, text.Length);
+    }
+
+    [Fact]
     public void A_huge_address_is_logged_cut_and_says_how_much_was_left_out()
     {
         using var host = new HeadlessHost();

@@ -60,8 +60,10 @@ public sealed class HouseInterstitialOverlay : Behaviour
         bool closable = left <= 1e-9;
         _close.SetActive(closable);
         _countdown.Object.Parent!.SetActive(!closable);
-        if (!closable) _countdown.Value = $"Close in {Math.Ceiling(left - 1e-9):0}";
+        if (!closable) _countdown.Value = _closeIn.For(left);
     }
+
+    private readonly CountdownText _closeIn = new("Close in {0:0}");
 
     private void Close()
     {

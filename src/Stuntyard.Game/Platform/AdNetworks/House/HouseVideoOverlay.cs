@@ -73,8 +73,10 @@ public sealed class HouseVideoOverlay : Behaviour
         bool atEnd = HasRunToEnd;
         _skip.SetActive(!atEnd);
         _close.SetActive(atEnd);
-        _status.Value = atEnd ? (_rewarded ? "Reward earned!" : "Thanks for watching") : $"{Math.Ceiling(_length - _elapsed - 1e-9):0} s";
+        _status.Value = atEnd ? (_rewarded ? "Reward earned!" : "Thanks for watching") : _timeLeft.For(_length - _elapsed);
     }
+
+    private readonly CountdownText _timeLeft = new("{0:0} s");
 
     private void End(ShowResult result)
     {
