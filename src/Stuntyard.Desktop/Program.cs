@@ -10,7 +10,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupSteps.MainEntered();
         var (launch, playground, error, flags) = ReadFlags(args);
+        StartupSteps.Mark("flags");
         if (error is not null)
         {
             Console.Error.WriteLine(error);
@@ -35,7 +37,9 @@ public static class Program
                 on => settings.SetSection(GhostSettings.SectionName, GhostSettings.ToJson(on)));
             // A best run still being written when the program ends is finished first.
             AppDomain.CurrentDomain.ProcessExit += (_, _) => bests.Store?.Flush();
-            return Stuntyard.Game.GameSetup.Register(runtime, new RaylibClipboard());
+            string first = Stuntyard.Game.GameSetup.Register(runtime, new RaylibClipboard());
+            StartupSteps.Mark("game set-up");
+            return first;
         });
     }
 

@@ -29,6 +29,7 @@ public static class DesktopHost
             Console.Error.WriteLine(noDisplay);
             return UsageError;
         }
+        StartupSteps.Mark("display check");
 
         string dataDir = DataFolder.Resolve(options.DataDir);
         try
@@ -62,7 +63,9 @@ public static class DesktopHost
             else runtime.Log.Info(line.Message);
         }
         bootLog.Dispose();
+        StartupSteps.Mark("log and preferences");
         var settings = DesktopSettings.Load(Path.Combine(dataDir, DataFolder.SettingsFile), runtime.Log);
+        StartupSteps.Mark("settings");
 
         try
         {

@@ -50,6 +50,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
         Raylib.InitWindow(width, height, Title);
+        StartupSteps.Mark("window");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
         Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
         // Escape belongs to the game (back, pause), not to closing the window.
@@ -72,7 +73,9 @@ internal sealed class GameWindow : IDisposable
             Console.Error.WriteLine($"Stuntyard: {char.ToLowerInvariant(NoAudioMessage[0])}{NoAudioMessage[1..]}");
         }
 
+        StartupSteps.Mark("audio device");
         _world = new WorldRenderer();
+        StartupSteps.Mark("renderer");
         _renderScaleAsked = options.RenderScale ?? settings.RenderScale;
         string? renderer = GlCalls.Renderer();
         _softwareGl = Rendering.RenderScale.IsSoftware(renderer);
@@ -82,7 +85,9 @@ internal sealed class GameWindow : IDisposable
             runtime.Log.Info($"Software renderer ({renderer}): the 3D view is drawn at {chosen * 100:0} % of the window to hold 60 frames a second; \"renderScale\" in settings.json or --render-scale choose another.");
         }
         _fonts = new FontBook(runtime.Log);
+        StartupSteps.Mark("font lookup");
         _fonts.Preload();
+        StartupSteps.Mark("fonts");
         _text = new TextPainter(_fonts);
         _ui = new UiPainter(_text, runtime.Log);
         if (options.ReportUiPath is string reportPath) _report = new UiReport(reportPath, runtime);
@@ -112,7 +117,11 @@ internal sealed class GameWindow : IDisposable
         return 0;
     }
 
-    public void Start(string firstScene) => _runtime.Scenes.LoadNow(firstScene);
+    public void Start(string firstScene)
+    {
+        _runtime.Scenes.LoadNow(firstScene);
+        StartupSteps.Mark("first scene");
+    }
 
     /// <summary>One whole frame: input, update, drawing, presenting, end of frame. False after the last one.</summary>
     public bool Frame()
@@ -127,6 +136,7 @@ internal sealed class GameWindow : IDisposable
         _runtime.Update(dt);
         bool screenshot = HandleHostKeys();
         _audio?.Update();
+        if (FramesRun == 0) StartupSteps.Mark("first update");
 
         Raylib.BeginDrawing();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -141,6 +151,7 @@ internal sealed class GameWindow : IDisposable
         if (_requestedShot is string requested) ScreenCapture.Save(requested, _runtime.Log);
         _requestedShot = null;
         long submitted = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (FramesRun == 0) StartupSteps.Mark("first draw");
         Raylib.EndDrawing();
         long presented = System.Diagnostics.Stopwatch.GetTimestamp();
         LastTiming = new FrameTiming(
@@ -160,6 +171,8 @@ internal sealed class GameWindow : IDisposable
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         var sinceStart = DateTime.Now - self.StartTime;
         _runtime.Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after the program started.");
+        StartupSteps.Mark("present");
+        if (StartupSteps.Summary() is string steps) _runtime.Log.Info($"Start-up steps, ms: {steps}.");
     }
 
     /// <summary>Saves the next frame drawn to this PNG, just before it is shown.</summary>
