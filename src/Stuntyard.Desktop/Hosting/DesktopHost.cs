@@ -91,8 +91,8 @@ public static class DesktopHost
             }
             using var signals = CloseSignals.Listen();
             if (options.Headless) return HeadlessLoop.Run(runtime, settings, firstScene, options, signals);
-            using var window = new GameWindow(runtime, settings, options, dataDir) { Signals = signals };
-            return window.Run(firstScene);
+            using var window = new GameWindow(runtime, settings, options, dataDir, firstScene) { Signals = signals };
+            return window.Run();
         }
         catch (Exception e)
         {

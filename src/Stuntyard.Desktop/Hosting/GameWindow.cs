@@ -5,6 +5,7 @@ using Stuntyard.Desktop.Input;
 using Stuntyard.Desktop.Interface;
 using Stuntyard.Desktop.Rendering;
 using Stuntyard.Engine;
+using Stuntyard.Engine.Diagnostics;
 
 namespace Stuntyard.Desktop.Hosting;
 
@@ -29,68 +30,122 @@ internal sealed class GameWindow : IDisposable
     private readonly TextPainter _text;
     private readonly UiPainter _ui;
     private readonly RaylibAudioBackend? _audio;
-    private readonly UiReport? _report;
+    private UiReport? _report;
     private string? _requestedShot;
     private bool _settingsDirty;
     private bool _fullscreen;
     private readonly float _renderScaleAsked;
     private readonly bool _softwareGl;
 
+    /// <summary>Opens the window; <see cref="Start(string)"/> then builds the first scene.</summary>
     public GameWindow(Runtime runtime, DesktopSettings settings, LaunchOptions options, string dataDir)
+        : this(runtime, settings, options, dataDir, firstScene: null) { }
+
+    /// <summary>
+    /// Opens the window while <paramref name="firstScene"/> is built on a worker thread: the scene is
+    /// game objects only, the window, GL context, shaders and fonts need this thread, and each takes a
+    /// good part of the start. The runtime belongs to the worker until <see cref="Start()"/> returns, so
+    /// this thread keeps its log lines aside until then.
+    /// </summary>
+    public GameWindow(Runtime runtime, DesktopSettings settings, LaunchOptions options, string dataDir, string? firstScene)
     {
         _runtime = runtime;
         _settings = settings;
         _options = options;
         _dataDir = dataDir;
 
-        RaylibLogBridge.Attach(runtime.Log);
+        var fontFaces = Task.Run(FontBook.FindFaces);
+        if (firstScene is not null)
+        {
+            _held = new GameLog();
+            _firstBuild = Task.Factory.StartNew(() => BuildFirst(firstScene), TaskCreationOptions.LongRunning);
+        }
+        else DefineInput();
+        var log = _held ?? runtime.Log;
+        try
+        {
+            RaylibLogBridge.Attach(log);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
+            Raylib.InitWindow(width, height, Title);
+            StartupSteps.Mark("window");
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
+            Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
+            // Escape belongs to the game (back, pause), not to closing the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(settings.FrameCap);
+            if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen(remember: false);
+
+            // Without a sound card raylib warns and ALSA complains on stderr; one line of ours says it all.
+            SoundLibraryMessages.Capture();
+            RaylibLogBridge.Muted(Raylib.InitAudioDevice);
+            SoundLibraryMessages.Report(log, "while opening the sound device");
+            if (Raylib.IsAudioDeviceReady()) _audio = new RaylibAudioBackend(settings, runtime.Log);
+            else
+            {
+                log.Info(NoAudioMessage);
+                Console.Error.WriteLine($"Stuntyard: {char.ToLowerInvariant(NoAudioMessage[0])}{NoAudioMessage[1..]}");
+            }
+            StartupSteps.Mark("audio device");
+
+            _world = new WorldRenderer();
+            StartupSteps.Mark("renderer");
+            _renderScaleAsked = options.RenderScale ?? settings.RenderScale;
+            string? renderer = GlCalls.Renderer();
+            _softwareGl = Rendering.RenderScale.IsSoftware(renderer);
+            if (_softwareGl && _renderScaleAsked <= 0f)
+            {
+                float chosen = Rendering.RenderScale.Choose(0f, true, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                log.Info($"Software renderer ({renderer}): the 3D view is drawn at {chosen * 100:0} % of the window to hold 60 frames a second; \"renderScale\" in settings.json or --render-scale choose another.");
+            }
+            _fonts = new FontBook(fontFaces.GetAwaiter().GetResult(), log);
+            StartupSteps.Mark("font lookup");
+            _fonts.Preload();
+            StartupSteps.Mark("fonts");
+            _text = new TextPainter(_fonts);
+            _ui = new UiPainter(_text, runtime.Log);
+        }
+        catch
+        {
+            // The worker still owns the runtime: let it finish before the caller reports and tears down.
+            try { _firstBuild?.Wait(); } catch (AggregateException) { }
+            _firstBuild = null;
+            TakeRuntimeBack();
+            throw;
+        }
+    }
+
+    private Task? _firstBuild;
+    private GameLog? _held;
+
+    private void DefineInput()
+    {
         // The game defined its actions when it registered; the player's own bindings go over them.
-        runtime.Input.Actions.Define(HostActions.All);
-        InputSettings.Apply(settings.InputSection, runtime.Input.Actions, settings.FilePath, runtime.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
-        Raylib.InitWindow(width, height, Title);
-        StartupSteps.Mark("window");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
-        Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
-        // Escape belongs to the game (back, pause), not to closing the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.FrameCap);
-        if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen(remember: false);
+        _runtime.Input.Actions.Define(HostActions.All);
+        InputSettings.Apply(_settings.InputSection, _runtime.Input.Actions, _settings.FilePath, _runtime.Log);
+    }
 
-        // Without a sound card raylib warns and ALSA complains on stderr; one line of ours says it all.
-        SoundLibraryMessages.Capture();
-        RaylibLogBridge.Muted(Raylib.InitAudioDevice);
-        SoundLibraryMessages.Report(runtime.Log, "while opening the sound device");
-        if (Raylib.IsAudioDeviceReady())
-        {
-            _audio = new RaylibAudioBackend(settings, runtime.Log);
-            runtime.Audio.Backend = _audio;
-        }
-        else
-        {
-            runtime.Log.Info(NoAudioMessage);
-            Console.Error.WriteLine($"Stuntyard: {char.ToLowerInvariant(NoAudioMessage[0])}{NoAudioMessage[1..]}");
-        }
+    private void BuildFirst(string scene)
+    {
+        long since = System.Diagnostics.Stopwatch.GetTimestamp();
+        DefineInput();
+        _runtime.Scenes.LoadNow(scene);
+        StartupSteps.Aside("input bindings and first scene", since);
+    }
 
-        StartupSteps.Mark("audio device");
-        _world = new WorldRenderer();
-        StartupSteps.Mark("renderer");
-        _renderScaleAsked = options.RenderScale ?? settings.RenderScale;
-        string? renderer = GlCalls.Renderer();
-        _softwareGl = Rendering.RenderScale.IsSoftware(renderer);
-        if (_softwareGl && _renderScaleAsked <= 0f)
+    /// <summary>After the worker is done: this thread's held lines go to the game's log, which it writes from now on.</summary>
+    private void TakeRuntimeBack()
+    {
+        RaylibLogBridge.Attach(_runtime.Log);
+        if (_held is null) return;
+        foreach (var line in _held.Lines)
         {
-            float chosen = Rendering.RenderScale.Choose(0f, true, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            runtime.Log.Info($"Software renderer ({renderer}): the 3D view is drawn at {chosen * 100:0} % of the window to hold 60 frames a second; \"renderScale\" in settings.json or --render-scale choose another.");
+            if (line.Level == LogLevel.Error) _runtime.Log.Error(line.Message, line.Detail);
+            else _runtime.Log.Info(line.Message);
         }
-        _fonts = new FontBook(runtime.Log);
-        StartupSteps.Mark("font lookup");
-        _fonts.Preload();
-        StartupSteps.Mark("fonts");
-        _text = new TextPainter(_fonts);
-        _ui = new UiPainter(_text, runtime.Log);
-        if (options.ReportUiPath is string reportPath) _report = new UiReport(reportPath, runtime);
+        _held.Dispose();
+        _held = null;
+        if (_fonts is not null) _fonts.Log = _runtime.Log;
     }
 
     /// <summary>Frames run so far.</summary>
@@ -108,19 +163,46 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The fixed frame time to feed the runtime instead of the measured one (benchmarks), or null.</summary>
     public float? FixedFrameSeconds { get; set; }
 
-    public int Run(string firstScene)
+    /// <summary>Runs frames until the game closes; <paramref name="firstScene"/> for a window opened without one.</summary>
+    public int Run(string? firstScene = null)
     {
-        Start(firstScene);
+        if (firstScene is null) Start();
+        else Start(firstScene);
         while (Frame()) { }
         if (Signals?.Received is string signal) _runtime.Log.Info($"{signal} received: closing as the window's close button does.");
         _runtime.Log.Info($"Stuntyard closing after {FramesRun} frames.");
         return 0;
     }
 
+    /// <summary>Builds the first scene (a window opened without one).</summary>
     public void Start(string firstScene)
     {
+        if (_firstBuild is not null) throw new InvalidOperationException("This window's first scene is already being built; call Start().");
         _runtime.Scenes.LoadNow(firstScene);
         StartupSteps.Mark("first scene");
+        AttachAudio();
+    }
+
+    /// <summary>Waits for the first scene the constructor had built on a worker; its failure is thrown here.</summary>
+    public void Start()
+    {
+        var build = _firstBuild ?? throw new InvalidOperationException("This window was opened without a first scene; call Start(scene).");
+        _firstBuild = null;
+        try { build.GetAwaiter().GetResult(); }
+        finally { TakeRuntimeBack(); }
+        StartupSteps.Mark("waited for the first scene");
+        AttachAudio();
+    }
+
+    /// <summary>The sound card takes over the sources: any the first scene started before it was attached begin now.</summary>
+    private void AttachAudio()
+    {
+        if (_options.ReportUiPath is string reportPath) _report = new UiReport(reportPath, _runtime);
+        if (_audio is null) return;
+        _runtime.Audio.Backend = _audio;
+        if (_runtime.Audio.Paused) _audio.OnPauseChanged(true);
+        foreach (var source in _runtime.Audio.Playing)
+            if (source.IsPlaying) _audio.OnPlay(source);
     }
 
     /// <summary>One whole frame: input, update, drawing, presenting, end of frame. False after the last one.</summary>
@@ -211,6 +293,12 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        if (_firstBuild is not null)
+        {
+            try { _firstBuild.Wait(); } catch (AggregateException) { }
+            _firstBuild = null;
+            TakeRuntimeBack();
+        }
         if (_settingsDirty || _settings.HasChanges) _settings.Save(_runtime.Log);
         _input.Dispose();
         _audio?.Dispose();

@@ -10,6 +10,7 @@ namespace Stuntyard.Desktop.Hosting;
 internal static class StartupSteps
 {
     private static readonly List<(string Step, long At)> s_marks = new(24);
+    private static readonly List<(string Step, double Ms)> s_aside = new(4);
     private static long s_main;
     private static double s_beforeMainMs = -1;
     private static bool s_done;
@@ -19,6 +20,7 @@ internal static class StartupSteps
     {
         s_main = Stopwatch.GetTimestamp();
         s_marks.Clear();
+        lock (s_aside) s_aside.Clear();
         using var self = Process.GetCurrentProcess();
         s_beforeMainMs = Math.Max(0, (DateTime.Now - self.StartTime).TotalMilliseconds);
     }
@@ -27,6 +29,14 @@ internal static class StartupSteps
     public static void Mark(string step)
     {
         if (s_main != 0 && !s_done) s_marks.Add((step, Stopwatch.GetTimestamp()));
+    }
+
+    /// <summary>A step another thread ran from <paramref name="since"/> until now, beside the main thread's.</summary>
+    public static void Aside(string step, long since)
+    {
+        double ms = Stopwatch.GetElapsedTime(since).TotalMilliseconds;
+        lock (s_aside)
+            if (s_main != 0 && !s_done) s_aside.Add((step, ms));
     }
 
     /// <summary>"runtime start 52, flags 1, ..." in milliseconds, or null when Main never marked its start (benchmarks, tests).</summary>
@@ -42,6 +52,8 @@ internal static class StartupSteps
             sb.Append($", {step} {Stopwatch.GetElapsedTime(last, at).TotalMilliseconds:0}");
             last = at;
         }
+        lock (s_aside)
+            foreach (var (step, ms) in s_aside) sb.Append($"; meanwhile on a worker thread: {step} {ms:0}");
         sb.Append($"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms ({System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on this thread)");
         return sb.ToString();
     }

@@ -16,16 +16,30 @@ internal sealed class FontBook : IDisposable
 
     private readonly string?[] _paths = new string?[2];
     private readonly Font?[,] _fonts = new Font?[2, s_sizes.Length];
-    private readonly GameLog _log;
+    private GameLog _log;
 
-    public FontBook(GameLog log)
+    public FontBook(GameLog log) : this(FindFaces(), log) { }
+
+    /// <summary>With the faces <see cref="FindFaces"/> found, perhaps on another thread while the window opened.</summary>
+    public FontBook((string? Regular, string? Bold) faces, GameLog log)
     {
         _log = log;
-        string? regular = FindSystemFont("sans"), bold = FindSystemFont("sans:bold");
+        var (regular, bold) = faces;
         _paths[0] = Whole(regular, log);
         _paths[1] = (bold == regular ? _paths[0] : Whole(bold, log)) ?? _paths[0];
         if (regular is null) log.Info("No system TTF font found through fontconfig; using the built-in font.");
     }
+
+    /// <summary>The system's regular and bold sans-serif files (two fontconfig look-ups, tens of milliseconds), either null when there is none.</summary>
+    public static (string? Regular, string? Bold) FindFaces()
+    {
+        var bold = Task.Run(() => FindSystemFont("sans:bold"));
+        string? regular = FindSystemFont("sans");
+        return (regular, bold.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Where later problems (an atlas that cannot be made) are written.</summary>
+    public GameLog Log { set => _log = value; }
 
     /// <summary>The font file when it looks whole; a damaged one would crash the font reader, so it is named and passed over.</summary>
     private static string? Whole(string? path, GameLog log)
