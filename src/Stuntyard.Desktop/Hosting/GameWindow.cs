@@ -75,6 +75,10 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(settings.FrameCap);
             if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen(remember: false);
+            // The glyphs are rasterised on worker threads while the sound device and shaders are set up.
+            _fonts = new FontBook(fontFaces.GetAwaiter().GetResult(), log);
+            _fonts.BeginPreload();
+            StartupSteps.Mark("font lookup");
 
             // Without a sound card raylib warns and ALSA complains on stderr; one line of ours says it all.
             SoundLibraryMessages.Capture();
@@ -98,8 +102,6 @@ internal sealed class GameWindow : IDisposable
                 float chosen = Rendering.RenderScale.Choose(0f, true, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 log.Info($"Software renderer ({renderer}): the 3D view is drawn at {chosen * 100:0} % of the window to hold 60 frames a second; \"renderScale\" in settings.json or --render-scale choose another.");
             }
-            _fonts = new FontBook(fontFaces.GetAwaiter().GetResult(), log);
-            StartupSteps.Mark("font lookup");
             _fonts.Preload();
             StartupSteps.Mark("fonts");
             _text = new TextPainter(_fonts);

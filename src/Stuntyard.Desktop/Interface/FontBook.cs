@@ -51,14 +51,28 @@ internal sealed class FontBook : IDisposable
 
     public bool UsesSystemFont => _paths[0] is not null;
 
+    /// <summary>The sizes most screens use, and the loading screen's title.</summary>
+    private static readonly (int Size, bool Bold)[] s_preload =
+        [(18, false), (18, true), (24, false), (24, true), (32, false), (32, true), (48, false), (48, true), (96, true)];
+
+    private readonly Task<FontAtlas.Raster?>?[,] _pending = new Task<FontAtlas.Raster?>?[2, s_sizes.Length];
+
+    /// <summary>Starts rasterising the preloaded sizes on worker threads; <see cref="Preload"/> puts them on the GPU.</summary>
+    public void BeginPreload()
+    {
+        foreach (var (size, bold) in s_preload)
+        {
+            int style = bold ? 1 : 0, bucket = Bucket(size);
+            if (_paths[style] is not string path || _fonts[style, bucket] is not null || _pending[style, bucket] is not null) continue;
+            _pending[style, bucket] = Task.Run(() => Rasterise(path, s_sizes[bucket]));
+        }
+    }
+
     /// <summary>Loads the sizes most screens use, so the first frames do not stall on atlas building.</summary>
     public void Preload()
     {
-        foreach (int size in (ReadOnlySpan<int>)[18, 24, 32, 48])
-        {
-            Get(size, bold: false);
-            Get(size, bold: true);
-        }
+        BeginPreload();
+        foreach (var (size, bold) in s_preload) Get(size, bold);
     }
 
     public Font Get(float pixelSize, bool bold)
@@ -66,32 +80,36 @@ internal sealed class FontBook : IDisposable
         int style = bold ? 1 : 0;
         var path = _paths[style];
         if (path is null) return Raylib.GetFontDefault();
-        int bucket = s_sizes.Length - 1;
-        for (int i = 0; i < s_sizes.Length; i++)
-            if (s_sizes[i] >= pixelSize) { bucket = i; break; }
+        int bucket = Bucket(pixelSize);
         if (_fonts[style, bucket] is Font f) return f;
 
-        var font = Raylib.LoadFontEx(path, s_sizes[bucket], s_codepoints, s_codepoints.Length);
-        if (!Raylib.IsFontValid(font))
+        var pending = _pending[style, bucket];
+        _pending[style, bucket] = null;
+        var raster = pending is null ? Rasterise(path, s_sizes[bucket]) : pending.GetAwaiter().GetResult();
+        if (raster is null)
         {
             _log.Error($"Font '{path}' could not be loaded; using the built-in font.");
             _paths[style] = null;
             return Raylib.GetFontDefault();
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        DropGlyphImages(font);
+        var font = FontAtlas.Upload(raster);
         _fonts[style, bucket] = font;
         return font;
     }
 
-    /// <summary>Text is drawn from the atlas; the per-glyph bitmaps raylib keeps beside it are only memory.</summary>
-    private static unsafe void DropGlyphImages(Font font)
+    private static int Bucket(float pixelSize)
     {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.MemFree(font.Glyphs[i].Image.Data);
-            font.Glyphs[i].Image.Data = null;
-        }
+        for (int i = 0; i < s_sizes.Length; i++)
+            if (s_sizes[i] >= pixelSize) return i;
+        return s_sizes.Length - 1;
+    }
+
+    private static FontAtlas.Raster? Rasterise(string path, int size)
+    {
+        byte[] ttf;
+        try { ttf = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        return FontAtlas.Rasterise(ttf, size, s_codepoints);
     }
 
     /// <summary>Letter spacing that suits the font: the built-in bitmap font needs air between glyphs.</summary>
@@ -141,5 +159,7 @@ internal sealed class FontBook : IDisposable
     {
         foreach (var f in _fonts)
             if (f is Font font) Raylib.UnloadFont(font);
+        foreach (var pending in _pending)
+            if (pending?.GetAwaiter().GetResult() is FontAtlas.Raster raster) FontAtlas.Discard(raster);
     }
 }
