@@ -54,6 +54,7 @@ internal sealed class GameWindow : IDisposable
         _options = options;
         _dataDir = dataDir;
 
+        ComposeTable.SkipUnlessChosen();
         var fontFaces = Task.Run(FontBook.FindFaces);
         if (firstScene is not null)
         {
