@@ -37,9 +37,7 @@ public static class Program
                 on => settings.SetSection(GhostSettings.SectionName, GhostSettings.ToJson(on)));
             // A best run still being written when the program ends is finished first.
             AppDomain.CurrentDomain.ProcessExit += (_, _) => bests.Store?.Flush();
-            string first = Stuntyard.Game.GameSetup.Register(runtime, new RaylibClipboard());
-            StartupSteps.Mark("game set-up");
-            return first;
+            return Stuntyard.Game.GameSetup.Register(runtime, new RaylibClipboard());
         });
     }
 

@@ -19,7 +19,7 @@ internal sealed class GameWindow : IDisposable
     private const string Title = "Stuntyard";
     internal const string NoAudioMessage = "No audio device is available; the game runs silent.";
 
-    private readonly Runtime _runtime;
+    private Runtime _runtime;
     private readonly DesktopSettings _settings;
     private readonly LaunchOptions _options;
     private readonly string _dataDir;
@@ -28,41 +28,48 @@ internal sealed class GameWindow : IDisposable
     private readonly WorldRenderer _world;
     private readonly FontBook _fonts;
     private readonly TextPainter _text;
-    private readonly UiPainter _ui;
-    private readonly RaylibAudioBackend? _audio;
+    private UiPainter _ui = null!;
+    private RaylibAudioBackend? _audio;
+    private readonly bool _audioReady;
     private UiReport? _report;
     private string? _requestedShot;
     private bool _settingsDirty;
     private bool _fullscreen;
     private readonly float _renderScaleAsked;
     private readonly bool _softwareGl;
+    private Task? _firstBuild;
+    private GameLog? _held;
 
-    /// <summary>Opens the window; <see cref="Start(string)"/> then builds the first scene.</summary>
+    /// <summary>Opens the window for <paramref name="runtime"/>; <see cref="Start(string)"/> then builds the first scene.</summary>
     public GameWindow(Runtime runtime, DesktopSettings settings, LaunchOptions options, string dataDir)
-        : this(runtime, settings, options, dataDir, firstScene: null) { }
+        : this(settings, options, dataDir, runtime, null) { }
 
     /// <summary>
-    /// Opens the window while <paramref name="firstScene"/> is built on a worker thread: the scene is
-    /// game objects only, the window, GL context, shaders and fonts need this thread, and each takes a
-    /// good part of the start. The runtime belongs to the worker until <see cref="Start()"/> returns, so
-    /// this thread keeps its log lines aside until then.
+    /// Opens the window while <paramref name="prepare"/> makes the runtime and names the first scene on a
+    /// worker thread, which then builds that scene: the game's set-up is game objects only, the window,
+    /// GL context, shaders and fonts need this thread, and each side takes a good part of the start.
+    /// The runtime belongs to the worker until <see cref="Start()"/> returns, so this thread keeps its
+    /// log lines aside until then.
     /// </summary>
-    public GameWindow(Runtime runtime, DesktopSettings settings, LaunchOptions options, string dataDir, string? firstScene)
+    public GameWindow(DesktopSettings settings, LaunchOptions options, string dataDir, Func<(Runtime Runtime, string FirstScene)> prepare)
+        : this(settings, options, dataDir, null, prepare) { }
+
+    private GameWindow(DesktopSettings settings, LaunchOptions options, string dataDir, Runtime? runtime, Func<(Runtime, string)>? prepare)
     {
-        _runtime = runtime;
         _settings = settings;
         _options = options;
         _dataDir = dataDir;
+        _runtime = runtime!;
 
         ComposeTable.SkipUnlessChosen();
         var fontFaces = Task.Run(FontBook.FindFaces);
-        if (firstScene is not null)
+        if (prepare is not null)
         {
             _held = new GameLog();
-            _firstBuild = Task.Factory.StartNew(() => BuildFirst(firstScene), TaskCreationOptions.LongRunning);
+            _firstBuild = Task.Factory.StartNew(() => BuildFirst(prepare), TaskCreationOptions.LongRunning);
         }
         else DefineInput();
-        var log = _held ?? runtime.Log;
+        var log = _held ?? _runtime.Log;
         try
         {
             RaylibLogBridge.Attach(log);
@@ -85,8 +92,8 @@ internal sealed class GameWindow : IDisposable
             SoundLibraryMessages.Capture();
             RaylibLogBridge.Muted(Raylib.InitAudioDevice);
             SoundLibraryMessages.Report(log, "while opening the sound device");
-            if (Raylib.IsAudioDeviceReady()) _audio = new RaylibAudioBackend(settings, runtime.Log);
-            else
+            _audioReady = Raylib.IsAudioDeviceReady();
+            if (!_audioReady)
             {
                 log.Info(NoAudioMessage);
                 Console.Error.WriteLine($"Stuntyard: {char.ToLowerInvariant(NoAudioMessage[0])}{NoAudioMessage[1..]}");
@@ -106,7 +113,7 @@ internal sealed class GameWindow : IDisposable
             _fonts.Preload();
             StartupSteps.Mark("fonts");
             _text = new TextPainter(_fonts);
-            _ui = new UiPainter(_text, runtime.Log);
+            if (prepare is null) _ui = new UiPainter(_text, _runtime.Log);
         }
         catch
         {
@@ -118,9 +125,6 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    private Task? _firstBuild;
-    private GameLog? _held;
-
     private void DefineInput()
     {
         // The game defined its actions when it registered; the player's own bindings go over them.
@@ -128,8 +132,9 @@ internal sealed class GameWindow : IDisposable
         InputSettings.Apply(_settings.InputSection, _runtime.Input.Actions, _settings.FilePath, _runtime.Log);
     }
 
-    private void BuildFirst(string scene)
+    private void BuildFirst(Func<(Runtime, string)> prepare)
     {
+        (_runtime, string scene) = prepare();
         long since = System.Diagnostics.Stopwatch.GetTimestamp();
         DefineInput();
         _runtime.Scenes.LoadNow(scene);
@@ -139,7 +144,10 @@ internal sealed class GameWindow : IDisposable
     /// <summary>After the worker is done: this thread's held lines go to the game's log, which it writes from now on.</summary>
     private void TakeRuntimeBack()
     {
+        // Without a runtime (its set-up failed) the held lines have nowhere to go; the caller reports the failure.
+        if (_runtime is null) return;
         RaylibLogBridge.Attach(_runtime.Log);
+        _runtime.MakeCurrent();
         if (_held is null) return;
         foreach (var line in _held.Lines)
         {
@@ -200,8 +208,10 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The sound card takes over the sources: any the first scene started before it was attached begin now.</summary>
     private void AttachAudio()
     {
+        _ui ??= new UiPainter(_text, _runtime.Log);
         if (_options.ReportUiPath is string reportPath) _report = new UiReport(reportPath, _runtime);
-        if (_audio is null) return;
+        if (!_audioReady) return;
+        _audio = new RaylibAudioBackend(_settings, _runtime.Log);
         _runtime.Audio.Backend = _audio;
         if (_runtime.Audio.Paused) _audio.OnPauseChanged(true);
         foreach (var source in _runtime.Audio.Playing)
@@ -302,14 +312,16 @@ internal sealed class GameWindow : IDisposable
             _firstBuild = null;
             TakeRuntimeBack();
         }
-        if (_settingsDirty || _settings.HasChanges) _settings.Save(_runtime.Log);
+        // A runtime whose set-up failed never arrived; the caller reports why.
+        var log = _runtime?.Log ?? new GameLog();
+        if (_settingsDirty || _settings.HasChanges) _settings.Save(log);
         _input.Dispose();
         _audio?.Dispose();
-        _runtime.Audio.Backend = null;
+        if (_runtime is not null) _runtime.Audio.Backend = null;
         _fonts.Dispose();
         _world.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-        SoundLibraryMessages.Report(_runtime.Log, "during the run");
+        SoundLibraryMessages.Report(log, "during the run");
         Raylib.CloseWindow();
         RaylibLogBridge.Detach();
     }

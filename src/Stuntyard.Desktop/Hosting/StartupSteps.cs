@@ -14,21 +14,23 @@ internal static class StartupSteps
     private static long s_main;
     private static double s_beforeMainMs = -1;
     private static bool s_done;
+    private static int s_mainThread;
 
     /// <summary>Called first thing in Main: the time before it is the runtime's own start.</summary>
     public static void MainEntered()
     {
         s_main = Stopwatch.GetTimestamp();
+        s_mainThread = Environment.CurrentManagedThreadId;
         s_marks.Clear();
         lock (s_aside) s_aside.Clear();
         using var self = Process.GetCurrentProcess();
         s_beforeMainMs = Math.Max(0, (DateTime.Now - self.StartTime).TotalMilliseconds);
     }
 
-    /// <summary>The step just finished; its cost is the time since the previous mark.</summary>
+    /// <summary>The step just finished on the main thread; its cost is the time since the previous mark.</summary>
     public static void Mark(string step)
     {
-        if (s_main != 0 && !s_done) s_marks.Add((step, Stopwatch.GetTimestamp()));
+        if (s_main != 0 && !s_done && Environment.CurrentManagedThreadId == s_mainThread) s_marks.Add((step, Stopwatch.GetTimestamp()));
     }
 
     /// <summary>A step another thread ran from <paramref name="since"/> until now, beside the main thread's.</summary>

@@ -23,6 +23,9 @@ public static class SoundLibrary
     /// <summary>The background tracks; the first call starts the synthesis.</summary>
     public static Task<IReadOnlyList<AudioClip>> Music => s_music.Value;
 
+    /// <summary>True once something asked for <see cref="Music"/> in this process.</summary>
+    public static bool MusicStarted => s_music.IsValueCreated;
+
     /// <summary>Milliseconds the tracks took to synthesise (0 until they are done).</summary>
     public static double MusicMilliseconds { get; private set; }
 
