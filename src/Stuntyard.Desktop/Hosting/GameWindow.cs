@@ -98,7 +98,7 @@ internal sealed class GameWindow : IDisposable
                 log.Info(NoAudioMessage);
                 Console.Error.WriteLine($"Stuntyard: {char.ToLowerInvariant(NoAudioMessage[0])}{NoAudioMessage[1..]}");
             }
-            StartupSteps.Mark("audio device");
+            StartupSteps.Mark("sound device");
 
             _world = new WorldRenderer();
             StartupSteps.Mark("renderer");

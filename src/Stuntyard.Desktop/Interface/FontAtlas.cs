@@ -23,13 +23,42 @@ internal static unsafe class FontAtlas
         internal Image Coverage;
     }
 
-    /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels; null when the face cannot be read. Any thread.</summary>
-    public static Raster? Rasterise(byte[] ttf, int size, int[] codepoints)
+    /// <summary>
+    /// The glyphs of <paramref name="codepoints"/> at each of <paramref name="sizes"/> pixels from the face
+    /// in <paramref name="path"/>, read once; null for each when the face cannot be read. Any thread.
+    /// </summary>
+    public static Raster?[] RasteriseFile(string path, int[] sizes, int[] codepoints)
+    {
+        var rasters = new Raster?[sizes.Length];
+        // Read outside the managed heap: the file is needed only for these moments.
+        byte* data = null;
+        int length = 0;
+        try
+        {
+            using var file = File.OpenHandle(path);
+            long size = RandomAccess.GetLength(file);
+            if (size is <= 0 or > int.MaxValue) return rasters;
+            length = (int)size;
+            data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+            if (RandomAccess.Read(file, new Span<byte>(data, length), 0) != length) return rasters;
+            for (int i = 0; i < sizes.Length; i++) rasters[i] = Rasterise(data, length, sizes[i], codepoints);
+            return rasters;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return rasters;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(data);
+        }
+    }
+
+    private static Raster? Rasterise(byte* data, int length, int size, int[] codepoints)
     {
         GlyphInfo* glyphs;
-        fixed (byte* data = ttf)
         fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(data, ttf.Length, size, points, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(data, length, size, points, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
 
         Rectangle* recs = null;

@@ -60,11 +60,20 @@ internal sealed class FontBook : IDisposable
     /// <summary>Starts rasterising the preloaded sizes on worker threads; <see cref="Preload"/> puts them on the GPU.</summary>
     public void BeginPreload()
     {
-        foreach (var (size, bold) in s_preload)
+        for (int style = 0; style < 2; style++)
         {
-            int style = bold ? 1 : 0, bucket = Bucket(size);
-            if (_paths[style] is not string path || _fonts[style, bucket] is not null || _pending[style, bucket] is not null) continue;
-            _pending[style, bucket] = Task.Run(() => Rasterise(path, s_sizes[bucket]));
+            if (_paths[style] is not string path) continue;
+            int[] buckets = s_preload.Where(p => (p.Bold ? 1 : 0) == style).Select(p => Bucket(p.Size))
+                .Where(b => _fonts[style, b] is null && _pending[style, b] is null).Distinct().ToArray();
+            if (buckets.Length == 0) continue;
+            // One task a style reads its file once; the two styles run side by side.
+            int[] sizes = buckets.Select(b => s_sizes[b]).ToArray();
+            var all = Task.Run(() => FontAtlas.RasteriseFile(path, sizes, s_codepoints));
+            for (int i = 0; i < buckets.Length; i++)
+            {
+                int at = i;
+                _pending[style, buckets[i]] = all.ContinueWith(t => t.Result[at], TaskContinuationOptions.ExecuteSynchronously);
+            }
         }
     }
 
@@ -85,7 +94,7 @@ internal sealed class FontBook : IDisposable
 
         var pending = _pending[style, bucket];
         _pending[style, bucket] = null;
-        var raster = pending is null ? Rasterise(path, s_sizes[bucket]) : pending.GetAwaiter().GetResult();
+        var raster = pending is null ? FontAtlas.RasteriseFile(path, [s_sizes[bucket]], s_codepoints)[0] : pending.GetAwaiter().GetResult();
         if (raster is null)
         {
             _log.Error($"Font '{path}' could not be loaded; using the built-in font.");
@@ -102,14 +111,6 @@ internal sealed class FontBook : IDisposable
         for (int i = 0; i < s_sizes.Length; i++)
             if (s_sizes[i] >= pixelSize) return i;
         return s_sizes.Length - 1;
-    }
-
-    private static FontAtlas.Raster? Rasterise(string path, int size)
-    {
-        byte[] ttf;
-        try { ttf = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        return FontAtlas.Rasterise(ttf, size, s_codepoints);
     }
 
     /// <summary>Letter spacing that suits the font: the built-in bitmap font needs air between glyphs.</summary>
