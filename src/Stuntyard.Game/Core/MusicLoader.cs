@@ -15,6 +15,8 @@ public sealed class MusicLoader : Behaviour
     public SoundManager? Sound;
     public Task<IReadOnlyList<AudioClip>>? Tracks;
 
+    private bool _waited;
+
     protected override void Update()
     {
         if (Tracks is null)
@@ -22,10 +24,26 @@ public sealed class MusicLoader : Behaviour
             if (!SoundLibrary.MusicStarted && Runtime.FrameCount < 2) return;
             Tracks = SoundLibrary.Music;
         }
-        if (Tracks is not { IsCompleted: true } || Sound is null) return;
+        if (Tracks is not { IsCompleted: true } || Sound is null)
+        {
+            _waited = true;
+            return;
+        }
         if (Tracks.IsCompletedSuccessfully && !Sound.IsDestroyed) Sound.BgMusic.AddRange(Tracks.Result);
         else if (Tracks.Exception is { } e) Runtime.Log.Error($"The music could not be made: {e.InnerException?.Message}");
+        if (_waited) ReleaseSynthesisMemory();
         Tracks = null;
         Enabled = false;
+    }
+
+    /// <summary>
+    /// The synthesis left megabytes of mixing buffers on the large-object heap, which only a full
+    /// collection frees, and steady frames allocate nothing, so that collection would never come:
+    /// it is made once here, while the loading screen shows, and the space goes to what the menu builds.
+    /// </summary>
+    private static void ReleaseSynthesisMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
     }
 }
