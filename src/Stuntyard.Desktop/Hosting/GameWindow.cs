@@ -62,7 +62,13 @@ internal sealed class GameWindow : IDisposable
         _runtime = runtime!;
 
         ComposeTable.SkipUnlessChosen();
-        var fontFaces = Task.Run(FontBook.FindFaces);
+        var fontFaces = Task.Run(() =>
+        {
+            long since = System.Diagnostics.Stopwatch.GetTimestamp();
+            var faces = FontBook.FindFaces();
+            StartupSteps.Aside("font look-up", since);
+            return faces;
+        });
         if (prepare is not null)
         {
             _held = new GameLog();
@@ -86,7 +92,7 @@ internal sealed class GameWindow : IDisposable
             // The glyphs are rasterised on worker threads while the sound device and shaders are set up.
             _fonts = new FontBook(fontFaces.GetAwaiter().GetResult(), log);
             _fonts.BeginPreload();
-            StartupSteps.Mark("font lookup");
+            StartupSteps.Mark("font look-up");
 
             // Without a sound card raylib warns and ALSA complains on stderr; one line of ours says it all.
             SoundLibraryMessages.Capture();

@@ -55,7 +55,10 @@ internal static class StartupSteps
             last = at;
         }
         lock (s_aside)
-            foreach (var (step, ms) in s_aside) sb.Append($"; meanwhile on a worker thread: {step} {ms:0}");
+        {
+            if (s_aside.Count > 0) sb.Append("; meanwhile on other threads: ");
+            for (int i = 0; i < s_aside.Count; i++) sb.Append($"{(i > 0 ? ", " : "")}{s_aside[i].Step} {s_aside[i].Ms:0}");
+        }
         sb.Append($"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms ({System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on this thread)");
         return sb.ToString();
     }

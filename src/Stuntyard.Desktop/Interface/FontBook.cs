@@ -21,31 +21,39 @@ internal sealed class FontBook : IDisposable
     public FontBook(GameLog log) : this(FindFaces(), log) { }
 
     /// <summary>With the faces <see cref="FindFaces"/> found, perhaps on another thread while the window opened.</summary>
-    public FontBook((string? Regular, string? Bold) faces, GameLog log)
+    public FontBook(Faces faces, GameLog log)
     {
         _log = log;
-        var (regular, bold) = faces;
-        _paths[0] = Whole(regular, log);
-        _paths[1] = (bold == regular ? _paths[0] : Whole(bold, log)) ?? _paths[0];
-        if (regular is null) log.Info("No system TTF font found through fontconfig; using the built-in font.");
+        foreach (var problem in faces.Problems) log.Error(problem);
+        _paths[0] = faces.Regular;
+        _paths[1] = faces.Bold ?? faces.Regular;
+        if (faces.Found is null) log.Info("No system TTF font found through fontconfig; using the built-in font.");
     }
 
-    /// <summary>The system's regular and bold sans-serif files (two fontconfig look-ups, tens of milliseconds), either null when there is none.</summary>
-    public static (string? Regular, string? Bold) FindFaces()
+    /// <summary>The fonts to draw with (null: the built-in one), what fontconfig found, and why a found file is not used.</summary>
+    public sealed record Faces(string? Regular, string? Bold, string? Found, IReadOnlyList<string> Problems);
+
+    /// <summary>
+    /// The system's regular and bold sans-serif files (two fontconfig look-ups, tens of milliseconds),
+    /// each checked whole: a damaged one would crash the font reader, so it is named and passed over.
+    /// </summary>
+    public static Faces FindFaces()
     {
-        var bold = Task.Run(() => FindSystemFont("sans:bold"));
-        string? regular = FindSystemFont("sans");
-        return (regular, bold.GetAwaiter().GetResult());
+        var boldLookup = Task.Run(() => FindSystemFont("sans:bold"));
+        string? regular = FindSystemFont("sans"), bold = boldLookup.GetAwaiter().GetResult();
+        var problems = new List<string>();
+        string? usableRegular = Whole(regular, problems);
+        string? usableBold = bold == regular ? usableRegular : Whole(bold, problems);
+        return new Faces(usableRegular, usableBold, regular, problems);
     }
 
     /// <summary>Where later problems (an atlas that cannot be made) are written.</summary>
     public GameLog Log { set => _log = value; }
 
-    /// <summary>The font file when it looks whole; a damaged one would crash the font reader, so it is named and passed over.</summary>
-    private static string? Whole(string? path, GameLog log)
+    private static string? Whole(string? path, List<string> problems)
     {
         if (path is null || FontFileCheck.Problem(path) is not string problem) return path;
-        log.Error($"Font '{path}' cannot be used: {problem}; using the built-in font.");
+        problems.Add($"Font '{path}' cannot be used: {problem}; using the built-in font.");
         return null;
     }
 
