@@ -5,14 +5,21 @@ namespace Stuntyard.Desktop.Hosting;
 
 /// <summary>
 /// Times the steps from the program's start to its first frame, so the log can say where a slow
-/// start went. Marks come from the main thread only; the first one is the start of Main.
+/// start went. Marks come from the main thread, one after the other from the start of Main; work
+/// done meanwhile on other threads is noted beside them. Plain arrays: anything generic over our
+/// own types would cost a compilation of its own at start.
 /// </summary>
 internal static class StartupSteps
 {
-    private static readonly List<(string Step, long At)> s_marks = new(24);
-    private static readonly List<(string Step, double Ms)> s_aside = new(4);
+    private const int Capacity = 32;
+    private static readonly string[] s_steps = new string[Capacity];
+    private static readonly long[] s_at = new long[Capacity];
+    private static readonly string[] s_asideSteps = new string[Capacity];
+    private static readonly double[] s_asideMs = new double[Capacity];
+    private static readonly Lock s_asideLock = new();
+    private static int s_count, s_asideCount;
     private static long s_main;
-    private static double s_beforeMainMs = -1;
+    private static double s_beforeMainMs;
     private static bool s_done;
     private static int s_mainThread;
 
@@ -21,8 +28,6 @@ internal static class StartupSteps
     {
         s_main = Stopwatch.GetTimestamp();
         s_mainThread = Environment.CurrentManagedThreadId;
-        s_marks.Clear();
-        lock (s_aside) s_aside.Clear();
         using var self = Process.GetCurrentProcess();
         s_beforeMainMs = Math.Max(0, (DateTime.Now - self.StartTime).TotalMilliseconds);
     }
@@ -30,18 +35,24 @@ internal static class StartupSteps
     /// <summary>The step just finished on the main thread; its cost is the time since the previous mark.</summary>
     public static void Mark(string step)
     {
-        if (s_main != 0 && !s_done && Environment.CurrentManagedThreadId == s_mainThread) s_marks.Add((step, Stopwatch.GetTimestamp()));
+        if (s_main == 0 || s_done || s_count == Capacity || Environment.CurrentManagedThreadId != s_mainThread) return;
+        s_steps[s_count] = step;
+        s_at[s_count++] = Stopwatch.GetTimestamp();
     }
 
     /// <summary>A step another thread ran from <paramref name="since"/> until now, beside the main thread's.</summary>
     public static void Aside(string step, long since)
     {
         double ms = Stopwatch.GetElapsedTime(since).TotalMilliseconds;
-        lock (s_aside)
-            if (s_main != 0 && !s_done) s_aside.Add((step, ms));
+        lock (s_asideLock)
+        {
+            if (s_main == 0 || s_done || s_asideCount == Capacity) return;
+            s_asideSteps[s_asideCount] = step;
+            s_asideMs[s_asideCount++] = ms;
+        }
     }
 
-    /// <summary>"runtime start 52, flags 1, ..." in milliseconds, or null when Main never marked its start (benchmarks, tests).</summary>
+    /// <summary>"runtime start 52, flags 1, ..." in milliseconds, once; null when Main never marked its start (benchmarks, tests).</summary>
     public static string? Summary()
     {
         if (s_main == 0 || s_done) return null;
@@ -49,17 +60,18 @@ internal static class StartupSteps
         var sb = new StringBuilder();
         sb.Append($"runtime start {s_beforeMainMs:0}");
         long last = s_main;
-        foreach (var (step, at) in s_marks)
+        for (int i = 0; i < s_count; i++)
         {
-            sb.Append($", {step} {Stopwatch.GetElapsedTime(last, at).TotalMilliseconds:0}");
-            last = at;
+            sb.Append($", {s_steps[i]} {Stopwatch.GetElapsedTime(last, s_at[i]).TotalMilliseconds:0}");
+            last = s_at[i];
         }
-        lock (s_aside)
+        lock (s_asideLock)
         {
-            if (s_aside.Count > 0) sb.Append("; meanwhile on other threads: ");
-            for (int i = 0; i < s_aside.Count; i++) sb.Append($"{(i > 0 ? ", " : "")}{s_aside[i].Step} {s_aside[i].Ms:0}");
+            if (s_asideCount > 0) sb.Append("; meanwhile on other threads: ");
+            for (int i = 0; i < s_asideCount; i++) sb.Append($"{(i > 0 ? ", " : "")}{s_asideSteps[i]} {s_asideMs[i]:0}");
         }
-        sb.Append($"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms ({System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on this thread)");
+        sb.Append($"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+        sb.Append($" ({System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms on the main thread)");
         return sb.ToString();
     }
 }
