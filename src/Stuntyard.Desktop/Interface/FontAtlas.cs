@@ -24,10 +24,10 @@ internal static unsafe class FontAtlas
     }
 
     /// <summary>
-    /// The glyphs of <paramref name="codepoints"/> at each of <paramref name="sizes"/> pixels from the face
-    /// in <paramref name="path"/>, read once; null for each when the face cannot be read. Any thread.
+    /// The glyphs <paramref name="codepointsFor"/> lists for each of <paramref name="sizes"/> pixels from the
+    /// face in <paramref name="path"/>, read once; null for each when the face cannot be read. Any thread.
     /// </summary>
-    public static Raster?[] RasteriseFile(string path, int[] sizes, int[] codepoints)
+    public static Raster?[] RasteriseFile(string path, int[] sizes, Func<int, int[]> codepointsFor)
     {
         var rasters = new Raster?[sizes.Length];
         // Read outside the managed heap: the file is needed only for these moments.
@@ -41,7 +41,7 @@ internal static unsafe class FontAtlas
             length = (int)size;
             data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
             if (RandomAccess.Read(file, new Span<byte>(data, length), 0) != length) return rasters;
-            for (int i = 0; i < sizes.Length; i++) rasters[i] = Rasterise(data, length, sizes[i], codepoints);
+            for (int i = 0; i < sizes.Length; i++) rasters[i] = Rasterise(data, length, sizes[i], codepointsFor(sizes[i]));
             return rasters;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

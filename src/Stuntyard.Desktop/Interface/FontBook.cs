@@ -12,7 +12,11 @@ namespace Stuntyard.Desktop.Interface;
 internal sealed class FontBook : IDisposable
 {
     private static readonly int[] s_sizes = [14, 18, 24, 32, 40, 48, 64, 80, 96, 128];
-    private static readonly int[] s_codepoints = BuildCodepoints();
+    private static readonly int[] s_codepoints = BuildCodepoints(latin1: true);
+    // Titles, numbers and names: the game writes its large text in ASCII and a few symbols, so the big
+    // atlases, a megabyte or more each, leave out the rest of Latin-1 and come out about half the size.
+    private static readonly int[] s_titleCodepoints = BuildCodepoints(latin1: false);
+    private const int TitleSize = 64;
 
     private readonly string?[] _paths = new string?[2];
     private readonly Font?[,] _fonts = new Font?[2, s_sizes.Length];
@@ -76,7 +80,7 @@ internal sealed class FontBook : IDisposable
             if (buckets.Length == 0) continue;
             // One task a style reads its file once; the two styles run side by side.
             int[] sizes = buckets.Select(b => s_sizes[b]).ToArray();
-            var all = Task.Run(() => FontAtlas.RasteriseFile(path, sizes, s_codepoints));
+            var all = Task.Run(() => FontAtlas.RasteriseFile(path, sizes, CodepointsFor));
             for (int i = 0; i < buckets.Length; i++)
             {
                 int at = i;
@@ -102,7 +106,7 @@ internal sealed class FontBook : IDisposable
 
         var pending = _pending[style, bucket];
         _pending[style, bucket] = null;
-        var raster = pending is null ? FontAtlas.RasteriseFile(path, [s_sizes[bucket]], s_codepoints)[0] : pending.GetAwaiter().GetResult();
+        var raster = pending is null ? FontAtlas.RasteriseFile(path, [s_sizes[bucket]], CodepointsFor)[0] : pending.GetAwaiter().GetResult();
         if (raster is null)
         {
             _log.Error($"Font '{path}' could not be loaded; using the built-in font.");
@@ -154,11 +158,16 @@ internal sealed class FontBook : IDisposable
         }
     }
 
-    private static int[] BuildCodepoints()
+    private static int[] CodepointsFor(int size) => size >= TitleSize ? s_titleCodepoints : s_codepoints;
+
+    private static int[] BuildCodepoints(bool latin1)
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
+        if (latin1)
+            for (int c = 160; c < 256; c++) list.Add(c);
+        else
+            list.AddRange([0x00B0, 0x00B7]);
         // Typography and symbols the interface uses beyond Latin-1.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x00D7, 0x2605, 0x2713]);
         return list.Distinct().ToArray();
