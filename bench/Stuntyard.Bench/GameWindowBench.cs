@@ -19,6 +19,8 @@ public static class GameWindowBench
 
     public static int Run(string[] args)
     {
+        // As the program does first thing.
+        NativeHeap.LimitArenas();
         bool play = args.Length > 0 && args[0] == "play";
         int level = play && args.Length > 1 && int.TryParse(args[1], out int l) ? l : 1;
         int frames = Math.Max(100, Options.Int(args, "--frames", 1200));

@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupSteps.MainEntered();
+        NativeHeap.LimitArenas();
         var (launch, playground, error, flags) = ReadFlags(args);
         StartupSteps.Mark("flags");
         if (error is not null)
