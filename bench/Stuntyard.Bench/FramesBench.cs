@@ -12,6 +12,7 @@ namespace Stuntyard.Bench;
 /// (median, p99, max), its CPU part (frame start to the last draw submitted) and the time spent in
 /// the buffer swap, managed bytes allocated per frame and the process's peak memory.
 /// Run under Xvfb: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Stuntyard.Bench -- frames</c>.
+/// Also the CPU time the software rasteriser's threads and the rest of the process spend per frame.
 /// Options: --frames N (1200), --warmup N (120), --shadows on|off, --camera VIEW, --scale X (render scale), --shot PATH, --stages (memory at each start-up step), --parked (no autodriver).
 /// </summary>
 public static class FramesBench
@@ -71,6 +72,7 @@ public static class FramesBench
         int staticDrawsBefore = window.DrawStats.StaticShadowDraws;
         int gcs = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var threadsBefore = ThreadCpu.Now();
         long last = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
@@ -81,6 +83,7 @@ public static class FramesBench
             cpu[i] = window.LastTiming.CpuMs;
             swap[i] = window.LastTiming.SwapMs;
         }
+        var threadCpu = ThreadCpu.Now() - threadsBefore;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gcs = GC.CollectionCount(0) - gcs;
         if (shot is not null) window.SaveNextFrame(Path.GetFullPath(shot));
@@ -89,10 +92,11 @@ public static class FramesBench
 
         Console.WriteLine($"frames: {scene}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, shadows {(shadows ? "on" : "off")}, render scale {window.RenderScale:0.00}, {frames} frames after {warmup} warm-up, frame cap off");
         var stats = window.DrawStats;
-        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes}); static shadow layer drawn {stats.StaticShadowDraws - staticDrawsBefore} times in {frames} frames");
+        Console.WriteLine($"  draws per frame {stats.DrawCalls} (instances {stats.Instances}, level meshes {stats.StaticMeshes}); static shadow layer drawn {stats.StaticShadowDraws - staticDrawsBefore} times in {frames} frames; triangles {stats.Triangles} drawn, {stats.ShadowTriangles} into shadow maps (level and props; vehicle bodies apart)");
         Row("frame", total);
         Row("  CPU (to last draw)", cpu);
         Row("  buffer swap", swap);
+        Console.WriteLine($"  CPU time per frame   rasteriser {threadCpu.RasteriserMs / frames,6:0.00} ms ({threadCpu.RasteriserThreads} threads), the rest {threadCpu.OtherMs / frames,6:0.00} ms");
         Console.WriteLine($"  allocated per frame  {(double)bytes / frames:0.##} bytes ({gcs} gen-0 collections)");
         Console.WriteLine($"  peak memory          {peak / (1024.0 * 1024.0):0.0} MiB");
         if (shot is not null) Console.WriteLine($"  saved {shot}");

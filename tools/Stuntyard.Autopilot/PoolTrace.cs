@@ -43,10 +43,11 @@ internal sealed class PoolTrace
         }
         if (_struck is null) return;
         var struck = _struck.Ball;
-        var rb = struck.GetComponent<Rigidbody>()!;
-        _peak = MathF.Max(_peak, rb.Velocity.Length());
+        // A potted ball is destroyed with its body.
+        float speed = struck.GetComponent<Rigidbody>()?.Velocity.Length() ?? 0f;
+        _peak = MathF.Max(_peak, speed);
         if (struck.ActiveInHierarchy) _closest = MathF.Min(_closest, PoolPilot.Flat(struck.Transform.Position - _struck.Target).Length());
-        if (struck.ActiveInHierarchy && (rb.Velocity.Length() > 0.3f || _peak < 1f)) return;
+        if (struck.ActiveInHierarchy && (speed > 0.3f || _peak < 1f)) return;
         Console.WriteLine($"    result: ball {struck.Name} peaked at {_peak:0.0} m/s, came within {_closest:0.0} m, {(struck.ActiveInHierarchy ? "left at " + struck.Transform.Position : "potted")}");
         _struck = null;
     }

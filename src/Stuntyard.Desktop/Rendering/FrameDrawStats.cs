@@ -7,6 +7,8 @@ internal struct FrameDrawStats
     public int Instances;
     public int StaticMeshes;
     public int Cameras;
+    /// <summary>Triangles sent this frame: the views, and the shadow passes.</summary>
+    public int Triangles, ShadowTriangles;
     /// <summary>Times the cached static shadow layer has been drawn since start (not per frame).</summary>
     public int StaticShadowDraws;
 

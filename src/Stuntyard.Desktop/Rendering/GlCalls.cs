@@ -4,14 +4,19 @@ using Raylib_cs;
 namespace Stuntyard.Desktop.Rendering;
 
 /// <summary>
-/// The graphics calls raylib lacks: the renderer's name, depth comparison on a texture and a
-/// texture's channel order, taken from the system's GL library.
+/// The graphics calls raylib lacks: the renderer's name, a 16-bit depth texture, depth comparison
+/// on a texture and a texture's channel order, taken from the system's GL library.
 /// </summary>
 internal static unsafe class GlCalls
 {
     private const int Texture2D = 0x0DE1, CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
 
     private const int RendererName = 0x1F01;
+    private const int DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
+    private const int WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F, MagFilter = 0x2800, MinFilter = 0x2801, Nearest = 0x2600;
+    private static readonly delegate* unmanaged<int, uint*, void> s_genTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> s_texImage2D =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D");
     private static readonly delegate* unmanaged<int, int, int, void> s_texParameteri = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
     private static readonly delegate* unmanaged<int, byte*> s_getString = (delegate* unmanaged<int, byte*>)Find("glGetString");
 
@@ -21,6 +26,26 @@ internal static unsafe class GlCalls
         if (s_getString == null) return null;
         byte* text = s_getString(RendererName);
         return text == null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    /// <summary>
+    /// A square depth texture with 16 bits a texel (raylib's own has 32): half the memory, and half
+    /// the bytes a software rasteriser moves for each shadow lookup. 0 when the calls are missing.
+    /// </summary>
+    public static uint LoadDepthTexture16(int size)
+    {
+        if (s_genTextures == null || s_texImage2D == null || s_texParameteri == null) return 0;
+        uint id;
+        s_genTextures(1, &id);
+        if (id == 0) return 0;
+        Rlgl.EnableTexture(id);
+        s_texImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+        s_texParameteri(Texture2D, WrapS, ClampToEdge);
+        s_texParameteri(Texture2D, WrapT, ClampToEdge);
+        s_texParameteri(Texture2D, MagFilter, Nearest);
+        s_texParameteri(Texture2D, MinFilter, Nearest);
+        Rlgl.DisableTexture();
+        return id;
     }
 
     /// <summary>Makes shader lookups in a depth texture compare and come back filtered; false when the driver cannot.</summary>

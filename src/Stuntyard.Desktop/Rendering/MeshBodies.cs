@@ -17,7 +17,7 @@ internal sealed class MeshBodies : IDisposable
 
     // World-space position and normal from the model matrix; the surface from the palette slot in
     // the vertex colour's red channel, passed on flat like the level's.
-    private const string LitVertex = """
+    private const string LitVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -26,14 +26,11 @@ internal sealed class MeshBodies : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 palette[32];
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        flat out vec4 fragSurface;
+        {{ShaderSources.LitVertexOutputs}}
         void main()
         {
-            fragSurface = palette[int(vertexColor.r * 255.0 + 0.5)];
-            fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = mat3(matNormal) * vertexNormal;
+            litOutputs((matModel * vec4(vertexPosition, 1.0)).xyz, mat3(matNormal) * vertexNormal,
+                       palette[int(vertexColor.r * 255.0 + 0.5)]);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;

@@ -25,6 +25,48 @@ internal static class ShaderSources
         }
         """;
 
+    // What every lit vertex path hands the fragment shader. Whatever is the same across a triangle
+    // or linear across it is worked out here, once a vertex instead of once a pixel: the surface
+    // unpacked and linearised (flat), and the position in both shadow maps (the sun's projection is
+    // orthographic, so the interpolated lookup is exact), pushed off the surface along its normal,
+    // more so at grazing light, with a slope-scaled depth bias.
+    public const string LitVertexOutputs = """
+        uniform vec3 sunDir;
+        uniform mat4 staticShadowVP;
+        uniform float staticShadowDepthPerTexel, staticShadowNormalOffset;
+        uniform mat4 movingShadowVP;
+        uniform float movingShadowDepthPerTexel, movingShadowNormalOffset;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec3 staticShadowCoord;
+        out vec3 movingShadowCoord;
+        flat out vec4 fragAlbedo;
+        flat out vec2 fragGlossEmission;
+
+        vec3 shadowCoord(mat4 vp, float depthPerTexel, float normalOffset, vec3 world, vec3 n, float ndl, float tanTheta)
+        {
+            vec4 lp = vp * vec4(world + n * normalOffset * (1.0 + 2.0 * (1.0 - ndl)), 1.0);
+            vec3 c = lp.xyz / lp.w * 0.5 + 0.5;
+            c.z -= depthPerTexel * (1.0 + 1.5 * tanTheta);
+            return c;
+        }
+
+        void litOutputs(vec3 world, vec3 normal, vec4 surface)
+        {
+            fragPos = world;
+            fragNormal = normal;
+            float whole = floor(surface.a);
+            float clearSteps = floor(whole / 256.0);
+            fragAlbedo = vec4(pow(clamp(surface.rgb, 0.0, 1.0), vec3(2.2)), 1.0 - clearSteps / 63.0);
+            fragGlossEmission = vec2((whole - clearSteps * 256.0) / 255.0, fract(surface.a));
+            vec3 n = normalize(normal);
+            float ndl = max(dot(n, -sunDir), 0.0);
+            float tanTheta = min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05), 8.0);
+            staticShadowCoord = shadowCoord(staticShadowVP, staticShadowDepthPerTexel, staticShadowNormalOffset, world, n, ndl, tanTheta);
+            movingShadowCoord = shadowCoord(movingShadowVP, movingShadowDepthPerTexel, movingShadowNormalOffset, world, n, ndl, tanTheta);
+        }
+        """;
+
     public const string StaticLitVertex = $$"""
         #version 330
         in vec3 vertexPosition;
@@ -32,14 +74,10 @@ internal static class ShaderSources
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec4 palette[{{PaletteSizeText}}];
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        flat out vec4 fragSurface;
+        {{LitVertexOutputs}}
         void main()
         {
-            fragSurface = palette[int(vertexColor.r * 255.0 + 0.5)];
-            fragPos = vertexPosition;
-            fragNormal = vertexNormal;
+            litOutputs(vertexPosition, vertexNormal, palette[int(vertexColor.r * 255.0 + 0.5)]);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -50,27 +88,29 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         {{InstanceUnpack}}
         uniform mat4 mvp;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        flat out vec4 fragSurface;
+        {{LitVertexOutputs}}
         void main()
         {
-            mat4 m = instanceMatrix(fragSurface);
+            vec4 surface;
+            mat4 m = instanceMatrix(surface);
             vec4 world = m * vec4(vertexPosition, 1.0);
             mat3 a = mat3(m);
             // Cofactor matrix: transforms normals correctly under non-uniform scale.
             mat3 cof = mat3(cross(a[1], a[2]), cross(a[2], a[0]), cross(a[0], a[1]));
-            fragPos = world.xyz;
-            fragNormal = cof * vertexNormal;
+            litOutputs(world.xyz, cof * vertexNormal, surface);
             gl_Position = mvp * world;
         }
         """;
 
+    // The per-pixel part is kept lean: a software rasteriser runs it for every pixel of the view.
     public const string LitFragment = """
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
-        flat in vec4 fragSurface;
+        in vec3 staticShadowCoord;
+        in vec3 movingShadowCoord;
+        flat in vec4 fragAlbedo;
+        flat in vec2 fragGlossEmission;
         out vec4 finalColor;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -82,41 +122,30 @@ internal static class ShaderSources
         uniform float shadowStrength;
         // Two maps from the sun: the cached static level and this frame's moving casters.
         uniform sampler2DShadow staticShadowMap;
-        uniform mat4 staticShadowVP;
-        uniform float staticShadowTexel, staticShadowDepthPerTexel, staticShadowNormalOffset;
+        uniform float staticShadowTexel;
         uniform sampler2DShadow movingShadowMap;
-        uniform mat4 movingShadowVP;
-        uniform float movingShadowTexel, movingShadowDepthPerTexel, movingShadowNormalOffset, movingShadowOn;
+        uniform float movingShadowTexel, movingShadowOn;
 
-        float mapVisibility(sampler2DShadow map, mat4 vp, float texel, float depthPerTexel, float normalOffset,
-                            vec3 n, float ndl, float tanTheta)
+        float mapVisibility(sampler2DShadow map, vec3 c, float texel)
         {
-            // Push the lookup off the surface along its normal, more so at grazing light.
-            vec4 lp = vp * vec4(fragPos + n * normalOffset * (1.0 + 2.0 * (1.0 - ndl)), 1.0);
-            vec3 c = lp.xyz / lp.w * 0.5 + 0.5;
             vec2 edge = abs(c.xy * 2.0 - 1.0);
             float border = max(edge.x, edge.y);
             if (border >= 1.0 || c.z >= 1.0) return 1.0;
-            // Slope-scaled bias: a tilted surface changes depth across the filter's footprint.
-            float z = c.z - depthPerTexel * (1.0 + 1.5 * tanTheta);
             // Four filtered lookups half a texel apart: each compares and blends 2x2 texels, so
             // together they make a smooth tent over 3x3 with no steps or noise at the edge.
             float h = 0.5 * texel;
-            float lit = texture(map, vec3(c.xy + vec2(-h, -h), z)) + texture(map, vec3(c.xy + vec2(h, -h), z))
-                      + texture(map, vec3(c.xy + vec2(-h, h), z)) + texture(map, vec3(c.xy + vec2(h, h), z));
+            float lit = texture(map, vec3(c.xy + vec2(-h, -h), c.z)) + texture(map, vec3(c.xy + vec2(h, -h), c.z))
+                      + texture(map, vec3(c.xy + vec2(-h, h), c.z)) + texture(map, vec3(c.xy + vec2(h, h), c.z));
             // Fade out towards the rim of the map so its end is never a hard line.
             return mix(lit * 0.25, 1.0, smoothstep(0.85, 1.0, border));
         }
 
-        float sunVisibility(vec3 n, float ndl)
+        float sunVisibility()
         {
             if (shadowStrength <= 0.0) return 1.0;
-            float tanTheta = min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05), 8.0);
-            float lit = mapVisibility(staticShadowMap, staticShadowVP, staticShadowTexel, staticShadowDepthPerTexel,
-                                      staticShadowNormalOffset, n, ndl, tanTheta);
+            float lit = mapVisibility(staticShadowMap, staticShadowCoord, staticShadowTexel);
             if (movingShadowOn > 0.5 && lit > 0.0)
-                lit = min(lit, mapVisibility(movingShadowMap, movingShadowVP, movingShadowTexel, movingShadowDepthPerTexel,
-                                             movingShadowNormalOffset, n, ndl, tanTheta));
+                lit = min(lit, mapVisibility(movingShadowMap, movingShadowCoord, movingShadowTexel));
             return mix(1.0, lit, shadowStrength);
         }
 
@@ -124,29 +153,33 @@ internal static class ShaderSources
         {
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 albedo = pow(clamp(fragSurface.rgb, 0.0, 1.0), vec3(2.2));
-            float whole = floor(fragSurface.a);
-            float clearSteps = floor(whole / 256.0);
-            float gloss = (whole - clearSteps * 256.0) / 255.0;
-            float emission = fract(fragSurface.a);
+            vec3 albedo = fragAlbedo.rgb;
+            float gloss = fragGlossEmission.x;
 
             vec3 l = -sunDir;
             float ndl = max(dot(n, l), 0.0);
-            float sun = ndl > 0.0 ? sunVisibility(n, ndl) * ndl : 0.0;
+            float sun = ndl > 0.0 ? sunVisibility() * ndl : 0.0;
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 v = normalize(viewPos - fragPos);
-            vec3 h = normalize(l + v);
-            float specular = gloss * pow(max(dot(n, h), 0.0), mix(12.0, 90.0, gloss)) * (ndl > 0.0 ? 1.0 : 0.0);
-
-            vec3 lit = albedo * (ambient + sunColor * sun) + sunColor * specular * 0.5 * (0.35 + 0.65 * sun);
-            lit = mix(lit, albedo * 1.6 + 0.1, emission);
+            vec3 toEye = viewPos - fragPos;
+            float eyeDistSq = max(dot(toEye, toEye), 1e-8);
+            float eyeDistInv = inversesqrt(eyeDistSq);
+            float dist = eyeDistSq * eyeDistInv;
+            vec3 lit = albedo * (ambient + sunColor * sun);
+            if (gloss > 0.0 && ndl > 0.0)
+            {
+                vec3 h = normalize(l + toEye * eyeDistInv);
+                float specular = gloss * pow(max(dot(n, h), 0.0), mix(12.0, 90.0, gloss));
+                lit += sunColor * specular * 0.5 * (0.35 + 0.65 * sun);
+            }
+            lit = mix(lit, albedo * 1.6 + 0.1, fragGlossEmission.y);
             // Soft filmic roll-off keeps bright toys saturated instead of clipping to white.
             vec3 mapped = 1.0 - exp(-lit * 1.25);
-            vec3 col = pow(mapped, vec3(1.0 / 2.2));
+            // Display gamma (1/2.2) as a fitted blend of a square root and a polynomial: within
+            // 1.5/255 of the exact curve everywhere, at a fraction of the cost of three powers.
+            vec3 col = 1.21 * sqrt(mapped) + mapped * (-0.286 + 0.076 * mapped);
 
-            float dist = length(viewPos - fragPos);
-            float fog = exp(-(fogDensity * dist) * (fogDensity * dist));
-            finalColor = vec4(mix(fogColor, col, fog), 1.0 - clearSteps / 63.0);
+            float f = fogDensity * dist;
+            finalColor = vec4(mix(fogColor, col, exp(-f * f)), fragAlbedo.a);
         }
         """;
 
@@ -174,6 +207,8 @@ internal static class ShaderSources
         void main() { }
         """;
 
+    // The sky is drawn after the opaque world, at the far plane with the depth test on, so only the
+    // pixels nothing covers pay for it.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -182,7 +217,7 @@ internal static class ShaderSources
         void main()
         {
             skyDir = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -198,11 +233,17 @@ internal static class ShaderSources
         void main()
         {
             vec3 d = normalize(skyDir);
+            // Up the sky: a steep rise off the horizon (close to height^0.55) without a power.
+            float up = max(d.y, 0.0);
+            float rise = 0.795 * sqrt(up) + up * (0.285 - 0.08 * up);
             vec3 col = d.y >= 0.0
-                ? mix(skyHorizon, skyTop, pow(d.y, 0.55))
+                ? mix(skyHorizon, skyTop, rise)
                 : mix(skyHorizon, skyBelow, smoothstep(0.0, 0.35, -d.y));
+            // The sun's disc and glow by repeated squaring: s^896 and s^12.
             float s = max(dot(d, -sunDir), 0.0);
-            col += sunColor * (pow(s, 900.0) * 0.9 + pow(s, 12.0) * 0.12);
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16, s64 = s32 * s32;
+            float s128 = s64 * s64, s256 = s128 * s128, s512 = s256 * s256;
+            col += sunColor * (s512 * s256 * s128 * 0.9 + s8 * s4 * 0.12);
             finalColor = vec4(col, 1.0);
         }
         """;

@@ -17,7 +17,9 @@ internal sealed class ShadowMap : IDisposable
     {
         Size = size;
         _framebuffer = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        // 16 bits hold the box's depth to a few millimetres, far finer than the lookup's bias.
+        uint depth = GlCalls.LoadDepthTexture16(size);
+        if (depth == 0) depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.FramebufferAttach(_framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(_framebuffer);
@@ -31,7 +33,7 @@ internal sealed class ShadowMap : IDisposable
         }
         Rlgl.TextureParameters(depth, MagFilter, Linear);
         Rlgl.TextureParameters(depth, MinFilter, Linear);
-        Texture = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        Texture = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR16 };
     }
 
     public int Size { get; }

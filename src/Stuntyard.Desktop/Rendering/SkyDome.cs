@@ -6,7 +6,7 @@ namespace Stuntyard.Desktop.Rendering;
 
 /// <summary>
 /// The sky: a sphere around the camera shaded from the horizon colour up to the top colour, a
-/// deeper tone below the horizon and a soft sun. Drawn first, without depth, so everything covers it.
+/// deeper tone below the horizon and a soft sun. Drawn after the opaque world at the far plane, so it fills only the pixels nothing covers.
 /// </summary>
 internal sealed class SkyDome : IDisposable
 {
@@ -42,12 +42,11 @@ internal sealed class SkyDome : IDisposable
     {
         float diameter = MathF.Min(far, 1000f);
         var dome = Matrix4x4.Transpose(Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateTranslation(eye));
+        // At the far plane with the depth test on (less-or-equal): it fills only what is still clear.
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_dome, _program.Material, dome);
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 

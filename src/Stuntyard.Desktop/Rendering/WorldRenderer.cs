@@ -26,6 +26,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ScaledTarget _scaled = new();
     private readonly MeshBodies _bodies;
     private FrameDrawStats _stats;
+    private bool _inShadowPass;
 
     public WorldRenderer()
     {
@@ -100,6 +101,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawShadowCasters(SceneLook look, Camera main)
     {
+        _inShadowPass = true;
+        DrawCasters(look, main);
+        _inShadowPass = false;
+    }
+
+    private void DrawCasters(SceneLook look, Camera main)
+    {
         var identity = Matrix4x4.Identity;
         var cache = _shadow.Static;
         if (_shadow.PlaceStatic(look.SunDirection, _level.CasterBounds, _level.Rebuilds, main.Transform.Position, main.Transform.Forward))
@@ -167,25 +175,37 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         ViewMatrices.Push(projection, view);
+        _staticLit.ApplyView(eye);
+        _instancedLit.ApplyView(eye);
+        var sight = new Frustum(Raymath.MatrixMultiply(view, projection));
+        // The vehicles near the camera and the props before the level, so the depth test turns the
+        // pixels they hide away before they are shaded (sorting the level's pieces by distance did
+        // worse: the sea's box holds the eye and came first); the sky last, only where nothing covers it.
+        // Opaque surfaces replace what is below them: with blending off the rasteriser need not read
+        // the picture back for every pixel.
+        Rlgl.DisableColorBlend();
+        _stats.DrawCalls += _bodies.Draw(eye);
+        _props.Pick(sight, castersOnly: false);
+        for (int s = 0; s < ShapeLibrary.All.Length; s++)
+            DrawInstances(_shapes.Mesh((Shape)s), _instancedLit.Program.Material, _props.Picked(s));
+        DrawLevel(sight);
         if (camera.ClearSky && !ortho)
         {
             _sky.Draw(eye, far);
             _stats.DrawCalls++;
         }
-        _staticLit.ApplyView(eye);
-        _instancedLit.ApplyView(eye);
+        Rlgl.EnableColorBlend();
+        if (_props.PickedAnyClear || _bodies.AnyClear) DrawTranslucent(eye);
+        ViewMatrices.Pop();
+    }
+
+    private void DrawLevel(in Frustum sight)
+    {
         var identity = Matrix4x4.Identity;
-        var sight = new Frustum(Raymath.MatrixMultiply(view, projection));
         foreach (var chunk in _level.CastingMeshes)
             if (sight.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticLit.Program.Material, identity);
         foreach (var chunk in _level.PlainMeshes)
             if (sight.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticLit.Program.Material, identity);
-        _props.Pick(sight, castersOnly: false);
-        for (int s = 0; s < ShapeLibrary.All.Length; s++)
-            DrawInstances(_shapes.Mesh((Shape)s), _instancedLit.Program.Material, _props.Picked(s));
-        _stats.DrawCalls += _bodies.Draw(eye);
-        if (_props.PickedAnyClear || _bodies.AnyClear) DrawTranslucent(eye);
-        ViewMatrices.Pop();
     }
 
     /// <summary>
@@ -195,7 +215,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawTranslucent(Vector3 eye)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
             DrawInstances(_shapes.Mesh((Shape)s), _instancedLit.Program.Material, _props.PickedClear(s));
@@ -208,6 +227,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         Raylib.DrawMesh(mesh, material, transform);
         _stats.DrawCalls++;
+        if (_inShadowPass) _stats.ShadowTriangles += mesh.TriangleCount; else _stats.Triangles += mesh.TriangleCount;
     }
 
     private void DrawInstances(Mesh mesh, Raylib_cs.Material material, InstanceList list)
@@ -216,6 +236,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         fixed (Matrix4x4* items = list.Items)
             Raylib.DrawMeshInstanced(mesh, material, items, list.Count);
         _stats.DrawCalls++;
+        if (_inShadowPass) _stats.ShadowTriangles += mesh.TriangleCount * list.Count; else _stats.Triangles += mesh.TriangleCount * list.Count;
         _stats.Instances += list.Count;
     }
 

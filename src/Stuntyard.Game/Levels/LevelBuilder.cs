@@ -20,6 +20,8 @@ public sealed class LevelBuilder
     public const string GameOverTag = "GameOver";
     public const string BallTag = "Ball";
 
+    /// <summary>How far under the cloth's top a pocket's mouth reaches up.</summary>
+    private const float MouthTop = 0.05f;
     private const float DeckStripe = 0.35f, Kerb = 0.8f, StripeInset = 0.3f, RoadThickness = 0.6f;
 
     private readonly Runtime _runtime;
@@ -292,6 +294,10 @@ public sealed class LevelBuilder
             var pocket = new SceneObject(_runtime, "Pocket " + (i + 1).ToString(CultureInfo.InvariantCulture), _built.Root);
             pocket.Transform.LocalPosition = at + new Vector3(holes[i].X, -t - 2.5f, holes[i].Y);
             pocket.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(g, 3f, g) });
+            // The hole's shaft through the cloth, up to just under its top: where a car hangs that noses in.
+            var mouth = new SceneObject(_runtime, "Pocket mouth", pocket);
+            mouth.Transform.LocalPosition = new Vector3(0f, t + 2.5f - (t + MouthTop) / 2f, 0f);
+            mouth.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(g, t - MouthTop, g) });
             Scenery("Pocket hole", Shape.Cylinder, _palette.Pocket, at + new Vector3(holes[i].X, -t - 0.5f, holes[i].Y), new Vector3(g, 0.2f, g), flat, shadows: false);
             // From the chase camera a hole in green cloth is hard to see: a black mouth in a red ring marks it.
             Scenery("Pocket ring", Shape.Cylinder, _palette.Hazard, at + new Vector3(holes[i].X, 0.02f, holes[i].Y), new Vector3(g + 1.6f, 0.04f, g + 1.6f), flat, shadows: false);

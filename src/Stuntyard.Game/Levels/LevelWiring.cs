@@ -29,11 +29,32 @@ public static class LevelWiring
             if (brick.GetComponent<AudioSource>() is { } source) source.Clip = PlaySounds.Gold;
             brick.AddComponent(new GoldBrick { GoldBrickAward = award });
         }
-        foreach (var pocket in level.Pockets) pocket.AddComponent(new TablePockets());
+        foreach (var pocket in level.Pockets)
+        {
+            var counts = pocket.AddComponent(new TablePockets());
+            pocket.FindChild("Pocket mouth")?.AddComponent(new PocketMouth { Pocket = counts });
+        }
+        if (data.Pool is { } pool) StrayBalls(level, pool);
 
         var kit = new PropKit(level.Root.Runtime, level.Root);
         int colour = 0;
         foreach (var (anchor, prop) in level.Props) Prop(kit, level, anchor, prop, colour++, mazeMarks);
+    }
+
+    /// <summary>The table's watch over balls that leave it other than through a pocket, and the cue shown as one comes back.</summary>
+    private static void StrayBalls(BuiltLevel level, LevelFile.PoolTable pool)
+    {
+        var watch = new SceneObject(level.Root.Runtime, "Stray balls", level.Root);
+        float radius = pool.BallDiameter / 2f;
+        watch.AddComponent(new BallReturnCue { BallRadius = radius });
+        watch.AddComponent(new StrayBalls
+        {
+            Balls = [.. level.Balls], Pockets = [.. level.Pockets],
+            ClothCentre = V(pool.At), ClothHalf = new Vector2(pool.Size[0] / 2f, pool.Size[2] / 2f),
+            PocketRadius = pool.PocketRadius, BallRadius = radius,
+            // The pockets' triggers end 4 m under the cloth's underside; a ball past them has missed every one.
+            FallDepth = pool.Size[1] + 5f,
+        });
     }
 
     private static void Prop(PropKit kit, BuiltLevel level, SceneObject anchor, LevelFile.Prop prop, int colour, IReadOnlyList<SceneObject>? mazeMarks)

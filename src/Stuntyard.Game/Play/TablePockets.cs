@@ -27,14 +27,17 @@ public sealed class TablePockets : Behaviour
             playuimanager?.Handle8PoolBalls(obj.Name);
             Destroy(obj);
         }
-        else if (obj.CompareTag(PlayerTag))
-        {
-            if (_vehicleReported) return;
-            _vehicleReported = true;
-            Time.TimeScale = 0.1f;
-            if (playuimanager is null) return;
-            playuimanager.PlayPanel?.SetActive(false);
-            playuimanager.OnChallengeFailed();
-        }
+        else if (obj.CompareTag(PlayerTag)) VehicleFellIn();
+    }
+
+    /// <summary>The player's vehicle is in this pocket: the challenge fails in slow motion, once.</summary>
+    public void VehicleFellIn()
+    {
+        if (_vehicleReported) return;
+        _vehicleReported = true;
+        Time.TimeScale = 0.1f;
+        if (playuimanager is null) return;
+        playuimanager.PlayPanel?.SetActive(false);
+        playuimanager.OnChallengeFailed();
     }
 }

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Stuntyard.Engine.Physics;
+using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Levels;
 using Stuntyard.Game.Play;
+using Stuntyard.Vehicles;
+using Stuntyard.Vehicles.Controls;
 
 namespace Stuntyard.Game.Tests.Play;
 
@@ -82,6 +86,228 @@ public class PoolTableTests
         Assert.Single(rig.Networks.Journal, c => c == "banner.show");
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(15)]
+    [InlineData(22)]
+    public void A_ball_thrown_over_a_cushion_comes_back_to_rest_on_its_spot_and_the_table_can_still_be_cleared(int level)
+    {
+        using var rig = new PlayRig(level: level, highest: level).Enter();
+        var table = Table.Of(level);
+        var ball = Ball(rig, "7");
+        var spot = ball.Transform.Position;
+        var body = ball.GetComponent<Rigidbody>()!;
+        // Flying out over the far end cushion, as a car that climbs a ball throws it.
+        body.Position = table.Centre + new Vector3(0f, 7f, -table.Half.Y + 1f);
+        body.Velocity = new Vector3(0f, 3f, -8f);
+        Assert.True(rig.Host.RunUntil(() => ball.Transform.Position.Y < table.Centre.Y - 1f, maxSeconds: 2f),
+            $"the ball did not fall off the table: it is at {ball.Transform.Position}");
+        Assert.True(ball.Transform.Position.Z < table.Centre.Z - table.Half.Y);
+
+        rig.Host.RunFor(3f);
+        Assert.False(ball.IsDestroyed);
+        Assert.True(Vector3.Distance(spot, ball.Transform.Position) < 0.2f, $"ball 7 is at {ball.Transform.Position}, not back on its spot {spot}");
+        Assert.True(body.Velocity.Length() < 0.2f, $"ball 7 came back moving at {body.Velocity}");
+        Assert.True(rig.Ui.EightPoolBallsImages[6]!.ActiveSelf);
+        Assert.Equal(0, rig.Ui.BallsPocketed);
+
+        for (int n = 1; n <= 15; n++) Pot(rig, Ball(rig, n.ToString()), pocket: n % 6);
+        Assert.Equal(15, rig.Ui.BallsPocketed);
+        Assert.True(rig.Ui.IsCompleted);
+    }
+
+    [Theory]
+    [InlineData("ball")]
+    [InlineData("car")]
+    public void A_stray_ball_whose_spot_is_taken_comes_back_on_the_nearest_free_cloth_and_fades_in(string taker)
+    {
+        using var rig = new PlayRig(level: 8, highest: 8, vehicle: 3).Enter();
+        var stray = rig.Layout.GetComponentInChildren<StrayBalls>()!;
+        var cue = rig.Layout.GetComponentInChildren<BallReturnCue>()!;
+        var ball = Ball(rig, "1");
+        var spot = ball.Transform.Position;
+        if (taker == "ball") Ball(rig, "15").GetComponent<Rigidbody>()!.Position = spot + new Vector3(0.4f, 0f, 0f);
+        else rig.DriveTo(new Vector3(spot.X, 0.5f, spot.Z + 1f));
+        // Dropped under the table, far from any pocket.
+        ball.GetComponent<Rigidbody>()!.Position = new Vector3(spot.X, -10f, spot.Z);
+        rig.Host.RunFrames(2);
+
+        var at = ball.Transform.Position;
+        Assert.Equal(1, stray.Returned);
+        Assert.True(cue.IsFading(ball));
+        Assert.NotSame(PoolBalls.Material(1), ball.GetComponent<ShapeRenderer>()!.Material);
+        Assert.True(Vector3.Distance(at, spot) > 1f, $"ball 1 came back on its taken spot {spot}");
+        Assert.True(Vector3.Distance(at, spot) < 8f, $"ball 1 came back far away, at {at}");
+        foreach (var other in stray.Balls.Where(b => b != ball))
+            Assert.True(Vector3.Distance(other.Transform.Position, at) > 3f, $"ball 1 came back against ball {other.Name}");
+        var car = rig.Vehicle.Transform;
+        var local = Vector3.Transform(at - car.Position, Quaternion.Inverse(car.Rotation));
+        var half = rig.Vehicle.Sheet.BodySize / 2f;
+        Assert.False(MathF.Abs(local.X) < half.X + 1.5f && MathF.Abs(local.Z) < half.Z + 1.5f, $"ball 1 came back under or against the car, at {at}");
+
+        rig.Host.RunFor(1f);
+        Assert.False(cue.IsFading(ball));
+        Assert.Same(PoolBalls.Material(1), ball.GetComponent<ShapeRenderer>()!.Material);
+        Assert.True(Vector3.Distance(at, ball.Transform.Position) < 0.1f, $"ball 1 did not stay where it came back: {ball.Transform.Position}");
+        Assert.Equal(1, stray.Returned);
+    }
+
+    [Theory]
+    [InlineData("on a pocket's backstop", 2.2f, 3.5f)]
+    [InlineData("pressed through the cloth", 0.2f, 1.2f)]
+    public void A_ball_stranded_off_the_cloth_comes_back_after_a_while(string where, float notYet, float byThen)
+    {
+        using var rig = OnTheTable();
+        var stray = rig.Layout.GetComponentInChildren<StrayBalls>()!;
+        var ball = Ball(rig, "9");
+        var spot = ball.Transform.Position;
+        var body = ball.GetComponent<Rigidbody>()!;
+        var pocket = Pockets(rig)[0].Transform.Position; // a corner on -x, -z
+        var table = Table.Of(8);
+        body.Position = where == "pressed through the cloth"
+            ? new Vector3(table.Centre.X, table.Centre.Y - 2.5f, table.Centre.Z) // on the floor under the table
+            : new Vector3(pocket.X + 3f, table.Centre.Y + 4.4f + 1.55f, table.Centre.Z - table.Half.Y - 0.8f); // on top of the backstop
+        body.Velocity = Vector3.Zero;
+        rig.Host.RunFor(notYet);
+        Assert.Equal(0, stray.Returned);
+        Assert.True(Vector3.Distance(ball.Transform.Position, spot) > 2f);
+
+        rig.Host.RunFor(byThen - notYet);
+        Assert.Equal(1, stray.Returned);
+        Assert.True(Vector3.Distance(ball.Transform.Position, spot) < 0.2f, $"ball 9 is at {ball.Transform.Position}");
+        Assert.Equal(0, rig.Ui.BallsPocketed);
+    }
+
+    [Fact]
+    public void A_ball_riding_on_the_roof_of_the_car_comes_back_to_the_cloth()
+    {
+        using var rig = new PlayRig(level: 8, highest: 8).Enter();
+        foreach (var controls in rig.Runtime.Objects.FindObjectsOfType<DrivingControls>()) controls.Object.SetActive(false);
+        var stray = rig.Layout.GetComponentInChildren<StrayBalls>()!;
+        var ball = Ball(rig, "2");
+        var spot = ball.Transform.Position;
+        // As a car that climbs a ball against a cushion ends up with it on its roof.
+        var car = rig.Vehicle.Transform.Position;
+        ball.GetComponent<Rigidbody>()!.Position = car + new Vector3(0f, rig.Vehicle.Sheet.BodySize.Y + 1.6f, 0f);
+        rig.Host.RunFor(0.5f);
+        rig.Vehicle.Input = new DrivingInput(0f, 0f, 0.4f); // backing gently away from the rack
+        rig.Host.RunFor(1.5f);
+        Assert.True(ball.Transform.Position.Y > 2.5f, $"ball 2 fell off the roof: it is at {ball.Transform.Position}");
+        Assert.Equal(0, stray.Returned);
+
+        var riding = ball.Transform.Position;
+        rig.Host.RunFor(1.5f);
+        Assert.True(stray.Returned == 1, $"ball 2 still rides the car at {riding}");
+        Assert.True(Vector3.Distance(ball.Transform.Position, spot) < 0.2f, $"ball 2 is at {ball.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(0, 10f)]
+    [InlineData(0, 20f)]
+    [InlineData(4, 8f)]
+    [InlineData(4, 25f)]
+    public void A_ball_rolled_into_a_pocket_is_counted_and_never_comes_back(int pocket, float speed)
+    {
+        using var rig = OnTheTable();
+        var stray = rig.Layout.GetComponentInChildren<StrayBalls>()!;
+        var ball = Ball(rig, "5");
+        var body = ball.GetComponent<Rigidbody>()!;
+        var hole = Pockets(rig)[pocket].Transform.Position;
+        var table = Table.Of(8);
+        // From 12 m out, along the line from the middle of the cloth.
+        var way = Vector3.Normalize(new Vector3(hole.X - table.Centre.X, 0f, hole.Z - table.Centre.Z));
+        var from = new Vector3(hole.X, ball.Transform.Position.Y, hole.Z) - way * 12f;
+        body.Position = from;
+        body.Velocity = way * speed;
+        rig.Host.RunFor(6f);
+
+        Assert.True(1 == rig.Ui.BallsPocketed, $"from {from} ball at {ball.Transform.Position} returned {stray.Returned}");
+        Assert.True(ball.IsDestroyed);
+        Assert.False(rig.Ui.EightPoolBallsImages[4]!.ActiveSelf);
+        Assert.Equal(0, stray.Returned);
+    }
+
+    [Theory]
+    [InlineData(0.08f)]
+    [InlineData(0.3f)]
+    public void A_ball_left_hanging_over_a_hole_on_the_end_of_a_cushion_lip_drops_in(float over)
+    {
+        using var rig = new PlayRig(level: 22, highest: 22).Enter();
+        var table = Table.Of(22);
+        var ball = Ball(rig, "5");
+        var body = ball.GetComponent<Rigidbody>()!;
+        // Beside a far corner hole, its middle just over the hole and its side on the end of the side cushion's lip.
+        var hole = Pockets(rig)[0].Transform.Position;
+        float radius = 1.5f, edge = hole.Z + 3f;
+        body.Position = new Vector3(table.Centre.X - table.Half.X + 2.75f, table.Centre.Y + radius + 0.04f, edge - over);
+        body.Velocity = Vector3.Zero;
+        rig.Host.RunFor(0.5f);
+        Assert.False(ball.IsDestroyed);
+
+        rig.Host.RunFor(3f);
+        Assert.True(ball.IsDestroyed, $"ball 5 hangs over the hole at {ball.Transform.Position}");
+        Assert.Equal(1, rig.Ui.BallsPocketed);
+    }
+
+    [Fact]
+    public void Two_balls_dropping_into_one_pocket_together_both_count()
+    {
+        using var rig = OnTheTable();
+        var hole = Pockets(rig)[2].Transform.Position;
+        var table = Table.Of(8);
+        var pair = new[] { Ball(rig, "3"), Ball(rig, "12") };
+        for (int i = 0; i < 2; i++)
+        {
+            var body = pair[i].GetComponent<Rigidbody>()!;
+            body.Position = new Vector3(hole.X + (i == 0 ? -1.6f : 1.6f), table.Centre.Y + 1f, hole.Z);
+            body.Velocity = new Vector3(0f, -3f, 0f);
+        }
+        rig.Host.RunFor(2f);
+
+        Assert.Equal(2, rig.Ui.BallsPocketed);
+        Assert.All(pair, b => Assert.True(b.IsDestroyed));
+        Assert.False(rig.Ui.EightPoolBallsImages[2]!.ActiveSelf);
+        Assert.False(rig.Ui.EightPoolBallsImages[11]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_car_that_noses_into_a_pocket_and_hangs_on_its_edge_has_fallen_in(int vehicle)
+    {
+        using var rig = new PlayRig(level: 8, highest: 8, vehicle: vehicle).Enter();
+        foreach (var controls in rig.Runtime.Objects.FindObjectsOfType<DrivingControls>()) controls.Object.SetActive(false);
+        // Creeping up to a side pocket, front first: the front wheels drop over the edge and lose their grip.
+        var hole = Pockets(rig)[4].Transform.Position;
+        rig.Vehicle.PlaceAt(new Vector3(hole.X + 4.5f, 0.5f, hole.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        rig.Host.RunFor(1f);
+        rig.Vehicle.Input = new DrivingInput(0f, 1f, 0f);
+        rig.Host.RunFor(1f);
+        Assert.False(rig.Ui.IsFailed);
+
+        rig.Vehicle.Input = new DrivingInput(0f, 0f, 1f);
+        Assert.True(rig.Host.RunUntil(() => rig.Ui.IsFailed, maxSeconds: 4f),
+            $"the car hangs at {rig.Vehicle.Transform.Position} and the challenge goes on");
+        Assert.Equal(0.1f, rig.Runtime.Time.TimeScale);
+        Assert.False(rig.Driver.IsShown("PlayPanel"));
+    }
+
+    [Fact]
+    public void A_high_car_whose_wheels_cross_the_edge_of_a_side_pocket_at_speed_drives_on()
+    {
+        using var rig = new PlayRig(level: 8, highest: 8, vehicle: 3).Enter();
+        foreach (var controls in rig.Runtime.Objects.FindObjectsOfType<DrivingControls>()) controls.Object.SetActive(false);
+        var hole = Pockets(rig)[4].Transform.Position;
+        // Its left wheels run 1.5 m in over the hole's inner edge, along the side of the table.
+        float x = hole.X + 3.3f + rig.Vehicle.Sheet.BodySize.X / 2f - 1.5f;
+        rig.Vehicle.PlaceAt(new Vector3(x, 0.5f, hole.Z + 25f), Quaternion.Identity);
+        rig.Host.RunFor(0.5f);
+        rig.Vehicle.Input = new DrivingInput(0f, 1f, 0f);
+        Assert.True(rig.Host.RunUntil(() => rig.Vehicle.Transform.Position.Z < hole.Z - 15f || rig.Ui.IsFailed, maxSeconds: 10f));
+        Assert.False(rig.Ui.IsFailed);
+        Assert.True(rig.Driver.IsShown("PlayPanel"));
+    }
+
     [Fact]
     public void A_new_run_of_the_scene_ends_the_slow_motion()
     {
@@ -90,5 +316,15 @@ public class PoolTableTests
         rig.Host.RunFor(3.1f);
         rig.Driver.Click("RestartBtn");
         Assert.Equal(1f, rig.Runtime.Time.TimeScale);
+    }
+
+    /// <summary>The cloth's middle on its top and its half extents, from the level file.</summary>
+    private readonly record struct Table(Vector3 Centre, Vector2 Half)
+    {
+        public static Table Of(int level)
+        {
+            var pool = LevelLayouts.Shipped.Get(level)!.Pool!;
+            return new Table(new Vector3(pool.At[0], pool.At[1], pool.At[2]), new Vector2(pool.Size[0] / 2f, pool.Size[2] / 2f));
+        }
     }
 }
