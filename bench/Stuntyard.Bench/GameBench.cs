@@ -65,6 +65,8 @@ public static class GameBench
     internal static string ChooseLevel(Runtime rt, int level)
     {
         GameSetup.Register(rt);
+        // A player reaches a level through the loading screen, which has the music made: so does this run.
+        _ = Stuntyard.Game.Core.SoundLibrary.Music;
         rt.Prefs.SetInt(PrefKeys.Level, Math.Max(level, rt.Prefs.GetInt(PrefKeys.Level, 1)));
         GameManager.Level = level;
         return PlaySceneSetup.SceneName;
