@@ -64,12 +64,7 @@ public static class DesktopHost
                 UrlOpener = new SystemUrlOpener(),
             });
             runtime.Log.Info($"Stuntyard starting; data folder '{dataDir}'.");
-            foreach (var line in bootLog.Lines)
-            {
-                if (line.Level == LogLevel.Error) runtime.Log.Error(line.Message, line.Detail);
-                else runtime.Log.Info(line.Message);
-            }
-            bootLog.Dispose();
+            HeldLog.HandOver(bootLog, runtime.Log);
             StartupSteps.Aside("log and preferences", since);
             since = System.Diagnostics.Stopwatch.GetTimestamp();
             string firstScene = game(runtime, settings);

@@ -62,12 +62,15 @@ internal sealed class GameWindow : IDisposable
         _runtime = runtime!;
 
         ComposeTable.SkipUnlessChosen();
-        var fontFaces = Task.Run(() =>
+        // The fonts are looked up, checked and rasterised meanwhile on another thread; the atlases go to the GPU once the window is open.
+        var fontsReady = Task.Run(() =>
         {
             long since = System.Diagnostics.Stopwatch.GetTimestamp();
-            var faces = FontBook.FindFaces();
+            var fontLog = new GameLog();
+            var book = new FontBook(FontBook.FindFaces(), fontLog);
+            book.BeginPreload();
             StartupSteps.Aside("font look-up", since);
-            return faces;
+            return (book, fontLog);
         });
         if (prepare is not null)
         {
@@ -89,9 +92,10 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(settings.FrameCap);
             if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen(remember: false);
-            // The glyphs are rasterised on worker threads while the sound device and shaders are set up.
-            _fonts = new FontBook(fontFaces.GetAwaiter().GetResult(), log);
-            _fonts.BeginPreload();
+            var (fonts, fontLog) = fontsReady.GetAwaiter().GetResult();
+            HeldLog.HandOver(fontLog, log);
+            fonts.Log = log;
+            _fonts = fonts;
             StartupSteps.Mark("font look-up");
 
             // Without a sound card raylib warns and ALSA complains on stderr; one line of ours says it all.
@@ -155,12 +159,7 @@ internal sealed class GameWindow : IDisposable
         RaylibLogBridge.Attach(_runtime.Log);
         _runtime.MakeCurrent();
         if (_held is null) return;
-        foreach (var line in _held.Lines)
-        {
-            if (line.Level == LogLevel.Error) _runtime.Log.Error(line.Message, line.Detail);
-            else _runtime.Log.Info(line.Message);
-        }
-        _held.Dispose();
+        HeldLog.HandOver(_held, _runtime.Log);
         _held = null;
         if (_fonts is not null) _fonts.Log = _runtime.Log;
     }
