@@ -20,6 +20,8 @@ public static class FramesBench
 {
     public static int Run(string[] args)
     {
+        // As the program does first thing.
+        NativeHeap.LimitArenas();
         int frames = Options.Int(args, "--frames", 1200), warmup = Options.Int(args, "--warmup", 120);
         bool shadows = Options.Text(args, "--shadows") != "off";
         string? shot = Options.Text(args, "--shot");

@@ -67,12 +67,17 @@ public static class GameBench
     }
 
     /// <summary>Registers the game's scenes and opens a level straight away, as the menu would have.</summary>
-    internal static void StartLevel(Runtime rt, int level)
+    internal static void StartLevel(Runtime rt, int level) => rt.Scenes.LoadNow(ChooseLevel(rt, level));
+
+    /// <summary>Registers the game's scenes and picks level N, as the menu would have; names the scene to load.</summary>
+    internal static string ChooseLevel(Runtime rt, int level)
     {
         GameSetup.Register(rt);
+        // A player reaches a level through the loading screen, which has the music made: so does this run.
+        _ = Stuntyard.Game.Core.SoundLibrary.Music;
         rt.Prefs.SetInt(PrefKeys.Level, Math.Max(level, rt.Prefs.GetInt(PrefKeys.Level, 1)));
         GameManager.Level = level;
-        rt.Scenes.LoadNow(PlaySceneSetup.SceneName);
+        return PlaySceneSetup.SceneName;
     }
 
     private static int Child(string what, int frames)

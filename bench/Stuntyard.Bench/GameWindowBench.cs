@@ -21,6 +21,8 @@ public static class GameWindowBench
 
     public static int Run(string[] args)
     {
+        // As the program does first thing.
+        NativeHeap.LimitArenas();
         bool play = args.Length > 0 && args[0] == "play";
         int level = play && args.Length > 1 && int.TryParse(args[1], out int l) ? l : 1;
         int frames = Math.Max(100, Options.Int(args, "--frames", 1200));
@@ -34,10 +36,11 @@ public static class GameWindowBench
         Directory.CreateDirectory(dataDir);
         var runtime = new Runtime(new RuntimeOptions { Seed = 1, LogFilePath = Path.Combine(dataDir, "stuntyard.log") });
         var settings = DesktopSettings.Load(Path.Combine(dataDir, "settings.json"), runtime.Log);
-        var window = new GameWindow(runtime, settings, new LaunchOptions { DataDir = dataDir, Seed = 1 }, dataDir) { FixedFrameSeconds = 1f / 60f };
+        // As the program starts: the game is set up and its first scene built while the window opens.
+        Func<(Runtime, string)> prepare = play ? () => (runtime, GameBench.ChooseLevel(runtime, level)) : () => (runtime, GameSetup.Register(runtime));
+        var window = new GameWindow(settings, new LaunchOptions { DataDir = dataDir, Seed = 1 }, dataDir, prepare) { FixedFrameSeconds = 1f / 60f };
         Raylib.SetTargetFPS(0);
-        if (play) GameBench.StartLevel(runtime, level);
-        else window.Start(GameSetup.Register(runtime));
+        window.Start();
         window.Frame();
         double coldMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (!play)

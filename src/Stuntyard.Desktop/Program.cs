@@ -10,7 +10,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupSteps.MainEntered();
+        NativeHeap.LimitArenas();
         var (launch, playground, error, flags) = ReadFlags(args);
+        StartupSteps.Mark("flags");
         if (error is not null)
         {
             Console.Error.WriteLine(error);

@@ -34,6 +34,8 @@ public class WindowTests
         var log = File.ReadAllText(Path.Combine(data, "stuntyard.log"));
         Assert.Contains("closing after 300 frames", log);
         Assert.Contains($"Screenshot saved to '{shot}'", log);
+        // Where the start went, step by step, beside the first frame's time.
+        Assert.Matches(@"Start-up steps, ms: runtime start \d+, flags \d+, .*window \d+, .*first draw \d+, present \d+; ", log);
         Assert.DoesNotContain("ERROR", log);
         // Without a sound card the game says so once and runs on; with one it says nothing.
         var audioLines = log.Split('\n').Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase));

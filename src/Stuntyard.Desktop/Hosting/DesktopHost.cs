@@ -29,6 +29,7 @@ public static class DesktopHost
             Console.Error.WriteLine(noDisplay);
             return UsageError;
         }
+        StartupSteps.Mark("display check");
 
         string dataDir = DataFolder.Resolve(options.DataDir);
         try
@@ -43,59 +44,82 @@ public static class DesktopHost
         }
 
         string logPath = Path.Combine(dataDir, DataFolder.LogFile);
-        // The preference store reports a damaged file while loading, before the runtime's log exists:
-        // its lines wait in memory and go to the runtime's log, so a log file that cannot be opened is reported once.
+        // The preference store and the settings report problems while loading, before the runtime's log exists:
+        // their lines wait in memory and go to the runtime's log, so a log file that cannot be opened is reported once.
         var bootLog = new GameLog();
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFile), bootLog);
+        var settings = DesktopSettings.Load(Path.Combine(dataDir, DataFolder.SettingsFile), bootLog);
+        StartupSteps.Mark("settings");
 
-        using var runtime = new Runtime(new RuntimeOptions
+        Runtime? runtime = null;
+        string? usage = null;
+        (Runtime, string) Prepare()
         {
-            Prefs = prefs,
-            Seed = options.Seed,
-            LogFilePath = logPath,
-            UrlOpener = new SystemUrlOpener(),
-        });
-        runtime.Log.Info($"Stuntyard starting; data folder '{dataDir}'.");
-        foreach (var line in bootLog.Lines)
-        {
-            if (line.Level == LogLevel.Error) runtime.Log.Error(line.Message, line.Detail);
-            else runtime.Log.Info(line.Message);
+            long since = System.Diagnostics.Stopwatch.GetTimestamp();
+            var prefs = new FilePreferenceStore(Path.Combine(dataDir, DataFolder.PreferencesFile), bootLog);
+            runtime = new Runtime(new RuntimeOptions
+            {
+                Prefs = prefs,
+                Seed = options.Seed,
+                LogFilePath = logPath,
+                UrlOpener = new SystemUrlOpener(),
+            });
+            runtime.Log.Info($"Stuntyard starting; data folder '{dataDir}'.");
+            HeldLog.HandOver(bootLog, runtime.Log);
+            StartupSteps.Aside("log and preferences", since);
+            since = System.Diagnostics.Stopwatch.GetTimestamp();
+            string firstScene = game(runtime, settings);
+            StartupSteps.Aside("game set-up", since);
+            return (runtime, PickScene(runtime, firstScene, options, ref usage));
         }
-        bootLog.Dispose();
-        var settings = DesktopSettings.Load(Path.Combine(dataDir, DataFolder.SettingsFile), runtime.Log);
 
         try
         {
-            string firstScene = game(runtime, settings);
-            if (options.Level is int level)
+            using var signals = CloseSignals.Listen();
+            // Only a run that names its scene asks for something that may not be there: that is settled
+            // before any window opens. Every other run opens the window while the game is set up.
+            Func<(Runtime, string)> prepare = Prepare;
+            if (options.Headless || options.Scene is not null)
             {
-                GameManager.Level = level;
-                firstScene = PlaySceneSetup.SceneName;
-            }
-            if (options.Scene is not null)
-            {
-                // Any scene the game registered can be started in; "play" finds "Play".
-                var known = runtime.Scenes.Registered.Order(StringComparer.Ordinal).ToList();
-                var matches = runtime.Scenes.IsRegistered(options.Scene)
-                    ? [options.Scene]
-                    : known.Where(n => string.Equals(n, options.Scene, StringComparison.OrdinalIgnoreCase)).ToList();
-                if (matches.Count != 1)
+                var ready = Prepare();
+                if (usage is not null)
                 {
-                    Console.Error.WriteLine($"--scene: there is no scene named '{options.Scene}' (known: {string.Join(", ", known)}).");
+                    Console.Error.WriteLine(usage);
                     return UsageError;
                 }
-                firstScene = matches[0];
+                if (options.Headless) return HeadlessLoop.Run(ready.Item1, settings, ready.Item2, options, signals);
+                prepare = () => ready;
             }
-            using var signals = CloseSignals.Listen();
-            if (options.Headless) return HeadlessLoop.Run(runtime, settings, firstScene, options, signals);
-            using var window = new GameWindow(runtime, settings, options, dataDir) { Signals = signals };
-            return window.Run(firstScene);
+            using var window = new GameWindow(settings, options, dataDir, prepare) { Signals = signals };
+            return window.Run();
         }
         catch (Exception e)
         {
-            runtime.Log.Error($"The game stopped on an unexpected error: {e}");
+            runtime?.Log.Error($"The game stopped on an unexpected error: {e}");
             Console.Error.WriteLine($"Stuntyard stopped on an unexpected error: {e.Message} (details in '{logPath}').");
             return 1;
         }
+        finally
+        {
+            runtime?.Dispose();
+        }
+    }
+
+    /// <summary>The scene the flags ask for over the game's own first one; sets <paramref name="usage"/> when --scene names none.</summary>
+    private static string PickScene(Runtime runtime, string firstScene, LaunchOptions options, ref string? usage)
+    {
+        if (options.Level is int level)
+        {
+            GameManager.Level = level;
+            firstScene = PlaySceneSetup.SceneName;
+        }
+        if (options.Scene is null) return firstScene;
+        // Any scene the game registered can be started in; "play" finds "Play".
+        var known = runtime.Scenes.Registered.Order(StringComparer.Ordinal).ToList();
+        var matches = runtime.Scenes.IsRegistered(options.Scene)
+            ? [options.Scene]
+            : known.Where(n => string.Equals(n, options.Scene, StringComparison.OrdinalIgnoreCase)).ToList();
+        if (matches.Count == 1) return matches[0];
+        usage = $"--scene: there is no scene named '{options.Scene}' (known: {string.Join(", ", known)}).";
+        return firstScene;
     }
 }

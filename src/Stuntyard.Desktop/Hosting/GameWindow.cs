@@ -5,6 +5,7 @@ using Stuntyard.Desktop.Input;
 using Stuntyard.Desktop.Interface;
 using Stuntyard.Desktop.Rendering;
 using Stuntyard.Engine;
+using Stuntyard.Engine.Diagnostics;
 
 namespace Stuntyard.Desktop.Hosting;
 
@@ -18,7 +19,7 @@ internal sealed class GameWindow : IDisposable
     private const string Title = "Stuntyard";
     internal const string NoAudioMessage = "No audio device is available; the game runs silent.";
 
-    private readonly Runtime _runtime;
+    private Runtime _runtime;
     private readonly DesktopSettings _settings;
     private readonly LaunchOptions _options;
     private readonly string _dataDir;
@@ -27,65 +28,140 @@ internal sealed class GameWindow : IDisposable
     private readonly WorldRenderer _world;
     private readonly FontBook _fonts;
     private readonly TextPainter _text;
-    private readonly UiPainter _ui;
-    private readonly RaylibAudioBackend? _audio;
-    private readonly UiReport? _report;
+    private UiPainter _ui = null!;
+    private RaylibAudioBackend? _audio;
+    private readonly bool _audioReady;
+    private UiReport? _report;
     private string? _requestedShot;
     private bool _settingsDirty;
     private bool _fullscreen;
     private readonly float _renderScaleAsked;
     private readonly bool _softwareGl;
+    private Task? _firstBuild;
+    private GameLog? _held;
 
+    /// <summary>Opens the window for <paramref name="runtime"/>; <see cref="Start(string)"/> then builds the first scene.</summary>
     public GameWindow(Runtime runtime, DesktopSettings settings, LaunchOptions options, string dataDir)
+        : this(settings, options, dataDir, runtime, null) { }
+
+    /// <summary>
+    /// Opens the window while <paramref name="prepare"/> makes the runtime and names the first scene on a
+    /// worker thread, which then builds that scene: the game's set-up is game objects only, the window,
+    /// GL context, shaders and fonts need this thread, and each side takes a good part of the start.
+    /// The runtime belongs to the worker until <see cref="Start()"/> returns, so this thread keeps its
+    /// log lines aside until then.
+    /// </summary>
+    public GameWindow(DesktopSettings settings, LaunchOptions options, string dataDir, Func<(Runtime Runtime, string FirstScene)> prepare)
+        : this(settings, options, dataDir, null, prepare) { }
+
+    private GameWindow(DesktopSettings settings, LaunchOptions options, string dataDir, Runtime? runtime, Func<(Runtime, string)>? prepare)
     {
-        _runtime = runtime;
         _settings = settings;
         _options = options;
         _dataDir = dataDir;
+        _runtime = runtime!;
 
-        RaylibLogBridge.Attach(runtime.Log);
+        ComposeTable.SkipUnlessChosen();
+        // The fonts are looked up, checked and rasterised meanwhile on another thread; the atlases go to the GPU once the window is open.
+        var fontsReady = Task.Run(() =>
+        {
+            long since = System.Diagnostics.Stopwatch.GetTimestamp();
+            var fontLog = new GameLog();
+            var book = new FontBook(FontBook.FindFaces(), fontLog);
+            book.BeginPreload();
+            StartupSteps.Aside("font look-up", since);
+            return (book, fontLog);
+        });
+        if (prepare is not null)
+        {
+            _held = new GameLog();
+            _firstBuild = Task.Factory.StartNew(() => BuildFirst(prepare), TaskCreationOptions.LongRunning);
+        }
+        else DefineInput();
+        var log = _held ?? _runtime.Log;
+        try
+        {
+            RaylibLogBridge.Attach(log);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
+            Raylib.InitWindow(width, height, Title);
+            StartupSteps.Mark("window");
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
+            Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
+            // Escape belongs to the game (back, pause), not to closing the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(settings.FrameCap);
+            if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen(remember: false);
+            var (fonts, fontLog) = fontsReady.GetAwaiter().GetResult();
+            HeldLog.HandOver(fontLog, log);
+            fonts.Log = log;
+            _fonts = fonts;
+            StartupSteps.Mark("font look-up");
+
+            // Without a sound card raylib warns and ALSA complains on stderr; one line of ours says it all.
+            SoundLibraryMessages.Capture();
+            RaylibLogBridge.Muted(Raylib.InitAudioDevice);
+            SoundLibraryMessages.Report(log, "while opening the sound device");
+            _audioReady = Raylib.IsAudioDeviceReady();
+            if (!_audioReady)
+            {
+                log.Info(NoAudioMessage);
+                Console.Error.WriteLine($"Stuntyard: {char.ToLowerInvariant(NoAudioMessage[0])}{NoAudioMessage[1..]}");
+            }
+            StartupSteps.Mark("sound device");
+
+            _world = new WorldRenderer();
+            StartupSteps.Mark("renderer");
+            _renderScaleAsked = options.RenderScale ?? settings.RenderScale;
+            string? renderer = GlCalls.Renderer();
+            _softwareGl = Rendering.RenderScale.IsSoftware(renderer);
+            if (_softwareGl && _renderScaleAsked <= 0f)
+            {
+                float chosen = Rendering.RenderScale.Choose(0f, true, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                log.Info($"Software renderer ({renderer}): the 3D view is drawn at {chosen * 100:0} % of the window to hold 60 frames a second; \"renderScale\" in settings.json or --render-scale choose another.");
+            }
+            _fonts.Preload();
+            StartupSteps.Mark("fonts");
+            _text = new TextPainter(_fonts);
+            if (prepare is null) _ui = new UiPainter(_text, _runtime.Log);
+        }
+        catch
+        {
+            // The worker still owns the runtime: let it finish before the caller reports and tears down.
+            try { _firstBuild?.Wait(); } catch (AggregateException) { }
+            _firstBuild = null;
+            TakeRuntimeBack();
+            throw;
+        }
+    }
+
+    private void DefineInput()
+    {
         // The game defined its actions when it registered; the player's own bindings go over them.
-        runtime.Input.Actions.Define(HostActions.All);
-        InputSettings.Apply(settings.InputSection, runtime.Input.Actions, settings.FilePath, runtime.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
-        Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
-        // Escape belongs to the game (back, pause), not to closing the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.FrameCap);
-        if (options.Fullscreen || settings.Fullscreen) ToggleFullscreen(remember: false);
+        _runtime.Input.Actions.Define(HostActions.All);
+        InputSettings.Apply(_settings.InputSection, _runtime.Input.Actions, _settings.FilePath, _runtime.Log);
+    }
 
-        // Without a sound card raylib warns and ALSA complains on stderr; one line of ours says it all.
-        SoundLibraryMessages.Capture();
-        RaylibLogBridge.Muted(Raylib.InitAudioDevice);
-        SoundLibraryMessages.Report(runtime.Log, "while opening the sound device");
-        if (Raylib.IsAudioDeviceReady())
-        {
-            _audio = new RaylibAudioBackend(settings, runtime.Log);
-            runtime.Audio.Backend = _audio;
-        }
-        else
-        {
-            runtime.Log.Info(NoAudioMessage);
-            Console.Error.WriteLine($"Stuntyard: {char.ToLowerInvariant(NoAudioMessage[0])}{NoAudioMessage[1..]}");
-        }
+    private void BuildFirst(Func<(Runtime, string)> prepare)
+    {
+        (_runtime, string scene) = prepare();
+        long since = System.Diagnostics.Stopwatch.GetTimestamp();
+        DefineInput();
+        _runtime.Scenes.LoadNow(scene);
+        StartupSteps.Aside("input bindings and first scene", since);
+    }
 
-        _world = new WorldRenderer();
-        _renderScaleAsked = options.RenderScale ?? settings.RenderScale;
-        string? renderer = GlCalls.Renderer();
-        _softwareGl = Rendering.RenderScale.IsSoftware(renderer);
-        if (_softwareGl && _renderScaleAsked <= 0f)
-        {
-            float chosen = Rendering.RenderScale.Choose(0f, true, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            runtime.Log.Info($"Software renderer ({renderer}): the 3D view is drawn at {chosen * 100:0} % of the window to hold 60 frames a second; \"renderScale\" in settings.json or --render-scale choose another.");
-        }
-        _fonts = new FontBook(runtime.Log);
-        _fonts.Preload();
-        _text = new TextPainter(_fonts);
-        _ui = new UiPainter(_text, runtime.Log);
-        if (options.ReportUiPath is string reportPath) _report = new UiReport(reportPath, runtime);
+    /// <summary>After the worker is done: this thread's held lines go to the game's log, which it writes from now on.</summary>
+    private void TakeRuntimeBack()
+    {
+        // Without a runtime (its set-up failed) the held lines have nowhere to go; the caller reports the failure.
+        if (_runtime is null) return;
+        RaylibLogBridge.Attach(_runtime.Log);
+        _runtime.MakeCurrent();
+        if (_held is null) return;
+        HeldLog.HandOver(_held, _runtime.Log);
+        _held = null;
+        if (_fonts is not null) _fonts.Log = _runtime.Log;
     }
 
     /// <summary>Frames run so far.</summary>
@@ -103,16 +179,49 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The fixed frame time to feed the runtime instead of the measured one (benchmarks), or null.</summary>
     public float? FixedFrameSeconds { get; set; }
 
-    public int Run(string firstScene)
+    /// <summary>Runs frames until the game closes; <paramref name="firstScene"/> for a window opened without one.</summary>
+    public int Run(string? firstScene = null)
     {
-        Start(firstScene);
+        if (firstScene is null) Start();
+        else Start(firstScene);
         while (Frame()) { }
         if (Signals?.Received is string signal) _runtime.Log.Info($"{signal} received: closing as the window's close button does.");
         _runtime.Log.Info($"Stuntyard closing after {FramesRun} frames.");
         return 0;
     }
 
-    public void Start(string firstScene) => _runtime.Scenes.LoadNow(firstScene);
+    /// <summary>Builds the first scene (a window opened without one).</summary>
+    public void Start(string firstScene)
+    {
+        if (_firstBuild is not null) throw new InvalidOperationException("This window's first scene is already being built; call Start().");
+        _runtime.Scenes.LoadNow(firstScene);
+        StartupSteps.Mark("first scene");
+        AttachAudio();
+    }
+
+    /// <summary>Waits for the first scene the constructor had built on a worker; its failure is thrown here.</summary>
+    public void Start()
+    {
+        var build = _firstBuild ?? throw new InvalidOperationException("This window was opened without a first scene; call Start(scene).");
+        _firstBuild = null;
+        try { build.GetAwaiter().GetResult(); }
+        finally { TakeRuntimeBack(); }
+        StartupSteps.Mark("waited for the first scene");
+        AttachAudio();
+    }
+
+    /// <summary>The sound card takes over the sources: any the first scene started before it was attached begin now.</summary>
+    private void AttachAudio()
+    {
+        _ui ??= new UiPainter(_text, _runtime.Log);
+        if (_options.ReportUiPath is string reportPath) _report = new UiReport(reportPath, _runtime);
+        if (!_audioReady) return;
+        _audio = new RaylibAudioBackend(_settings, _runtime.Log);
+        _runtime.Audio.Backend = _audio;
+        if (_runtime.Audio.Paused) _audio.OnPauseChanged(true);
+        foreach (var source in _runtime.Audio.Playing)
+            if (source.IsPlaying) _audio.OnPlay(source);
+    }
 
     /// <summary>One whole frame: input, update, drawing, presenting, end of frame. False after the last one.</summary>
     public bool Frame()
@@ -130,6 +239,7 @@ internal sealed class GameWindow : IDisposable
         double threadUpdated = Rendering.ThreadClock.NowMs();
         bool screenshot = HandleHostKeys();
         _audio?.Update();
+        if (FramesRun == 0) StartupSteps.Mark("first update");
 
         Raylib.BeginDrawing();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -149,6 +259,7 @@ internal sealed class GameWindow : IDisposable
         if (_requestedShot is string requested) ScreenCapture.Save(requested, _runtime.Log);
         _requestedShot = null;
         long submitted = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (FramesRun == 0) StartupSteps.Mark("first draw");
         Raylib.EndDrawing();
         long presented = System.Diagnostics.Stopwatch.GetTimestamp();
         LastTiming = new FrameTiming(
@@ -170,6 +281,8 @@ internal sealed class GameWindow : IDisposable
         using var self = System.Diagnostics.Process.GetCurrentProcess();
         var sinceStart = DateTime.Now - self.StartTime;
         _runtime.Log.Info($"First frame shown {sinceStart.TotalMilliseconds:0} ms after the program started.");
+        StartupSteps.Mark("present");
+        if (StartupSteps.Summary() is string steps) _runtime.Log.Info($"Start-up steps, ms: {steps}.");
     }
 
     /// <summary>Saves the next frame drawn to this PNG, just before it is shown.</summary>
@@ -208,14 +321,22 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (_settingsDirty || _settings.HasChanges) _settings.Save(_runtime.Log);
+        if (_firstBuild is not null)
+        {
+            try { _firstBuild.Wait(); } catch (AggregateException) { }
+            _firstBuild = null;
+            TakeRuntimeBack();
+        }
+        // A runtime whose set-up failed never arrived; the caller reports why.
+        var log = _runtime?.Log ?? new GameLog();
+        if (_settingsDirty || _settings.HasChanges) _settings.Save(log);
         _input.Dispose();
         _audio?.Dispose();
-        _runtime.Audio.Backend = null;
+        if (_runtime is not null) _runtime.Audio.Backend = null;
         _fonts.Dispose();
         _world.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-        SoundLibraryMessages.Report(_runtime.Log, "during the run");
+        SoundLibraryMessages.Report(log, "during the run");
         Raylib.CloseWindow();
         RaylibLogBridge.Detach();
     }

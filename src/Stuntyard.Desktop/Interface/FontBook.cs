@@ -12,39 +12,88 @@ namespace Stuntyard.Desktop.Interface;
 internal sealed class FontBook : IDisposable
 {
     private static readonly int[] s_sizes = [14, 18, 24, 32, 40, 48, 64, 80, 96, 128];
-    private static readonly int[] s_codepoints = BuildCodepoints();
+    private static readonly int[] s_codepoints = BuildCodepoints(latin1: true);
+    // Titles, numbers and names: the game writes its large text in ASCII and a few symbols, so the big
+    // atlases, a megabyte or more each, leave out the rest of Latin-1 and come out about half the size.
+    private static readonly int[] s_titleCodepoints = BuildCodepoints(latin1: false);
+    private const int TitleSize = 64;
 
     private readonly string?[] _paths = new string?[2];
     private readonly Font?[,] _fonts = new Font?[2, s_sizes.Length];
-    private readonly GameLog _log;
+    private GameLog _log;
 
-    public FontBook(GameLog log)
+    public FontBook(GameLog log) : this(FindFaces(), log) { }
+
+    /// <summary>With the faces <see cref="FindFaces"/> found, perhaps on another thread while the window opened.</summary>
+    public FontBook(Faces faces, GameLog log)
     {
         _log = log;
-        string? regular = FindSystemFont("sans"), bold = FindSystemFont("sans:bold");
-        _paths[0] = Whole(regular, log);
-        _paths[1] = (bold == regular ? _paths[0] : Whole(bold, log)) ?? _paths[0];
-        if (regular is null) log.Info("No system TTF font found through fontconfig; using the built-in font.");
+        foreach (var problem in faces.Problems) log.Error(problem);
+        _paths[0] = faces.Regular;
+        _paths[1] = faces.Bold ?? faces.Regular;
+        if (faces.Found is null) log.Info("No system TTF font found through fontconfig; using the built-in font.");
     }
 
-    /// <summary>The font file when it looks whole; a damaged one would crash the font reader, so it is named and passed over.</summary>
-    private static string? Whole(string? path, GameLog log)
+    /// <summary>The fonts to draw with (null: the built-in one), what fontconfig found, and why a found file is not used.</summary>
+    public sealed record Faces(string? Regular, string? Bold, string? Found, IReadOnlyList<string> Problems);
+
+    /// <summary>
+    /// The system's regular and bold sans-serif files (two fontconfig look-ups, tens of milliseconds),
+    /// each checked whole: a damaged one would crash the font reader, so it is named and passed over.
+    /// </summary>
+    public static Faces FindFaces()
+    {
+        var boldLookup = Task.Run(() => FindSystemFont("sans:bold"));
+        string? regular = FindSystemFont("sans"), bold = boldLookup.GetAwaiter().GetResult();
+        var problems = new List<string>();
+        string? usableRegular = Whole(regular, problems);
+        string? usableBold = bold == regular ? usableRegular : Whole(bold, problems);
+        return new Faces(usableRegular, usableBold, regular, problems);
+    }
+
+    /// <summary>Where later problems (an atlas that cannot be made) are written.</summary>
+    public GameLog Log { set => _log = value; }
+
+    private static string? Whole(string? path, List<string> problems)
     {
         if (path is null || FontFileCheck.Problem(path) is not string problem) return path;
-        log.Error($"Font '{path}' cannot be used: {problem}; using the built-in font.");
+        problems.Add($"Font '{path}' cannot be used: {problem}; using the built-in font.");
         return null;
     }
 
     public bool UsesSystemFont => _paths[0] is not null;
 
+    /// <summary>The sizes most screens use, and the loading screen's title.</summary>
+    private static readonly (int Size, bool Bold)[] s_preload =
+        [(18, false), (18, true), (24, false), (24, true), (32, false), (32, true), (48, false), (48, true), (96, true)];
+
+    private readonly Task<FontAtlas.Raster?>?[,] _pending = new Task<FontAtlas.Raster?>?[2, s_sizes.Length];
+
+    /// <summary>Starts rasterising the preloaded sizes on worker threads; <see cref="Preload"/> puts them on the GPU.</summary>
+    public void BeginPreload()
+    {
+        for (int style = 0; style < 2; style++)
+        {
+            if (_paths[style] is not string path) continue;
+            int[] buckets = s_preload.Where(p => (p.Bold ? 1 : 0) == style).Select(p => Bucket(p.Size))
+                .Where(b => _fonts[style, b] is null && _pending[style, b] is null).Distinct().ToArray();
+            if (buckets.Length == 0) continue;
+            // One task a style reads its file once; the two styles run side by side.
+            int[] sizes = buckets.Select(b => s_sizes[b]).ToArray();
+            var all = Task.Run(() => FontAtlas.RasteriseFile(path, sizes, CodepointsFor));
+            for (int i = 0; i < buckets.Length; i++)
+            {
+                int at = i;
+                _pending[style, buckets[i]] = all.ContinueWith(t => t.Result[at], TaskContinuationOptions.ExecuteSynchronously);
+            }
+        }
+    }
+
     /// <summary>Loads the sizes most screens use, so the first frames do not stall on atlas building.</summary>
     public void Preload()
     {
-        foreach (int size in (ReadOnlySpan<int>)[18, 24, 32, 48])
-        {
-            Get(size, bold: false);
-            Get(size, bold: true);
-        }
+        BeginPreload();
+        foreach (var (size, bold) in s_preload) Get(size, bold);
     }
 
     public Font Get(float pixelSize, bool bold)
@@ -52,32 +101,28 @@ internal sealed class FontBook : IDisposable
         int style = bold ? 1 : 0;
         var path = _paths[style];
         if (path is null) return Raylib.GetFontDefault();
-        int bucket = s_sizes.Length - 1;
-        for (int i = 0; i < s_sizes.Length; i++)
-            if (s_sizes[i] >= pixelSize) { bucket = i; break; }
+        int bucket = Bucket(pixelSize);
         if (_fonts[style, bucket] is Font f) return f;
 
-        var font = Raylib.LoadFontEx(path, s_sizes[bucket], s_codepoints, s_codepoints.Length);
-        if (!Raylib.IsFontValid(font))
+        var pending = _pending[style, bucket];
+        _pending[style, bucket] = null;
+        var raster = pending is null ? FontAtlas.RasteriseFile(path, [s_sizes[bucket]], CodepointsFor)[0] : pending.GetAwaiter().GetResult();
+        if (raster is null)
         {
             _log.Error($"Font '{path}' could not be loaded; using the built-in font.");
             _paths[style] = null;
             return Raylib.GetFontDefault();
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        DropGlyphImages(font);
+        var font = FontAtlas.Upload(raster);
         _fonts[style, bucket] = font;
         return font;
     }
 
-    /// <summary>Text is drawn from the atlas; the per-glyph bitmaps raylib keeps beside it are only memory.</summary>
-    private static unsafe void DropGlyphImages(Font font)
+    private static int Bucket(float pixelSize)
     {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.MemFree(font.Glyphs[i].Image.Data);
-            font.Glyphs[i].Image.Data = null;
-        }
+        for (int i = 0; i < s_sizes.Length; i++)
+            if (s_sizes[i] >= pixelSize) return i;
+        return s_sizes.Length - 1;
     }
 
     /// <summary>Letter spacing that suits the font: the built-in bitmap font needs air between glyphs.</summary>
@@ -113,11 +158,16 @@ internal sealed class FontBook : IDisposable
         }
     }
 
-    private static int[] BuildCodepoints()
+    private static int[] CodepointsFor(int size) => size >= TitleSize ? s_titleCodepoints : s_codepoints;
+
+    private static int[] BuildCodepoints(bool latin1)
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
+        if (latin1)
+            for (int c = 160; c < 256; c++) list.Add(c);
+        else
+            list.AddRange([0x00B0, 0x00B7]);
         // Typography and symbols the interface uses beyond Latin-1.
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x00D7, 0x2605, 0x2713]);
         return list.Distinct().ToArray();
@@ -127,5 +177,7 @@ internal sealed class FontBook : IDisposable
     {
         foreach (var f in _fonts)
             if (f is Font font) Raylib.UnloadFont(font);
+        foreach (var pending in _pending)
+            if (pending?.GetAwaiter().GetResult() is FontAtlas.Raster raster) FontAtlas.Discard(raster);
     }
 }

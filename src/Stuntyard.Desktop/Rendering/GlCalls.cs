@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Stuntyard.Desktop.Rendering;
 
 /// <summary>
-/// The graphics calls raylib lacks: the renderer's name, a 16-bit depth texture and depth
-/// comparison on a texture, taken from the system's GL library.
+/// The graphics calls raylib lacks: the renderer's name, a 16-bit depth texture, depth comparison
+/// on a texture and a texture's channel order, taken from the system's GL library.
 /// </summary>
 internal static unsafe class GlCalls
 {
@@ -66,6 +66,20 @@ internal static unsafe class GlCalls
         Rlgl.EnableTexture(texture);
         s_texParameteri(Texture2D, CompareMode, CompareRefToTexture);
         s_texParameteri(Texture2D, CompareFunc, LessOrEqual);
+        Rlgl.DisableTexture();
+        return true;
+    }
+
+    /// <summary>Makes a one-channel texture read as white with its channel as alpha (font atlases); false when the driver cannot.</summary>
+    public static bool ReadAlphaFromRed(uint texture)
+    {
+        const int SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45, One = 1, Red = 0x1903;
+        if (s_texParameteri == null) return false;
+        Rlgl.EnableTexture(texture);
+        s_texParameteri(Texture2D, SwizzleR, One);
+        s_texParameteri(Texture2D, SwizzleG, One);
+        s_texParameteri(Texture2D, SwizzleB, One);
+        s_texParameteri(Texture2D, SwizzleA, Red);
         Rlgl.DisableTexture();
         return true;
     }

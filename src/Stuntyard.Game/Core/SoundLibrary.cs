@@ -23,15 +23,22 @@ public static class SoundLibrary
     /// <summary>The background tracks; the first call starts the synthesis.</summary>
     public static Task<IReadOnlyList<AudioClip>> Music => s_music.Value;
 
+    /// <summary>True once something asked for <see cref="Music"/> in this process.</summary>
+    public static bool MusicStarted => s_music.IsValueCreated;
+
     /// <summary>Milliseconds the tracks took to synthesise (0 until they are done).</summary>
     public static double MusicMilliseconds { get; private set; }
 
     private static IReadOnlyList<AudioClip> RenderMusic()
     {
         var watch = Stopwatch.StartNew();
-        var clips = new AudioClip[TrackStyles.All.Length];
-        Parallel.For(0, clips.Length, i =>
-            clips[i] = new AudioClip(TrackStyles.All[i].Name, TrackComposer.Render(TrackStyles.All[i], MusicSampleRate), MusicSampleRate));
+        var styles = TrackStyles.All;
+        var clips = new AudioClip[styles.Length];
+        // One after another through one mixing buffer: a few megabytes of floats at a time instead of one
+        // set a track, and one core kept busy while the loading screen runs instead of several.
+        var scratch = new float[styles.Max(s => TrackComposer.LengthOf(s, MusicSampleRate))];
+        for (int i = 0; i < clips.Length; i++)
+            clips[i] = new AudioClip(styles[i].Name, TrackComposer.Render(styles[i], MusicSampleRate, scratch), MusicSampleRate);
         MusicMilliseconds = watch.Elapsed.TotalMilliseconds;
         return clips;
     }

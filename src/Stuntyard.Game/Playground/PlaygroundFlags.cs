@@ -14,7 +14,7 @@ public static class PlaygroundFlags
     public static Func<PlaygroundOptions> AddTo(FlagParser parser)
     {
         var o = new PlaygroundOptions();
-        string views = Names<CameraView>(), handlings = Names<HandlingBehaviour>(), schemes = Names<MobileControlScheme>(), ads = Names<PlaygroundAd>();
+        string views = Names(typeof(CameraView)), handlings = Names(typeof(HandlingBehaviour)), schemes = Names(typeof(MobileControlScheme)), ads = Names(typeof(PlaygroundAd));
         parser.Section("Playground (--scene playground):")
             .Value("--vehicle", "N", $"a vehicle number from 1 to {VehicleCatalog.Count}", $"drive vehicle N (1 to {VehicleCatalog.Count}) first",
                 v =>
@@ -43,9 +43,10 @@ public static class PlaygroundFlags
     }
 
     /// <summary>The flag's spelling of an enum value: FarChase is "far-chase".</summary>
-    public static string NameOf<T>(T value) where T : struct, Enum
+    public static string NameOf<T>(T value) where T : struct, Enum => Spelled(value.ToString());
+
+    private static string Spelled(string name)
     {
-        var name = value.ToString();
         var b = new StringBuilder();
         for (int i = 0; i < name.Length; i++)
         {
@@ -67,5 +68,6 @@ public static class PlaygroundFlags
         return false;
     }
 
-    private static string Names<T>() where T : struct, Enum => string.Join("|", Enum.GetValues<T>().Select(NameOf));
+    // By type rather than generic: the table is built on every start, and each generic copy would be compiled then.
+    private static string Names(Type enumType) => string.Join("|", Enum.GetNames(enumType).Select(Spelled));
 }

@@ -10,13 +10,11 @@ public static class GameSetup
 {
     /// <summary>
     /// Defines the game's input actions, registers "Loading" and "Main" (the play scene's set-up adds
-    /// "Play" beside them), installs the phone bridge over <paramref name="clipboard"/>, starts making
-    /// the music, and returns "Loading".
+    /// "Play" beside them), installs the phone bridge over <paramref name="clipboard"/>, and returns
+    /// "Loading" (whose sound service starts making the music once the first frame is shown).
     /// </summary>
     public static string Register(Runtime runtime, IClipboard? clipboard = null)
     {
-        // The tracks take a while to synthesise; they are ready long before the loading screen ends.
-        _ = SoundLibrary.Music;
         // Every action is known before the first frame, so the player's bindings find them all.
         GameActions.DefineAll(runtime.Input.Actions);
         PhoneBridge.Install(runtime, new DesktopPhone(runtime, clipboard ?? new MemoryClipboard()));

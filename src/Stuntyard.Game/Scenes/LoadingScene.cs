@@ -55,7 +55,7 @@ public static class LoadingScene
             BtnSfx = SoundLibrary.Click,
             UpgradeSfx = SoundLibrary.Upgrade,
         });
-        obj.AddComponent(new MusicLoader { Sound = sound, Tracks = SoundLibrary.Music });
+        obj.AddComponent(new MusicLoader { Sound = sound });
     }
 
     private static void BuildScreen(Runtime runtime)

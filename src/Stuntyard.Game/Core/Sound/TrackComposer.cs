@@ -7,10 +7,13 @@ namespace Stuntyard.Game.Core.Sound;
 /// </summary>
 internal static class TrackComposer
 {
-    public static short[] Render(TrackStyle style, int sampleRate)
+    /// <summary>Samples in one pass of the track.</summary>
+    public static int LengthOf(TrackStyle style, int sampleRate) => (int)MathF.Round(style.Seconds * sampleRate);
+
+    /// <summary>The track as 16-bit samples; <paramref name="scratch"/>, when long enough, is the mixing buffer.</summary>
+    public static short[] Render(TrackStyle style, int sampleRate, float[]? scratch = null)
     {
-        int length = (int)MathF.Round(style.Seconds * sampleRate);
-        var mix = new Mixdown(sampleRate, length);
+        var mix = new Mixdown(sampleRate, LengthOf(style, sampleRate), scratch);
         float stepSeconds = style.BarSeconds / 16f;
         int barsPerPass = style.Chords.Length;
         for (int bar = 0; bar < style.Bars; bar++)
