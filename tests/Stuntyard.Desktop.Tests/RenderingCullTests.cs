@@ -34,6 +34,31 @@ public class RenderingCullTests
         else if (radius < 5f) Assert.False(sight.Touches(box));
     }
 
+    [Theory]
+    [InlineData(1f, 30f, false)]     // a ball close by keeps its full mesh
+    [InlineData(1f, 59f, false)]     // just under the limit (60 radii)
+    [InlineData(1f, 61f, true)]      // a ball further off is drawn coarse
+    [InlineData(10f, 300f, false)]   // a big balloon at the same distance is still large on screen
+    [InlineData(0.2f, 20f, true)]    // a small shot some way off
+    public void A_prop_is_drawn_coarse_only_once_it_is_small_from_the_eye(float radius, float distance, bool far) =>
+        Assert.Equal(far, MovingProps.IsFar(new Vector3(0, 0, -distance), radius, Vector3.Zero));
+
+    [Fact]
+    public void A_chunk_is_drawn_coarse_only_beyond_the_far_distance_and_only_if_it_has_a_coarse_form()
+    {
+        var box = Bounds.Empty;
+        box.Add(new Vector3(-16, 0, -16));
+        box.Add(new Vector3(16, 10, 16));
+        var mesh = default(Mesh);
+        var round = new LevelChunk(mesh, box, mesh, HasFar: true);
+        var flat = new LevelChunk(mesh, box);
+        float beyond = StaticLevel.FarDistance + 20f;
+        Assert.False(StaticLevel.DrawsCoarse(round, Vector3.Zero));                       // the eye inside its box
+        Assert.False(StaticLevel.DrawsCoarse(round, new Vector3(0, 5, 16 + StaticLevel.FarDistance - 1f)));
+        Assert.True(StaticLevel.DrawsCoarse(round, new Vector3(0, 5, 16 + beyond)));
+        Assert.False(StaticLevel.DrawsCoarse(flat, new Vector3(0, 5, 16 + beyond)));    // nothing coarse to draw
+    }
+
     [Fact]
     public void An_empty_chunk_is_never_drawn_and_a_chunk_round_the_camera_always_is()
     {

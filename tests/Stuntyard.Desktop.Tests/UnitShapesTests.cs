@@ -8,11 +8,22 @@ public class UnitShapesTests
 {
     public static TheoryData<Shape> AllShapes => new(Enum.GetValues<Shape>());
 
-    [Theory]
-    [MemberData(nameof(AllShapes))]
-    public void Every_shape_fills_the_unit_cube_centred_on_its_object(Shape shape)
+    /// <summary>Every shape in its full and its coarse (far) form.</summary>
+    public static TheoryData<Shape, bool> AllForms
     {
-        var g = UnitShapes.Build(shape);
+        get
+        {
+            var data = new TheoryData<Shape, bool>();
+            foreach (var s in Enum.GetValues<Shape>()) { data.Add(s, false); data.Add(s, true); }
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllForms))]
+    public void Every_shape_fills_the_unit_cube_centred_on_its_object(Shape shape, bool coarse)
+    {
+        var g = UnitShapes.Build(shape, coarse);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in g.Positions)
@@ -30,10 +41,10 @@ public class UnitShapesTests
     /// plane, up): a face wound the wrong way is culled and the shape shows holes.
     /// </summary>
     [Theory]
-    [MemberData(nameof(AllShapes))]
-    public void Every_triangle_faces_outwards_and_agrees_with_its_normals(Shape shape)
+    [MemberData(nameof(AllForms))]
+    public void Every_triangle_faces_outwards_and_agrees_with_its_normals(Shape shape, bool coarse)
     {
-        var g = UnitShapes.Build(shape);
+        var g = UnitShapes.Build(shape, coarse);
         var inside = g.Positions.Aggregate(Vector3.Zero, (sum, p) => sum + p) / g.VertexCount;
         for (int i = 0; i < g.Indices.Count; i += 3)
         {
@@ -58,10 +69,20 @@ public class UnitShapesTests
     }
 
     [Theory]
-    [MemberData(nameof(AllShapes))]
-    public void Normals_have_unit_length(Shape shape)
+    [MemberData(nameof(AllForms))]
+    public void Normals_have_unit_length(Shape shape, bool coarse)
     {
-        foreach (var n in UnitShapes.Build(shape).Normals)
+        foreach (var n in UnitShapes.Build(shape, coarse).Normals)
             Assert.InRange(n.Length(), 0.999f, 1.001f);
+    }
+
+    [Theory]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Cylinder)]
+    [InlineData(Shape.Capsule)]
+    public void A_round_shapes_far_form_has_well_under_its_triangles(Shape shape)
+    {
+        int full = UnitShapes.Build(shape).Indices.Count, coarse = UnitShapes.Build(shape, coarse: true).Indices.Count;
+        Assert.True(coarse * 10 <= full * 6, $"{shape}: {coarse / 3} triangles far against {full / 3} near");
     }
 }

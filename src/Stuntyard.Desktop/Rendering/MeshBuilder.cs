@@ -55,6 +55,12 @@ internal sealed class MeshBuilder(MeshChunkReady sink)
         if (_positions.Count == 0) return;
         sink(CollectionsMarshal.AsSpan(_positions), CollectionsMarshal.AsSpan(_normals),
             CollectionsMarshal.AsSpan(_indices), CollectionsMarshal.AsSpan(_colors), _chunk);
+        Discard();
+    }
+
+    /// <summary>Drops what has been gathered since the last flush.</summary>
+    public void Discard()
+    {
         _chunk = Bounds.Empty;
         _positions.Clear();
         _normals.Clear();

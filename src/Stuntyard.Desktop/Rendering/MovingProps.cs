@@ -12,6 +12,14 @@ internal sealed class MovingProps
 {
     private readonly InstanceList[] _picked = new InstanceList[ShapeLibrary.All.Length];
     private readonly InstanceList[] _pickedClear = new InstanceList[ShapeLibrary.All.Length];
+    private readonly InstanceList[] _pickedFar = new InstanceList[ShapeLibrary.All.Length];
+
+    /// <summary>
+    /// Opaque props smaller than this share of their distance from the eye (about ten pixels across
+    /// at 720 lines) are drawn with the coarse meshes: a software rasteriser's main thread pays for
+    /// every vertex it is sent, and at that size the outline looks the same.
+    /// </summary>
+    public const float FarSizeRatio = 1f / 60f;
     private Prop[] _props = new Prop[256];
     private int _count;
 
@@ -31,11 +39,15 @@ internal sealed class MovingProps
         {
             _picked[i] = new InstanceList();
             _pickedClear[i] = new InstanceList();
+            _pickedFar[i] = new InstanceList();
         }
     }
 
     /// <summary>The opaque instances of one shape picked by the last <see cref="Pick"/>.</summary>
     public InstanceList Picked(int shape) => _picked[shape];
+
+    /// <summary>The opaque instances of one shape picked by the last <see cref="Pick"/> that are small from the eye (see <see cref="FarSizeRatio"/>).</summary>
+    public InstanceList PickedFar(int shape) => _pickedFar[shape];
 
     /// <summary>The see-through instances of one shape picked by the last <see cref="Pick"/> (never shadow casters).</summary>
     public InstanceList PickedClear(int shape) => _pickedClear[shape];
@@ -63,13 +75,17 @@ internal sealed class MovingProps
     /// <summary>What the last <see cref="Pick"/> took, as one box (empty when nothing).</summary>
     public Bounds PickedBounds { get; private set; }
 
-    /// <summary>Fills the per-shape lists with what touches the volume (only shadow casters if asked).</summary>
-    public void Pick(in Frustum volume, bool castersOnly)
+    /// <summary>
+    /// Fills the per-shape lists with what touches the volume (only shadow casters if asked); opaque
+    /// props small from <paramref name="eye"/> go to the far lists.
+    /// </summary>
+    public void Pick(in Frustum volume, bool castersOnly, Vector3 eye)
     {
         for (int i = 0; i < _picked.Length; i++)
         {
             _picked[i].Clear();
             _pickedClear[i].Clear();
+            _pickedFar[i].Clear();
         }
         var bounds = Bounds.Empty;
         bool anyClear = false;
@@ -78,12 +94,20 @@ internal sealed class MovingProps
             ref var p = ref _props[i];
             if (castersOnly && (!p.Casts || p.Clear)) continue;
             if (!volume.Touches(p.Centre, p.Radius)) continue;
-            (p.Clear ? _pickedClear : _picked)[p.Shape].Add(p.Instance);
+            var list = p.Clear ? _pickedClear : IsFar(p.Centre, p.Radius, eye) ? _pickedFar : _picked;
+            list[p.Shape].Add(p.Instance);
             anyClear |= p.Clear;
             bounds.Add(p.Centre, p.Radius);
         }
         PickedBounds = bounds;
         PickedAnyClear = anyClear;
+    }
+
+    /// <summary>True when a prop of this bounding sphere is small enough from the eye for its coarse mesh.</summary>
+    public static bool IsFar(Vector3 centre, float radius, Vector3 eye)
+    {
+        float far = radius * (1f / FarSizeRatio);
+        return Vector3.DistanceSquared(centre, eye) > far * far;
     }
 
     private void Add(ShapeRenderer r, Material fallback)

@@ -11,8 +11,8 @@ namespace Stuntyard.Desktop.Rendering;
 internal sealed class StaticLevel : IDisposable
 {
     private readonly ShapeLibrary _shapes;
-    private readonly MeshBuilder _casting;
-    private readonly MeshBuilder _plain;
+    private readonly ChunkPairBuilder _casting;
+    private readonly ChunkPairBuilder _plain;
     private readonly StaticLedger _built = new();
     private readonly List<ShapeRenderer> _order = new();
     /// <summary>Side in metres of the squares the level is merged by.</summary>
@@ -23,9 +23,20 @@ internal sealed class StaticLevel : IDisposable
     public StaticLevel(ShapeLibrary shapes)
     {
         _shapes = shapes;
-        _casting = new MeshBuilder((p, n, i, c, in b) => CastingMeshes.Add(new LevelChunk(MeshUpload.Upload(p, n, i, c), b)));
-        _plain = new MeshBuilder((p, n, i, c, in b) => PlainMeshes.Add(new LevelChunk(MeshUpload.Upload(p, n, i, c), b)));
+        _casting = new ChunkPairBuilder(shapes, CastingMeshes);
+        _plain = new ChunkPairBuilder(shapes, PlainMeshes);
     }
+
+    /// <summary>
+    /// Beyond this distance from the eye (to the nearest point of its box) a chunk is drawn in its
+    /// coarse form: a tree or a cloud there is a few dozen pixels across, and a software rasteriser's
+    /// main thread pays for every vertex sent.
+    /// </summary>
+    public const float FarDistance = 200f;
+
+    /// <summary>True when a chunk's coarse form stands in for it, seen from the eye.</summary>
+    public static bool DrawsCoarse(in LevelChunk chunk, System.Numerics.Vector3 eye) =>
+        chunk.HasFar && System.Numerics.Vector3.DistanceSquared(eye, System.Numerics.Vector3.Clamp(eye, chunk.Bounds.Min, chunk.Bounds.Max)) > FarDistance * FarDistance;
 
     public MaterialPalette Palette { get; } = new();
     public List<LevelChunk> CastingMeshes { get; } = new();
@@ -74,8 +85,8 @@ internal sealed class StaticLevel : IDisposable
                 continue;
             }
             var m = r.Transform.LocalToWorld;
-            if (r.CastShadows) _casting.Add(_shapes.Geometry(r.Shape), m, slot, ref bounds);
-            else _plain.Add(_shapes.Geometry(r.Shape), m, slot, ref ignored);
+            if (r.CastShadows) _casting.Add(r.Shape, m, slot, ref bounds);
+            else _plain.Add(r.Shape, m, slot, ref ignored);
         }
         _casting.Flush();
         _plain.Flush();
@@ -93,8 +104,12 @@ internal sealed class StaticLevel : IDisposable
 
     private void Unload()
     {
-        foreach (var m in CastingMeshes) Raylib_cs.Raylib.UnloadMesh(m.Mesh);
-        foreach (var m in PlainMeshes) Raylib_cs.Raylib.UnloadMesh(m.Mesh);
+        foreach (var list in (ReadOnlySpan<List<LevelChunk>>)[CastingMeshes, PlainMeshes])
+            foreach (var m in list)
+            {
+                Raylib_cs.Raylib.UnloadMesh(m.Mesh);
+                if (m.HasFar) Raylib_cs.Raylib.UnloadMesh(m.Far);
+            }
         CastingMeshes.Clear();
         PlainMeshes.Clear();
         Palette.Clear();

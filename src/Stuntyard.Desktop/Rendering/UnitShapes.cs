@@ -10,17 +10,28 @@ namespace Stuntyard.Desktop.Rendering;
 internal static class UnitShapes
 {
     public const int RoundSegments = 20;
+    /// <summary>Segments round a far (coarse) shape: at the size it is drawn, its outline is as smooth.</summary>
+    public const int CoarseRoundSegments = 12;
 
-    public static ShapeGeometry Build(Shape shape) => shape switch
+    /// <param name="coarse">Half the segments round curved shapes, for things far from the camera.</param>
+    public static ShapeGeometry Build(Shape shape, bool coarse = false)
     {
-        Shape.Box => Box(),
-        Shape.Wedge => Wedge(),
-        Shape.Cylinder => Cylinder(),
-        Shape.Sphere => Sphere(),
-        Shape.Plane => Plane(),
-        Shape.Capsule => Capsule(),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown shape."),
-    };
+        int segments = coarse ? CoarseRoundSegments : RoundSegments;
+        int rings = coarse ? 6 : 12;
+        return shape switch
+        {
+            Shape.Box => Box(),
+            Shape.Wedge => Wedge(),
+            Shape.Cylinder => Cylinder(segments),
+            Shape.Sphere => Sphere(segments, rings),
+            Shape.Plane => Plane(),
+            Shape.Capsule => Capsule(segments, rings / 2),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Unknown shape."),
+        };
+    }
+
+    /// <summary>True for the shapes whose coarse form has fewer triangles.</summary>
+    public static bool IsRound(Shape shape) => shape is Shape.Cylinder or Shape.Sphere or Shape.Capsule;
 
     private static ShapeGeometry Box()
     {
@@ -59,19 +70,19 @@ internal static class UnitShapes
         return g;
     }
 
-    private static ShapeGeometry Cylinder()
+    private static ShapeGeometry Cylinder(int segments)
     {
         var g = new ShapeGeometry();
-        g.AddRevolvedBands([(0.5f, 0.5f, Vector2.UnitX), (-0.5f, 0.5f, Vector2.UnitX)], RoundSegments);
-        g.AddDisc(0.5f, 0.5f, up: true, RoundSegments);
-        g.AddDisc(-0.5f, 0.5f, up: false, RoundSegments);
+        g.AddRevolvedBands([(0.5f, 0.5f, Vector2.UnitX), (-0.5f, 0.5f, Vector2.UnitX)], segments);
+        g.AddDisc(0.5f, 0.5f, up: true, segments);
+        g.AddDisc(-0.5f, 0.5f, up: false, segments);
         return g;
     }
 
-    private static ShapeGeometry Sphere()
+    private static ShapeGeometry Sphere(int segments, int rings)
     {
         var g = new ShapeGeometry();
-        g.AddRevolvedBands(Rings(0f, MathF.PI, 12, 0f, 0.5f), RoundSegments);
+        g.AddRevolvedBands(Rings(0f, MathF.PI, rings, 0f, 0.5f), segments);
         return g;
     }
 
@@ -79,13 +90,13 @@ internal static class UnitShapes
     /// A pill one unit tall and one across: a straight middle half with rounded ends, so that
     /// stretching it along Y keeps it reading as a capsule.
     /// </summary>
-    private static ShapeGeometry Capsule()
+    private static ShapeGeometry Capsule(int segments, int capRings)
     {
         var g = new ShapeGeometry();
         var profile = new List<(float, float, Vector2)>();
-        profile.AddRange(Rings(0f, MathF.PI / 2, 6, 0.25f, 0.25f));
-        profile.AddRange(Rings(MathF.PI / 2, MathF.PI, 6, -0.25f, 0.25f));
-        g.AddRevolvedBands(profile, RoundSegments);
+        profile.AddRange(Rings(0f, MathF.PI / 2, capRings, 0.25f, 0.25f));
+        profile.AddRange(Rings(MathF.PI / 2, MathF.PI, capRings, -0.25f, 0.25f));
+        g.AddRevolvedBands(profile, segments);
         return g;
     }
 

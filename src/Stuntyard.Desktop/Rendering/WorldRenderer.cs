@@ -127,12 +127,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if (box.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticDepth.Material, identity);
             cache.End();
         }
-        _props.Pick(cache.Volume, castersOnly: true);
+        _props.Pick(cache.Volume, castersOnly: true, main.Transform.Position);
         var moving = _props.PickedBounds;
         moving.Add(_bodies.CasterBounds);
         if (!_shadow.BeginMoving(moving)) return;
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
+        {
             DrawInstances(_shapes.Mesh((Shape)s), _instancedDepth.Material, _props.Picked(s));
+            DrawInstances(_shapes.FarMesh((Shape)s), _instancedDepth.Material, _props.PickedFar(s));
+        }
         _stats.DrawCalls += _bodies.DrawDepth(_staticDepth.Material);
         _shadow.EndMoving();
     }
@@ -193,10 +196,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // the picture back for every pixel.
         Rlgl.DisableColorBlend();
         _stats.DrawCalls += _bodies.Draw(eye);
-        _props.Pick(sight, castersOnly: false);
+        _props.Pick(sight, castersOnly: false, eye);
         for (int s = 0; s < ShapeLibrary.All.Length; s++)
+        {
             DrawInstances(_shapes.Mesh((Shape)s), _instancedLit.Program.Material, _props.Picked(s));
-        DrawLevel(sight);
+            DrawInstances(_shapes.FarMesh((Shape)s), _instancedLit.Program.Material, _props.PickedFar(s));
+        }
+        DrawLevel(sight, eye);
         if (camera.ClearSky && !ortho)
         {
             _sky.Draw(eye, far);
@@ -207,13 +213,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ViewMatrices.Pop();
     }
 
-    private void DrawLevel(in Frustum sight)
+    private void DrawLevel(in Frustum sight, Vector3 eye)
+    {
+        DrawChunks(_level.CastingMeshes, sight, eye);
+        DrawChunks(_level.PlainMeshes, sight, eye);
+    }
+
+    private void DrawChunks(List<LevelChunk> chunks, in Frustum sight, Vector3 eye)
     {
         var identity = Matrix4x4.Identity;
-        foreach (var chunk in _level.CastingMeshes)
-            if (sight.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticLit.Program.Material, identity);
-        foreach (var chunk in _level.PlainMeshes)
-            if (sight.Touches(chunk.Bounds)) DrawMesh(chunk.Mesh, _staticLit.Program.Material, identity);
+        foreach (var chunk in chunks)
+            if (sight.Touches(chunk.Bounds))
+                DrawMesh(StaticLevel.DrawsCoarse(chunk, eye) ? chunk.Far : chunk.Mesh, _staticLit.Program.Material, identity);
     }
 
     /// <summary>
