@@ -17,7 +17,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
 {
     private readonly RenderBenchLayout _layout;
     private readonly LitPipeline _gpu = new();
-    private readonly List<(Mesh Mesh, Bounds Bounds)> _level = new();
+    private readonly List<LevelChunk> _level = new();
     private readonly Vector3[] _centres;
     private readonly float[] _radii;
     private readonly Vector4[] _surfaces;
@@ -46,13 +46,14 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         _paletteLocation = _gpu.StaticLit.PaletteLocation;
 
         var bounds = Bounds.Empty;
-        var builder = new MeshBuilder((p, n, i, c, in b) => _level.Add((MeshUpload.Upload(p, n, i, c), b)));
+        // Each square also in a coarse form for far away, as ours: the same triangles reach the driver.
+        var builder = new ChunkPairBuilder(_gpu.Shapes, _level);
         // One merged mesh per 32 m square of ground, so a square out of sight is skipped whole.
         long cell = long.MinValue;
         foreach (var piece in layout.Static.OrderBy(Cell))
         {
             if (Cell(piece) != cell) { builder.Flush(); cell = Cell(piece); }
-            builder.Add(_gpu.Shapes.Geometry(piece.Shape), piece.World, piece.Material, ref bounds);
+            builder.Add(piece.Shape, piece.World, piece.Material, ref bounds);
         }
         builder.Flush();
         _casters = bounds;
@@ -77,11 +78,19 @@ internal sealed unsafe class RenderBareLoop : IDisposable
 
         int kinds = ShapeLibrary.All.Length;
         _instances = new Matrix4x4[kinds][];
+        _farInstances = new Matrix4x4[kinds][];
         _counts = new int[kinds];
-        for (int s = 0; s < kinds; s++) _instances[s] = new Matrix4x4[Math.Max(1, layout.Moving.Count(m => (int)m.Shape == s))];
+        _farCounts = new int[kinds];
+        for (int s = 0; s < kinds; s++)
+        {
+            _instances[s] = new Matrix4x4[Math.Max(1, layout.Moving.Count(m => (int)m.Shape == s))];
+            _farInstances[s] = new Matrix4x4[_instances[s].Length];
+        }
     }
 
     private readonly Mesh[] _uniqueBodyMeshes;
+    private readonly Matrix4x4[][] _farInstances;
+    private readonly int[] _farCounts;
 
     private static long Cell(RenderBenchLayout.Piece piece)
     {
@@ -109,11 +118,11 @@ internal sealed unsafe class RenderBareLoop : IDisposable
             {
                 shadow.Static.Begin(clear: true);
                 var box = shadow.Static.Volume;
-                foreach (var (mesh, b) in _level)
-                    if (box.Touches(b)) { Raylib.DrawMesh(mesh, _gpu.StaticDepth.Material, identity); DrawCalls++; }
+                foreach (var chunk in _level)
+                    if (box.Touches(chunk.Bounds)) { Raylib.DrawMesh(chunk.Mesh, _gpu.StaticDepth.Material, identity); DrawCalls++; }
                 shadow.Static.End();
             }
-            Pick(shadow.Static.Volume, t);
+            Pick(shadow.Static.Volume, t, eye);
             shadow.BeginMoving(_movingBounds);
             DrawProps(_gpu.InstancedDepth.Material, oneDrawPerObject);
             for (int i = 0; i < _bodyMeshes.Length; i++)
@@ -147,19 +156,24 @@ internal sealed unsafe class RenderBareLoop : IDisposable
             }
         }
         var sight = new Frustum(Raymath.MatrixMultiply(view, projection));
-        Pick(sight, t);
+        Pick(sight, t, eye);
         DrawProps(_gpu.InstancedLit.Program.Material, oneDrawPerObject);
-        foreach (var (mesh, b) in _level)
-            if (sight.Touches(b)) { Raylib.DrawMesh(mesh, _gpu.StaticLit.Program.Material, identity); DrawCalls++; }
+        foreach (var chunk in _level)
+            if (sight.Touches(chunk.Bounds))
+            {
+                Raylib.DrawMesh(StaticLevel.DrawsCoarse(chunk, eye) ? chunk.Far : chunk.Mesh, _gpu.StaticLit.Program.Material, identity);
+                DrawCalls++;
+            }
         _gpu.Sky.Draw(eye, 1500f);
         Rlgl.EnableColorBlend();
         ViewMatrices.Pop();
     }
 
-    /// <summary>The props inside a view volume, into one instance array per shape.</summary>
-    private void Pick(in Frustum volume, float t)
+    /// <summary>The props inside a view volume, into one instance array per shape (and one of the far ones, for the coarse meshes).</summary>
+    private void Pick(in Frustum volume, float t, Vector3 eye)
     {
         Array.Clear(_counts);
+        Array.Clear(_farCounts);
         var movers = _layout.Moving;
         for (int i = 0; i < movers.Count; i++)
         {
@@ -168,7 +182,9 @@ internal sealed unsafe class RenderBareLoop : IDisposable
             var (pos, rot) = RenderBenchLayout.Pose(m, t);
             var world = Matrix4x4.CreateScale(m.Scale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
             int s = (int)m.Shape;
-            _instances[s][_counts[s]++] = SurfacePacking.InstanceMatrix(world, _surfaces[m.Material]);
+            var instance = SurfacePacking.InstanceMatrix(world, _surfaces[m.Material]);
+            if (MovingProps.IsFar(_centres[i], _radii[i], eye)) _farInstances[s][_farCounts[s]++] = instance;
+            else _instances[s][_counts[s]++] = instance;
         }
     }
 
@@ -176,25 +192,35 @@ internal sealed unsafe class RenderBareLoop : IDisposable
     {
         for (int s = 0; s < _counts.Length; s++)
         {
-            if (_counts[s] == 0) continue;
-            fixed (Matrix4x4* p = _instances[s])
+            DrawShape(_gpu.Shapes.Mesh((Shape)s), material, _instances[s], _counts[s], oneDrawPerObject);
+            DrawShape(_gpu.Shapes.FarMesh((Shape)s), material, _farInstances[s], _farCounts[s], oneDrawPerObject);
+        }
+    }
+
+    private void DrawShape(Mesh mesh, Raylib_cs.Material material, Matrix4x4[] instances, int count, bool oneDrawPerObject)
+    {
+        if (count == 0) return;
+        fixed (Matrix4x4* p = instances)
+        {
+            if (oneDrawPerObject)
             {
-                if (oneDrawPerObject)
-                {
-                    for (int i = 0; i < _counts[s]; i++) { Raylib.DrawMeshInstanced(_gpu.Shapes.Mesh((Shape)s), material, p + i, 1); DrawCalls++; }
-                }
-                else
-                {
-                    Raylib.DrawMeshInstanced(_gpu.Shapes.Mesh((Shape)s), material, p, _counts[s]);
-                    DrawCalls++;
-                }
+                for (int i = 0; i < count; i++) { Raylib.DrawMeshInstanced(mesh, material, p + i, 1); DrawCalls++; }
+            }
+            else
+            {
+                Raylib.DrawMeshInstanced(mesh, material, p, count);
+                DrawCalls++;
             }
         }
     }
 
     public void Dispose()
     {
-        foreach (var (m, _) in _level) Raylib.UnloadMesh(m);
+        foreach (var chunk in _level)
+        {
+            Raylib.UnloadMesh(chunk.Mesh);
+            if (chunk.HasFar) Raylib.UnloadMesh(chunk.Far);
+        }
         foreach (var m in _uniqueBodyMeshes) Raylib.UnloadMesh(m);
         _bodyLit.Dispose();
         _gpu.Dispose();
