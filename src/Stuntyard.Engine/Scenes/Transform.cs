@@ -19,6 +19,7 @@ public sealed class Transform
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
+    internal List<Transform> ChildList => _children;
 
     /// <summary>Bumped on every change here or above, so followers (physics, renderers) can spot moves.</summary>
     public int Version { get; private set; }
