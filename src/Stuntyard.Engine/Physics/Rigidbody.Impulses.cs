@@ -40,6 +40,18 @@ public sealed partial class Rigidbody
     private static bool IsUsableImpulse(Vector3 impulse, Vector3 worldPoint) => Guard.IsFinite(impulse) && Guard.IsFinite(worldPoint);
 
     /// <summary>
+    /// What <see cref="RigidBody.ApplyImpulse(in JVector, bool)"/> does (wake-up included), operation
+    /// for operation, without the broad-phase refit: for a caller whose next change of velocity refits.
+    /// </summary>
+    private static void AddCentralImpulseVelocity(RigidBody body, in JVector impulse)
+    {
+        if (body.MotionType != MotionType.Dynamic || impulse.LengthSquared() < NegligibleImpulseSquared) return;
+        body.SetActivationState(true);
+        ref var data = ref body.Data;
+        data.Velocity += JVector.Multiply(in impulse, in data.InverseMassVector);
+    }
+
+    /// <summary>
     /// What <see cref="RigidBody.ApplyImpulse(in JVector, in JVector, bool)"/> does to the velocities,
     /// operation for operation so the result is bit for bit the same, without the broad-phase refit
     /// (and the wake-up, which the batch's last impulse asks for).

@@ -445,17 +445,27 @@ public sealed partial class Rigidbody : Component
 
         if (!_isKinematic)
         {
+            bool torque = _torque != Vector3.Zero;
+            var spin = body.AngularVelocity;
+            if (torque)
+            {
+                // The force below moves only the linear velocity, so the turn can be worked out first.
+                var l = ToJ(_torque * dt);
+                var invInertia = body.Data.InverseInertiaWorld;
+                spin += JVector.Transform(in l, in invInertia);
+            }
             if (_force != Vector3.Zero)
             {
                 var j = ToJ(_force * dt);
-                body.ApplyImpulse(in j);
+                // When the turn changes the spin, setting it refits a fast body in the broad phase
+                // for both changes; the force need not pay a refit of its own.
+                if (torque && spin != body.AngularVelocity) AddCentralImpulseVelocity(body, in j);
+                else body.ApplyImpulse(in j);
                 _force = Vector3.Zero;
             }
-            if (_torque != Vector3.Zero)
+            if (torque)
             {
-                var l = ToJ(_torque * dt);
-                var invInertia = body.Data.InverseInertiaWorld;
-                body.AngularVelocity += JVector.Transform(in l, in invInertia);
+                body.AngularVelocity = spin;
                 _torque = Vector3.Zero;
             }
         }

@@ -1,9 +1,14 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 using Stuntyard.Engine.Physics;
 
 namespace Stuntyard.Engine.Tests.Physics;
 
-/// <summary>A batch of impulses is the same as the impulses one at a time, to the last bit.</summary>
+/// <summary>
+/// Changes of velocity that skip a broad-phase refit of their own (a batch of impulses, a step's
+/// force beside its torque) end as the same changes made one by one through the physics library,
+/// to the last bit.
+/// </summary>
 public class ImpulseBatchTests
 {
     // A wheel's worth of pushes at the corners of a tumbling crate: sizeable ones, one the physics
@@ -68,6 +73,60 @@ public class ImpulseBatchTests
         Assert.Equal(oneByOne, Drive(batched: true, ccd, kinematic, skipLast));
         // The hash sees the pushes: one sizeable push fewer ends elsewhere.
         if (!kinematic) Assert.NotEqual(oneByOne, Drive(batched: false, ccd, kinematic, skipLast == 0 ? 2 : skipLast + 1));
+    }
+
+    private static ulong Push(bool throughEngine, bool ccd, Vector3 torque)
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var crate = scene.Box("Crate", new Vector3(0, 0.5f, 0), size: 1f, mass: 40f);
+        crate.ContinuousCollision = ccd;
+        float dt = scene.Runtime.Time.FixedDeltaTime;
+        for (int step = 0; step < 240; step++)
+        {
+            var force = new Vector3(120f + step % 5 * 10f, 0, -60f);
+            if (throughEngine)
+            {
+                crate.AddForce(force);
+                if (torque != Vector3.Zero) crate.AddTorque(torque);
+            }
+            else
+            {
+                // What the step did before: the force as an impulse, then the turn added to the spin.
+                var b = crate.Body!;
+                var j = new JVector(force.X * dt, force.Y * dt, force.Z * dt);
+                b.ApplyImpulse(in j);
+                if (torque != Vector3.Zero)
+                {
+                    var l = new JVector(torque.X * dt, torque.Y * dt, torque.Z * dt);
+                    var invInertia = b.Data.InverseInertiaWorld;
+                    b.AngularVelocity += JVector.Transform(in l, in invInertia);
+                }
+            }
+            scene.Steps(1);
+        }
+        var p = crate.Position;
+        var w = crate.AngularVelocity;
+        ulong hash = 14695981039346656037UL;
+        Span<float> bits = [p.X, p.Y, p.Z, w.X, w.Y, w.Z];
+        foreach (float f in bits)
+        {
+            hash ^= BitConverter.SingleToUInt32Bits(f);
+            hash *= 1099511628211UL;
+        }
+        return hash;
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(false, 30f)]
+    [InlineData(true, 30f)]
+    [InlineData(true, 1e-30f)] // a turn too small to change the spin: the force refits by itself
+    public void A_steps_force_and_torque_end_where_the_library_calls_one_by_one_end(bool ccd, float yawTorque)
+    {
+        var torque = new Vector3(0, yawTorque, 0);
+        Assert.Equal(Push(throughEngine: false, ccd, torque), Push(throughEngine: true, ccd, torque));
     }
 
     [Fact]
