@@ -525,8 +525,7 @@ public sealed partial class Rigidbody : Component
         else if (_writeMoveTarget)
         {
             _writeMoveTarget = false;
-            Transform.Position = _movePosition;
-            Transform.Rotation = _moveRotation;
+            Transform.SetPose(_movePosition, _moveRotation);
             _syncedVersion = Transform.Version;
             MovedThisStep = true;
         }
@@ -566,8 +565,7 @@ public sealed partial class Rigidbody : Component
     {
         var body = Link!.Body;
         var rot = Quaternion.Normalize(ToN(body.Orientation));
-        Transform.Position = ToN(body.Position) - Vector3.Transform(_centerOfMass, rot);
-        Transform.Rotation = rot;
+        Transform.SetPose(ToN(body.Position) - Vector3.Transform(_centerOfMass, rot), rot);
         _syncedVersion = Transform.Version;
     }
 

@@ -46,6 +46,17 @@ public sealed class Transform
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>
+    /// <see cref="Position"/> and then <see cref="Rotation"/>, to the same values, telling the
+    /// children once instead of twice (a physics body writes both every step).
+    /// </summary>
+    internal void SetPose(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        _localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        Touch();
+    }
+
     public Vector3 EulerAngles
     {
         get => EulerMath.ToEulerDegrees(Rotation);
