@@ -155,7 +155,8 @@ public sealed partial class VehicleController
             if (w.Ground is { IsKinematic: false, IsInWorld: true } other)
                 other.ApplyImpulseAtPosition(-_impulses[i], w.ContactPoint);
         }
-        // One batch: the physics library refits the car in its broad phase once, not per wheel.
+        // One batch: the physics library's broad-phase refit of the car is left to the driving aids'
+        // spin or the step, instead of one per wheel.
         rb.ApplyImpulsesAtPositions(impulses[..n], points[..n]);
         Skid = skidMax;
     }

@@ -22,7 +22,7 @@ public class ImpulseBatchTests
         (new Vector3(0, 1e-10f, 0), new Vector3(0, 0.5f, 0)),
     ];
 
-    private static ulong Drive(bool batched, bool ccd, bool kinematic, int skipLast = 0)
+    private static ulong Drive(bool batched, bool ccd, bool kinematic, int skipLast = 0, bool damp = false)
     {
         using var scene = new PhysicsScene();
         scene.Floor();
@@ -44,6 +44,8 @@ public class ImpulseBatchTests
             if (batched) crate.ApplyImpulsesAtPositions(impulses[..n], points[..n]);
             else
                 for (int i = 0; i < n; i++) crate.ApplyImpulseAtPosition(impulses[i], points[i]);
+            // A change of spin after the batch, as a driving aid makes: it refits for the batch too.
+            if (damp && step % 3 != 0) crate.AngularVelocity *= 0.98f;
             scene.Steps(1);
         }
 
@@ -71,6 +73,7 @@ public class ImpulseBatchTests
     {
         ulong oneByOne = Drive(batched: false, ccd, kinematic, skipLast);
         Assert.Equal(oneByOne, Drive(batched: true, ccd, kinematic, skipLast));
+        Assert.Equal(Drive(batched: false, ccd, kinematic, skipLast, damp: true), Drive(batched: true, ccd, kinematic, skipLast, damp: true));
         // The hash sees the pushes: one sizeable push fewer ends elsewhere.
         if (!kinematic) Assert.NotEqual(oneByOne, Drive(batched: false, ccd, kinematic, skipLast == 0 ? 2 : skipLast + 1));
     }
