@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Stuntyard.Game.Playground;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Hosting;
+using Stuntyard.Engine.Physics;
 using Stuntyard.Game.Platform.AdNetworks.House;
 
 namespace Stuntyard.Bench;
@@ -40,6 +41,30 @@ public static class HeadlessBench
         }
         double total = Stopwatch.GetElapsedTime(start).TotalSeconds;
         Console.WriteLine($"  whole run      {seconds / total,7:0}x real time ({total * 1000:0} ms wall for {seconds} s)");
+        Console.WriteLine($"  check: poses of {runtime.Objects.FindObjectsOfType<Rigidbody>().Count} bodies hash to {PoseHash(runtime):x16}");
         return 0;
+    }
+
+    /// <summary>
+    /// FNV-1a over the exact bits of every rigidbody's pose and velocities at the end: a build or
+    /// runtime setting that makes the run faster must leave it the same run.
+    /// </summary>
+    private static ulong PoseHash(Runtime runtime)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (var rb in runtime.Objects.FindObjectsOfType<Rigidbody>())
+        {
+            var p = rb.Transform.Position;
+            var q = rb.Transform.Rotation;
+            var v = rb.Velocity;
+            var w = rb.AngularVelocity;
+            Span<float> bits = [p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W, v.X, v.Y, v.Z, w.X, w.Y, w.Z];
+            foreach (float f in bits)
+            {
+                hash ^= BitConverter.SingleToUInt32Bits(f);
+                hash *= 1099511628211UL;
+            }
+        }
+        return hash;
     }
 }

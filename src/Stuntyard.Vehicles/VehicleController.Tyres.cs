@@ -141,15 +141,23 @@ public sealed partial class VehicleController
     {
         var rb = Body;
         float skidMax = 0f;
+        Span<Vector3> impulses = stackalloc Vector3[4];
+        Span<Vector3> points = stackalloc Vector3[4];
+        int n = 0;
         for (int i = 0; i < 4; i++)
         {
             ref var w = ref _wheels[i];
             skidMax = MathF.Max(skidMax, w.Skid);
             if (!w.Grounded) continue;
-            rb.ApplyImpulseAtPosition(_impulses[i], _impulsePoints[i]);
+            impulses[n] = _impulses[i];
+            points[n++] = _impulsePoints[i];
+            // Never the car itself (the wheel probes skip it), so pushing back first changes nothing.
             if (w.Ground is { IsKinematic: false, IsInWorld: true } other)
                 other.ApplyImpulseAtPosition(-_impulses[i], w.ContactPoint);
         }
+        // One batch: the physics library's broad-phase refit of the car is left to the driving aids'
+        // spin or the step, instead of one per wheel.
+        rb.ApplyImpulsesAtPositions(impulses[..n], points[..n]);
         Skid = skidMax;
     }
 }

@@ -68,6 +68,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private float _teleportDistance = 5f;
 
+    /// <summary>The time of the last step, as the physics library keeps it for refitting fast bodies between steps.</summary>
+    internal float LastStepDt { get; private set; }
+
     /// <summary>Fixed steps taken so far.</summary>
     public long StepCount { get; private set; }
 
@@ -88,6 +91,7 @@ public sealed partial class PhysicsWorld : IDisposable
             if (i < _ownBodies.Count) _ownBodies[i].PrepareStep(dt, teleport);
 
         World.Step(dt, multiThread: !Deterministic);
+        LastStepDt = dt;
 
         float maxMove = 0f;
         for (int i = 0; i < _rigidbodies.Count; i++) maxMove = MathF.Max(maxMove, _rigidbodies[i].FinishStep());

@@ -76,7 +76,12 @@ public sealed partial class Rigidbody : Component
             if (!Guard.IsFinite(value)) { Refuse("a velocity", value); return; }
             _velocity = value;
             _following = false;
-            if (Body is { } b) b.Velocity = ToJ(value);
+            if (Body is { } b)
+            {
+                var (v0, w0) = (b.Velocity, b.AngularVelocity);
+                b.Velocity = ToJ(value);
+                NoteLibraryChange(b, in v0, in w0);
+            }
         }
     }
 
@@ -89,7 +94,12 @@ public sealed partial class Rigidbody : Component
             if (!Guard.IsFinite(value)) { Refuse("an angular velocity", value); return; }
             _angularVelocity = value;
             _following = false;
-            if (Body is { } b) b.AngularVelocity = ToJ(value);
+            if (Body is { } b)
+            {
+                var (v0, w0) = (b.Velocity, b.AngularVelocity);
+                b.AngularVelocity = ToJ(value);
+                NoteLibraryChange(b, in v0, in w0);
+            }
         }
     }
 
@@ -228,7 +238,9 @@ public sealed partial class Rigidbody : Component
         if (!Guard.IsFinite(impulse)) { Refuse("an impulse", impulse); return; }
         if (Body is not { } b || _isKinematic) return;
         var j = ToJ(impulse);
+        var (v0, w0) = (b.Velocity, b.AngularVelocity);
         b.ApplyImpulse(in j);
+        NoteLibraryChange(b, in v0, in w0);
     }
 
     public void ApplyImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
@@ -237,7 +249,9 @@ public sealed partial class Rigidbody : Component
         if (Body is not { } b || _isKinematic) return;
         var j = ToJ(impulse);
         var p = ToJ(worldPoint);
+        var (v0, w0) = (b.Velocity, b.AngularVelocity);
         b.ApplyImpulse(in j, in p);
+        NoteLibraryChange(b, in v0, in w0);
     }
 
     /// <summary>Velocity of a world point fixed to the body.</summary>
@@ -445,19 +459,32 @@ public sealed partial class Rigidbody : Component
 
         if (!_isKinematic)
         {
+            var (v0, w0) = (body.Velocity, body.AngularVelocity);
+            bool torque = _torque != Vector3.Zero;
+            var spin = body.AngularVelocity;
+            if (torque)
+            {
+                // The force below moves only the linear velocity, so the turn can be worked out first.
+                var l = ToJ(_torque * dt);
+                var invInertia = body.Data.InverseInertiaWorld;
+                spin += JVector.Transform(in l, in invInertia);
+            }
             if (_force != Vector3.Zero)
             {
                 var j = ToJ(_force * dt);
-                body.ApplyImpulse(in j);
+                // When the turn changes the spin, setting it refits a fast body in the broad phase
+                // for both changes; the force need not pay a refit of its own.
+                if (torque && spin != body.AngularVelocity) AddCentralImpulseVelocity(body, in j);
+                else body.ApplyImpulse(in j);
                 _force = Vector3.Zero;
             }
-            if (_torque != Vector3.Zero)
+            if (torque)
             {
-                var l = ToJ(_torque * dt);
-                var invInertia = body.Data.InverseInertiaWorld;
-                body.AngularVelocity += JVector.Transform(in l, in invInertia);
+                body.AngularVelocity = spin;
                 _torque = Vector3.Zero;
             }
+            NoteLibraryChange(body, in v0, in w0);
+            PayOwedRefit(body);
         }
         else _force = _torque = Vector3.Zero;
 
@@ -515,8 +542,7 @@ public sealed partial class Rigidbody : Component
         else if (_writeMoveTarget)
         {
             _writeMoveTarget = false;
-            Transform.Position = _movePosition;
-            Transform.Rotation = _moveRotation;
+            Transform.SetPose(_movePosition, _moveRotation);
             _syncedVersion = Transform.Version;
             MovedThisStep = true;
         }
@@ -534,6 +560,7 @@ public sealed partial class Rigidbody : Component
         var body = Link!.Body;
         body.Position = ToJ(position + Vector3.Transform(_centerOfMass, rotation));
         body.Orientation = ToJ(rotation);
+        _refitOwed = false; // moving the body refits it
         Link.PreviousPosition = body.Position;
         RememberGoodPose(body);
         TeleportedThisStep = true;
@@ -556,8 +583,7 @@ public sealed partial class Rigidbody : Component
     {
         var body = Link!.Body;
         var rot = Quaternion.Normalize(ToN(body.Orientation));
-        Transform.Position = ToN(body.Position) - Vector3.Transform(_centerOfMass, rot);
-        Transform.Rotation = rot;
+        Transform.SetPose(ToN(body.Position) - Vector3.Transform(_centerOfMass, rot), rot);
         _syncedVersion = Transform.Version;
     }
 

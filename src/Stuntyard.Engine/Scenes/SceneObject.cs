@@ -29,6 +29,8 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
+    // The list itself for the engine's per-frame walks: no interface call per element.
+    internal List<Component> ComponentList => _components;
     public SceneObject? Parent => Transform.Parent?.Object;
 
     /// <summary>Survives scene loads (only meaningful on a root object).</summary>

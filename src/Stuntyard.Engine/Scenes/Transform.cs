@@ -19,6 +19,7 @@ public sealed class Transform
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
+    internal List<Transform> ChildList => _children;
 
     /// <summary>Bumped on every change here or above, so followers (physics, renderers) can spot moves.</summary>
     public int Version { get; private set; }
@@ -43,6 +44,17 @@ public sealed class Transform
     {
         get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>
+    /// <see cref="Position"/> and then <see cref="Rotation"/>, to the same values, telling the
+    /// children once instead of twice (a physics body writes both every step).
+    /// </summary>
+    internal void SetPose(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        _localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        Touch();
     }
 
     public Vector3 EulerAngles

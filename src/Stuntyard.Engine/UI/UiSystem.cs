@@ -73,7 +73,7 @@ public sealed class UiSystem
         for (int n = 0; n < _nodes.Count; n++)
         {
             var node = _nodes[n];
-            var comps = node.Object.Components;
+            var comps = node.Object.ComponentList;
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Graphic { Enabled: true, IsDestroyed: false } g) AddDrawItem(node, g);
         }
@@ -231,7 +231,7 @@ public sealed class UiSystem
         var rect = frame.ToScreen();
         bool hit = false;
         Button? own = null;
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -246,13 +246,32 @@ public sealed class UiSystem
         if (own is not null) { button = own; hit = true; }
         _nodes.Add(new UiNode(obj, canvas, rect, frame.PixelScale, button, hit));
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].Object;
-            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Canvas>() is not null) continue;
-            Walk(child, frame.Place(child.GetComponent<RectLayout>(), LocalScale(child)), canvas, button);
+            if (!child.ActiveSelf || child.IsDestroyed || !OwnLayoutUnlessCanvas(child, out var layout)) continue;
+            Walk(child, frame.Place(layout, LocalScale(child)), canvas, button);
         }
+    }
+
+    /// <summary>
+    /// The element's layout (or null), or false when it holds a canvas of its own: what
+    /// <c>GetComponent&lt;Canvas&gt;()</c> and <c>GetComponent&lt;RectLayout&gt;()</c> answer, in one
+    /// pass without the generic type look-up, since the walk asks it of every element every frame.
+    /// </summary>
+    private static bool OwnLayoutUnlessCanvas(SceneObject obj, out RectLayout? layout)
+    {
+        layout = null;
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            if (c is Canvas) return false;
+            if (layout is null && c is RectLayout r) layout = r;
+        }
+        return true;
     }
 
     /// <summary>Index of the top-most node catching the pointer at a point, or −1.</summary>

@@ -100,4 +100,36 @@ public class MoveAndRotateTests
         host.RunFor(1f);
         Assert.Equal(p1, brick.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Setting_a_pose_at_once_gives_the_same_bits_as_position_then_rotation_and_tells_the_children(bool parented)
+    {
+        using var host = new HeadlessHost();
+        SceneObject Make(string name)
+        {
+            var parent = new SceneObject(name + " parent");
+            parent.Transform.Position = new Vector3(3.3f, -1.7f, 8.1f);
+            parent.Transform.EulerAngles = new Vector3(12, 71, -5);
+            parent.Transform.LocalScale = new Vector3(1.5f, 0.7f, 2.2f);
+            var obj = new SceneObject(name, parented ? parent : null);
+            new SceneObject(name + " child", obj).Transform.LocalPosition = new Vector3(0.4f, 0, -1);
+            return obj;
+        }
+        var pos = new Vector3(-4.2f, 0.9f, 13.37f);
+        var rot = Quaternion.Normalize(new Quaternion(0.1f, 0.7f, -0.2f, 0.6f));
+        var apart = Make("apart");
+        var atOnce = Make("at once");
+        apart.Transform.Position = pos;
+        apart.Transform.Rotation = rot;
+        var child = atOnce.Transform.Children[0];
+        int childVersion = child.Version;
+        atOnce.Transform.SetPose(pos, rot);
+
+        Assert.Equal(apart.Transform.LocalPosition, atOnce.Transform.LocalPosition);
+        Assert.Equal(apart.Transform.LocalRotation, atOnce.Transform.LocalRotation);
+        Assert.Equal(apart.Transform.Children[0].Position, child.Position);
+        Assert.NotEqual(childVersion, child.Version);
+    }
 }
