@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntyard.Engine.Rendering;
 
 namespace Stuntyard.Desktop.Rendering;
@@ -35,8 +36,8 @@ internal sealed class StaticLevel : IDisposable
     public const float FarDistance = 200f;
 
     /// <summary>True when a chunk's coarse form stands in for it, seen from the eye.</summary>
-    public static bool DrawsCoarse(in LevelChunk chunk, System.Numerics.Vector3 eye) =>
-        chunk.HasFar && System.Numerics.Vector3.DistanceSquared(eye, System.Numerics.Vector3.Clamp(eye, chunk.Bounds.Min, chunk.Bounds.Max)) > FarDistance * FarDistance;
+    public static bool DrawsCoarse(in LevelChunk chunk, Vector3 eye) =>
+        chunk.HasFar && Vector3.DistanceSquared(eye, Vector3.Clamp(eye, chunk.Bounds.Min, chunk.Bounds.Max)) > FarDistance * FarDistance;
 
     public MaterialPalette Palette { get; } = new();
     public List<LevelChunk> CastingMeshes { get; } = new();
