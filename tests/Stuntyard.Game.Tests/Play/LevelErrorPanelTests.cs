@@ -30,6 +30,8 @@ public class LevelErrorPanelTests
             else Press(rig, Enum.Parse<Key>(press));
             // Nothing else opens over the panel: no pause panel behind the player's back.
             Assert.False(rig.Driver.IsShown("PausePanel"));
+            if (press is "Tab" or "Up" or "Down" or "Left" or "Right" or "Pad.DpadDown")
+                Assert.True(rig.Driver.IsShown("Focus Frame"), $"no focus shown after {press}");
         }
         rig.Host.RunFrames(2);
         Assert.Equal("Loading", rig.Runtime.Scenes.ActiveName);
