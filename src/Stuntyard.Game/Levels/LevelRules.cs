@@ -35,7 +35,7 @@ public static class LevelRules
     public const int MaxHints = 1000;           // 68
     public const int MaxRoadPoints = 200;       // 33
     /// <summary>Metres of one road and of all roads together (a road is laid in slabs every few metres).</summary>
-    public const float MaxRoadLength = 5000f, MaxTotalRoadLength = 20000f;   // 267, 492
+    public const float MaxRoadLength = 5000f, MaxTotalRoadLength = 10000f;   // 267, 492
     /// <summary>The least distance between a road's neighbouring points and its sharpest bend at a point.</summary>
     public const float MinRoadStep = 0.5f, MaxRoadBendDegrees = 90f;        // 6.3, 13.5
 
