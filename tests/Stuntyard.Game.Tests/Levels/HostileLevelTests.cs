@@ -71,6 +71,22 @@ public class HostileLevelTests
     }
 
     [Theory]
+    [InlineData("[10, 1, 60]", "pool.size: leaves no cloth between the pockets")]
+    [InlineData("[60, 1, 10]", "pool.size: leaves no cloth between the pockets")]
+    [InlineData("[60, 1, 3e38]", "pool.size: every size must be from 0.01 to 4000")]
+    public void A_pool_table_too_small_for_its_pockets_or_too_large_is_refused(string size, string expected)
+    {
+        var json = Level();
+        json["level"] = 8;
+        json["pool"] = JsonNode.Parse($"{{ \"at\": [0, 0, -40], \"size\": {size}, \"pocketRadius\": 3, \"rack\": [0, 0, -50] }}");
+
+        var (level, problems) = LevelReader.Read(Encoding.UTF8.GetBytes(json.ToJsonString()), "level08.json", 8);
+
+        Assert.Null(level);
+        Assert.Contains(problems.Lines, l => l.StartsWith("level08.json: " + expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("[[0, 0, 10], [0, 0, 10]]", "pieces[0].points[1]: is 0 m from points[0]")]
     [InlineData("[[0, 0, 10], [0, 0, 10], [0, 0, 10]]", "pieces[0].points[1]: is 0 m from points[0]")]
     [InlineData("[[0, 0, 10], [0, 0, -100], [0, 0, -100]]", "pieces[0].points[2]: is 0 m from points[1]")]
