@@ -5,8 +5,9 @@ namespace Stuntyard.Engine.Storage;
 
 /// <summary>
 /// Reads a file a player (or anyone) may have put in the game's way, without trusting it: only a
-/// regular file is read, never a named pipe or a device (opening a pipe would wait for a writer for
-/// ever), and one longer than the caller's limit is refused from its length before a byte is read.
+/// regular file is read, never a named pipe or a device (on Linux the file is opened without waiting,
+/// where opening a pipe would wait for a writer for ever), and one longer than the caller's limit is
+/// refused from its length before a byte is read.
 /// The read itself stops at the limit too, so a file that grows meanwhile cannot make it unbounded.
 /// </summary>
 public static class BoundedFile
@@ -98,18 +99,11 @@ public static class BoundedFile
             }
             catch (EntryPointNotFoundException)
             {
-                // A C library older than statx: what cannot seek (pipes, sockets, terminals) is not a file.
+                // A C library older than statx: the handle's attributes below, and the bounded read after.
             }
         }
-        try
-        {
-            using var probe = new FileStream(handle, FileAccess.Read, 1);
-            return probe.CanSeek;
-        }
-        catch (Exception e) when (e is ArgumentException or IOException)
-        {
-            return false;
-        }
+        // Elsewhere a device or a folder says so in its attributes.
+        return (File.GetAttributes(handle) & (FileAttributes.Directory | FileAttributes.Device)) == 0;
     }
 
     private static class Native

@@ -158,20 +158,36 @@ public class HostileLevelTests
         }
     }
 
-    [Fact]
-    public async Task A_named_pipe_in_place_of_a_level_is_refused_without_waiting_for_a_writer()
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    [InlineData("folder")]
+    public async Task What_is_not_a_regular_file_is_refused_without_waiting_or_reading_it(string kind)
     {
-        if (OperatingSystem.IsWindows()) return;
+        // Opened without waiting where the system lets us say so; a named pipe is made by mkfifo.
+        if (!OperatingSystem.IsLinux()) return;
         var folder = Directory.CreateTempSubdirectory("stuntyard-hostile-");
         try
         {
             var path = Path.Combine(folder.FullName, "level02.json");
-            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
-            Assert.True(File.Exists(path));
+            switch (kind)
+            {
+                case "pipe":
+                    using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) await mkfifo.WaitForExitAsync();
+                    break;
+                case "device":
+                    // Endless zeros: read to its end, it would fill the memory.
+                    File.CreateSymbolicLink(path, "/dev/zero");
+                    break;
+                default:
+                    Directory.CreateDirectory(path);
+                    break;
+            }
 
-            // Reading a pipe nobody writes to would wait for ever; on a thread, so the test ends either way.
+            // A pipe nobody writes to would be waited on for ever; on a thread, so the test ends either way.
             var read = Task.Factory.StartNew(() => LevelReader.ReadFile(path, 2), TaskCreationOptions.LongRunning);
             var (level, problems) = await read.WaitAsync(TimeSpan.FromSeconds(60));
+
             Assert.Null(level);
             Assert.StartsWith("level02.json: (file): is not a regular file", Assert.Single(problems.Lines));
         }
