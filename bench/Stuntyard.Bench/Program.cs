@@ -18,6 +18,7 @@ public static class Program
         ["headless"] = ("the playground without a window: simulated seconds per wall second from the first frame on", HeadlessBench.Run),
         ["game"] = ("the game: every level headless, then the menu and the busiest level in a window against bare raylib (needs a display or xvfb-run)", GameBench.Run),
         ["game-window"] = ("one window of the game benchmark in its own process (args: menu | play N)", GameWindowBench.Run),
+        ["levels"] = ("the cost of loading hostile level files and the largest one accepted, each in a fresh process (args: --keep)", LevelLoadBench.Run),
         ["frames"] = ("the program's own scene in a real window: frame time, CPU and swap parts, allocations, peak memory (needs a display)", FramesBench.Run),
     };
 

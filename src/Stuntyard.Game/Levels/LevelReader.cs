@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Stuntyard.Engine.Storage;
 
 namespace Stuntyard.Game.Levels;
 
@@ -9,13 +10,24 @@ namespace Stuntyard.Game.Levels;
 /// </summary>
 public static class LevelReader
 {
+    /// <summary>The largest level file read (the largest shipped one is about 19 KiB); a longer one is refused unread.</summary>
+    public const int MaxFileBytes = 512 * 1024;
+
     public static (LevelFile? Level, LevelProblems Problems) ReadFile(string path, int expectedLevel)
     {
         var problems = new LevelProblems(Path.GetFileName(path));
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            switch (BoundedFile.TryRead(path, MaxFileBytes, out bytes, out long length))
+            {
+                case BoundedFile.Refusal.NotARegularFile:
+                    problems.Add("(file)", "is not a regular file (a pipe, a device or a folder)");
+                    return (null, problems);
+                case BoundedFile.Refusal.TooLarge:
+                    problems.Add("(file)", $"is {length} bytes, a level file holds at most {MaxFileBytes}");
+                    return (null, problems);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

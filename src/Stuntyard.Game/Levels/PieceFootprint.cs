@@ -15,14 +15,7 @@ public static class PieceFootprint
         if (piece.Kind == "road")
         {
             if (piece.Points is not { Count: >= 2 } pts || pts.Any(p => p is not { Length: 3 })) return false;
-            var path = new RoadPath(pts.Select(p => new Vector3(p[0], p[1], p[2])).ToList(), piece.Bank);
-            foreach (var f in path.Frames)
-            {
-                var d = new Vector3(x, y, z) - f.Position;
-                float side = Vector3.Dot(d, f.Right), along = Vector3.Dot(d, f.Forward), up = Vector3.Dot(d, f.Up);
-                if (MathF.Abs(side) <= piece.Width / 2f && MathF.Abs(along) <= RoadPath.SampleSpacing && up >= -0.5f && up <= below) return true;
-            }
-            return false;
+            return Covers(piece, new RoadPath(pts.Select(p => new Vector3(p[0], p[1], p[2])).ToList(), piece.Bank), x, y, z, below);
         }
         if (piece.At is not { Length: 3 } at || piece.Size is not { Length: 3 } size) return false;
         var local = ToLocal(piece, new Vector3(x, y, z) - new Vector3(at[0], at[1], at[2]));
@@ -47,6 +40,18 @@ public static class PieceFootprint
         if (MathF.Abs(local.X) > halfW) return false;
         float height = local.Y - top;
         return height >= -0.5f && height <= below;
+    }
+
+    /// <summary>The same for a road whose centre line is already sampled.</summary>
+    public static bool Covers(LevelFile.Piece road, RoadPath path, float x, float y, float z, float below)
+    {
+        foreach (var f in path.Frames)
+        {
+            var d = new Vector3(x, y, z) - f.Position;
+            float side = Vector3.Dot(d, f.Right), along = Vector3.Dot(d, f.Forward), up = Vector3.Dot(d, f.Up);
+            if (MathF.Abs(side) <= road.Width / 2f && MathF.Abs(along) <= RoadPath.SampleSpacing && up >= -0.5f && up <= below) return true;
+        }
+        return false;
     }
 
     /// <summary>The piece's own rotation: yaw about +Y, then pitch about its right-hand axis.</summary>

@@ -29,6 +29,8 @@ public sealed class MenuFocus : Behaviour
     /// <summary>The frame drawn round the focused button, on <see cref="FrameCanvas"/>.</summary>
     public RectLayout? Frame;
     public Canvas? FrameCanvas;
+    /// <summary>What "back" does where there is no menu to step back in (a panel over another scene).</summary>
+    public Action? OnBack;
 
     private Button? _focused;
     private bool _usingKeys;
@@ -133,7 +135,7 @@ public sealed class MenuFocus : Behaviour
     /// <summary>One step back: the top pop-up closes, a panel returns to the one before, home asks to quit.</summary>
     public void Back()
     {
-        if (Menu is null) return;
+        if (Menu is null) { OnBack?.Invoke(); return; }
         for (int i = Modals.Count - 1; i >= 0; i--)
         {
             if (!Modals[i].ActiveInHierarchy) continue;

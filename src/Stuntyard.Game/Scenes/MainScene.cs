@@ -68,10 +68,10 @@ public static class MainScene
     }
 
     /// <summary>Four white bars round the focused button, on a canvas of their own above the menu.</summary>
-    private static void BuildFocusFrame(Runtime runtime, MenuFocus focus)
+    internal static void BuildFocusFrame(Runtime runtime, MenuFocus focus, int sortOrder = CanvasSortOrder + 1)
     {
         var canvasObj = new SceneObject(runtime, "Focus Canvas");
-        var canvas = canvasObj.AddComponent(new Canvas { SortOrder = CanvasSortOrder + 1 });
+        var canvas = canvasObj.AddComponent(new Canvas { SortOrder = sortOrder });
         canvasObj.AddComponent(new FitCanvas());
         var frame = HouseAdUi.Element(canvasObj, "Focus Frame", r => r.Anchor(new Vector2(0f, 1f), new Vector2(100, 100)));
         const float t = 5f;

@@ -83,7 +83,7 @@ public static class PlaySceneSetup
         controller.Records = records;
         var keys = PlaySceneUi.Build(runtime, controller, records);
         if (built is not null) MazeMiniMap.Attach(runtime, built);
-        if (problems is { Any: true }) LevelErrorPanel.Build(runtime, controller, GameManager.Level, problems);
+        if (problems is { Any: true }) LevelErrorPanel.Build(runtime, controller, keys, GameManager.Level, problems);
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(keys);
         return controller;

@@ -242,29 +242,16 @@ public class PlayControllerTests
     [Fact]
     public void A_level_whose_file_is_broken_says_so_and_leads_back_to_the_menu()
     {
-        var folder = Directory.CreateTempSubdirectory("stuntyard-levels-");
-        try
-        {
-            File.WriteAllText(Path.Combine(folder.FullName, LevelCatalog.FileName(9)), "{ \"format\": 1, \"level\": 9, ");
-            using var rig = new PlayRig(level: 9, highest: 9);
-            rig.Runtime.Statics<LevelSource>().Catalog = new LevelCatalog(folder.FullName);
-            rig.ExpectError("level 9 has no layout");
-            rig.ExpectError("level 9 has no start pose");
-            rig.ExpectError("Level 9 cannot be played: level09.json: ");
-            rig.Enter();
-            rig.Host.RunFor(2f);
+        using var rig = new PlayRig(level: 9, highest: 9).WithBrokenLevelFile("{ \"format\": 1, \"level\": 9, ");
+        rig.Enter();
+        rig.Host.RunFor(2f);
 
-            Assert.Null(rig.Ui.ActiveLayout);
-            Assert.True(rig.Driver.IsShown("LevelErrorPanel"));
-            Assert.StartsWith("level09.json: ", rig.Driver.TextOf("Reason"));
-            rig.Driver.Click("MainMenuBtn");
-            rig.Host.RunFrames(2);
-            Assert.Equal("Loading", rig.Runtime.Scenes.ActiveName);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        Assert.Null(rig.Ui.ActiveLayout);
+        Assert.True(rig.Driver.IsShown("LevelErrorPanel"));
+        Assert.StartsWith("level09.json: ", rig.Driver.TextOf("Reason"));
+        rig.Driver.Click("MainMenuBtn");
+        rig.Host.RunFrames(2);
+        Assert.Equal("Loading", rig.Runtime.Scenes.ActiveName);
     }
 
     [Fact]

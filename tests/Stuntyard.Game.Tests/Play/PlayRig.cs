@@ -98,6 +98,24 @@ internal sealed class PlayRig : IDisposable
 
     public void ExpectError(string part) => _expectedErrors.Add(part);
 
+    /// <summary>
+    /// Plays the rig's level from a folder of its own that holds only this file for it (removed with the
+    /// rig), a file the level's reader refuses: the errors its refusal logs are expected.
+    /// </summary>
+    public PlayRig WithBrokenLevelFile(string json)
+    {
+        int level = GameManager.Level;
+        _levelFolder = Directory.CreateTempSubdirectory("stuntyard-levels-");
+        File.WriteAllText(Path.Combine(_levelFolder.FullName, LevelCatalog.FileName(level)), json);
+        Runtime.Statics<LevelSource>().Catalog = new LevelCatalog(_levelFolder.FullName);
+        ExpectError($"level {level} has no layout");
+        ExpectError($"level {level} has no start pose");
+        ExpectError($"Level {level} cannot be played: {LevelCatalog.FileName(level)}: ");
+        return this;
+    }
+
+    private DirectoryInfo? _levelFolder;
+
     /// <summary>Puts the vehicle at <paramref name="at"/> and runs a few physics steps so the triggers there report it.</summary>
     public void DriveTo(Vector3 at, int frames = 3)
     {
@@ -134,6 +152,7 @@ internal sealed class PlayRig : IDisposable
             .Select(l => l.Message)
             .ToList();
         Host.Dispose();
+        _levelFolder?.Delete(recursive: true);
         Assert.True(unexpected.Count == 0, "The run logged errors: " + string.Join(" | ", unexpected));
     }
 }
