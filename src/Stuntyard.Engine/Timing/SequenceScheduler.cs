@@ -52,13 +52,15 @@ public sealed class SequenceScheduler
     internal void Tick()
     {
         var time = _runtime.Time;
+        var suspension = _runtime.Suspension;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var s = _running[i];
             try
             {
-                if (s.IsDue(time)) s.Advance(time);
+                // A suspended scene's sequences wait where they are, next-frame and condition waits too.
+                if (s.IsDue(time) && suspension.Runs(s.Owner.Object)) s.Advance(time);
             }
             catch (Exception e)
             {
