@@ -60,7 +60,9 @@ public sealed class SequenceScheduler
             try
             {
                 // A suspended scene's sequences wait where they are, next-frame and condition waits too.
-                if (s.IsDue(time) && suspension.Runs(s.Owner.Object)) s.Advance(time);
+                if (!suspension.Runs(s.Owner.Object)) continue;
+                bool onWall = suspension.IsSuspended;
+                if (s.IsDue(time, onWall)) s.Advance(time, onWall);
             }
             catch (Exception e)
             {
@@ -72,7 +74,8 @@ public sealed class SequenceScheduler
 
     private void Advance(Sequence s)
     {
-        try { s.Advance(_runtime.Time); }
+        var suspension = _runtime.Suspension;
+        try { s.Advance(_runtime.Time, onWall: suspension.IsSuspended && suspension.Runs(s.Owner.Object)); }
         catch (Exception e) { Fail(s, e); }
     }
 

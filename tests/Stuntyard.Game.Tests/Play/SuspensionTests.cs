@@ -162,23 +162,21 @@ public class SuspensionTests
     [Fact]
     public void A_window_left_while_the_level_loads_pauses_the_level_as_it_starts()
     {
-        using var rig = ToLevelOneBehindItsAd();
-        rig.Host.RunFor(2.1f);
-        rig.Click("HouseAdClose");
+        // Recording networks: no ad comes up, so only the focus decides.
+        using var rig = new GameRig();
+        rig.Runtime.Scenes.Register(PlaySceneSetup.SceneName, rt => PlaySceneSetup.Build(rt));
+        rig.Start().SkipFeedback();
+        rig.Click("PlayBtn");
+        rig.Click("Level 1");
+        rig.Click("SelectVehicleBtn");
         // The player turns away while the level is still loading.
         rig.Runtime.Input.HasFocus = false;
-        Assert.True(rig.Host.RunUntil(() => rig.Scene == "Play", 3f));
+        Assert.True(rig.Host.RunUntil(() => rig.Scene == "Play", 4f));
         rig.Host.RunFrames(2);
         int clock = Ui(rig).LevelTime;
 
-        // It pauses at once; the pause's ad comes up and holds everything until the player is back.
         rig.Host.RunFor(6f);
-        Assert.Equal(clock, Ui(rig).LevelTime);
-        Assert.True(rig.Shown("HouseAdCard"), "the level did not pause");
-        rig.Runtime.Input.HasFocus = true;
-        rig.Click("HouseAdClose");
-        rig.Host.RunFor(1.1f);
-        Assert.True(rig.Shown("PausePanel"));
+        Assert.True(rig.Shown("PausePanel"), "the level did not pause");
         Assert.Equal(clock, Ui(rig).LevelTime);
     }
 
