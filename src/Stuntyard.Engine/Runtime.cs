@@ -109,7 +109,8 @@ public sealed class Runtime : IDisposable
         // so a new behaviour never misses its first fixed step.
         Phase(static r => r.Objects.RunStarts(), "first-frame hooks");
         int steps = Time.TakeFixedSteps();
-        for (int i = 0; i < steps; i++)
+        // A step that suspends the scene (a trigger starting a fly-over) is the last one until it resumes.
+        for (int i = 0; i < steps && !Suspension.IsSuspended; i++)
         {
             Phase(static r => r.Objects.RunFixedUpdate(), "fixed-step hooks");
             Phase(static r => r.Physics.Step(r.Time.FixedDeltaTime), "physics step");

@@ -31,26 +31,22 @@ public sealed class AudioSystem
     public bool Paused
     {
         get => _paused;
-        set
-        {
-            if (_paused == value) return;
-            bool was = IsSilenced;
-            _paused = value;
-            if (IsSilenced != was) Backend?.OnPauseChanged(IsSilenced);
-        }
+        set => Silence(ref _paused, value);
     }
 
     /// <summary>Set while the scene is suspended: every sound holds where it is, as a phone's system holds an app's.</summary>
     internal bool Suspended
     {
         get => _suspended;
-        set
-        {
-            if (_suspended == value) return;
-            bool was = IsSilenced;
-            _suspended = value;
-            if (IsSilenced != was) Backend?.OnPauseChanged(IsSilenced);
-        }
+        set => Silence(ref _suspended, value);
+    }
+
+    // The sound card hears only of a change of the two together.
+    private void Silence(ref bool flag, bool value)
+    {
+        bool was = IsSilenced;
+        flag = value;
+        if (IsSilenced != was) Backend?.OnPauseChanged(IsSilenced);
     }
 
     /// <summary>Paused by the player or held by a suspension: what the sound card is told.</summary>
