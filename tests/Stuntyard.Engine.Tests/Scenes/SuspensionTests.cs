@@ -93,10 +93,11 @@ public class SuspensionTests
         host.Step();
         Assert.True(late.Began);
         Assert.False(runtime.Audio.IsSilenced);
-        host.RunFor(1f);
+        // The second under way when the scene was suspended had 0.8 s to go, and goes on from there.
+        host.RunFor(0.75f);
         var after = Look();
         Assert.Equal(before.Seconds + 1, after.Seconds);
-        Assert.Equal(before.Real + 1.1, after.Real, 3);
+        Assert.Equal(before.Real + 0.9, after.Real, 3);
         Assert.True(after.Steps > before.Steps && after.Body.Y < before.Body.Y, "the physics did not go on");
         Assert.True(after.Sound > before.Sound, "the sound did not go on");
     }
