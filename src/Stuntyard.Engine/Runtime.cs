@@ -35,6 +35,7 @@ public sealed class Runtime : IDisposable
         Ui = new UI.UiSystem(this);
         Rendering = new Rendering.RenderRegistry();
         Physics = new Physics.PhysicsWorld(this, options.DeterministicPhysics);
+        Suspension = new Suspension(this);
         MakeCurrent();
     }
 
@@ -59,6 +60,8 @@ public sealed class Runtime : IDisposable
     public UI.UiSystem Ui { get; }
     public Rendering.RenderRegistry Rendering { get; }
     public Physics.PhysicsWorld Physics { get; }
+    /// <summary>Holds the scene still while something that is not the game covers the screen.</summary>
+    public Suspension Suspension { get; }
 
     /// <summary>Frames run so far.</summary>
     public long FrameCount { get; private set; }
@@ -97,7 +100,8 @@ public sealed class Runtime : IDisposable
         MakeCurrent();
         FrameCount++;
         InFrame = true;
-        Time.BeginFrame(realDeltaSeconds);
+        Suspension.DropDeadHolds();
+        Time.BeginFrame(realDeltaSeconds, Suspension.IsSuspended);
         Phase(static r => r.Input.BeginFrame(), "input");
         Phase(static r => r.Ui.ProcessPointer(), "pointer");
 
@@ -105,7 +109,8 @@ public sealed class Runtime : IDisposable
         // so a new behaviour never misses its first fixed step.
         Phase(static r => r.Objects.RunStarts(), "first-frame hooks");
         int steps = Time.TakeFixedSteps();
-        for (int i = 0; i < steps; i++)
+        // A step that suspends the scene (a trigger starting a fly-over) is the last one until it resumes.
+        for (int i = 0; i < steps && !Suspension.IsSuspended; i++)
         {
             Phase(static r => r.Objects.RunFixedUpdate(), "fixed-step hooks");
             Phase(static r => r.Physics.Step(r.Time.FixedDeltaTime), "physics step");
@@ -148,7 +153,7 @@ public sealed class Runtime : IDisposable
         _quitSaved |= quitNow;
         // At most one write a frame: batched while values change, at once for a load or a quit.
         _forceSave = loaded || quitNow;
-        Phase(static r => r.Prefs.EndOfFrame(r.Log, r.Time.RealTimeSinceStartDouble, force: r._forceSave), "preference save");
+        Phase(static r => r.Prefs.EndOfFrame(r.Log, r.Time.WallTimeSinceStartDouble, force: r._forceSave), "preference save");
         Phase(static r => r.Input.EndFrame(), "input");
         InFrame = false;
         Faults.ThrowPending();

@@ -218,7 +218,7 @@ internal sealed class GameWindow : IDisposable
         if (!_audioReady) return;
         _audio = new RaylibAudioBackend(_settings, _runtime.Log);
         _runtime.Audio.Backend = _audio;
-        if (_runtime.Audio.Paused) _audio.OnPauseChanged(true);
+        if (_runtime.Audio.IsSilenced) _audio.OnPauseChanged(true);
         foreach (var source in _runtime.Audio.Playing)
             if (source.IsPlaying) _audio.OnPlay(source);
     }

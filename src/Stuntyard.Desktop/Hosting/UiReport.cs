@@ -58,7 +58,7 @@ internal sealed class UiReport
         _json.Reset(_buffer);
         _json.WriteStartObject();
         _json.WriteNumber("frame", frame);
-        _json.WriteNumber("time", Math.Round(_runtime.Time.RealTimeSinceStartDouble, 2));
+        _json.WriteNumber("time", Math.Round(_runtime.Time.WallTimeSinceStartDouble, 2));
         _json.WriteString("scene", _runtime.Scenes.ActiveName);
         _json.WriteBoolean("loading", _runtime.Scenes.IsLoading);
         _json.WriteBoolean("soundPaused", _runtime.Audio.Paused);

@@ -13,30 +13,44 @@ public interface IAudioBackend
 }
 
 /// <summary>
-/// The playing sources of a runtime and the global audio pause. While paused nothing advances, so
-/// a track resumes where it stopped.
+/// The playing sources of a runtime and the global audio pause. While paused, or while the scene is
+/// suspended, nothing advances, so a track resumes where it stopped.
 /// </summary>
 public sealed class AudioSystem
 {
     private readonly Runtime _runtime;
     private readonly List<AudioSource> _playing = new();
     private bool _paused;
+    private bool _suspended;
 
     internal AudioSystem(Runtime runtime) => _runtime = runtime;
 
     public IAudioBackend? Backend { get; set; }
 
-    /// <summary>The global audio pause: silences every source at once.</summary>
+    /// <summary>The global audio pause (the player's sound setting): silences every source at once.</summary>
     public bool Paused
     {
         get => _paused;
-        set
-        {
-            if (_paused == value) return;
-            _paused = value;
-            Backend?.OnPauseChanged(value);
-        }
+        set => Silence(ref _paused, value);
     }
+
+    /// <summary>Set while the scene is suspended: every sound holds where it is, as a phone's system holds an app's.</summary>
+    internal bool Suspended
+    {
+        get => _suspended;
+        set => Silence(ref _suspended, value);
+    }
+
+    // The sound card hears only of a change of the two together.
+    private void Silence(ref bool flag, bool value)
+    {
+        bool was = IsSilenced;
+        flag = value;
+        if (IsSilenced != was) Backend?.OnPauseChanged(IsSilenced);
+    }
+
+    /// <summary>Paused by the player or held by a suspension: what the sound card is told.</summary>
+    public bool IsSilenced => _paused || _suspended;
 
     public IReadOnlyList<AudioSource> Playing => _playing;
 
@@ -56,7 +70,7 @@ public sealed class AudioSystem
                 _playing.RemoveAt(i);
                 continue;
             }
-            if (_paused) continue;
+            if (IsSilenced) continue;
             s.PlaybackTime += dt * s.Pitch;
             var heard = Backend?.IsStillPlaying(s);
             bool over = heard is bool b ? !b : s.PlaybackTime >= s.Clip.Length;

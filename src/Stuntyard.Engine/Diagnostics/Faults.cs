@@ -111,7 +111,7 @@ public sealed class Faults
 
     private void Log(Exception error, string site, Type? owner, string? objectName)
     {
-        double now = _runtime.Time.RealTimeSinceStartDouble;
+        double now = _runtime.Time.WallTimeSinceStartDouble;
         var key = (site, owner, error.GetType());
         if (_sites.TryGetValue(key, out var quiet) && now - quiet.LoggedAt < QuietSeconds)
         {

@@ -60,6 +60,12 @@ public sealed class InputState
     public bool HasFocus { get; set; } = true;
 
     /// <summary>
+    /// The window had the focus in some frame of this run: a later loss of it is the player turning away
+    /// (a window that never had it, on a bare X server, has not been left).
+    /// </summary>
+    public bool HasHadFocus { get; private set; }
+
+    /// <summary>
     /// Something modal (a full-screen ad) holds the input: keys, actions, axes and the gamepad read
     /// as released for the game until it lets go (actions marked to ignore it still work). Pointers
     /// still reach the interface, so the modal layer itself can be tapped.
@@ -139,6 +145,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        if (HasFocus) HasHadFocus = true;
         for (int i = 0; i < s_keyCount; i++)
         {
             bool was = _keyDown[i];

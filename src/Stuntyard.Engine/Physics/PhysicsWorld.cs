@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
+using Stuntyard.Engine.Scenes;
 using static Stuntyard.Engine.Physics.PhysicsMath;
 
 namespace Stuntyard.Engine.Physics;
@@ -105,6 +106,27 @@ public sealed partial class PhysicsWorld : IDisposable
 
         _triggerTracker.Scan(maxMove);
         _triggerTracker.Dispatch();
+        DispatchTouches();
+    }
+
+    private readonly List<(Rigidbody Body, SceneObject Other)> _touches = new();
+
+    internal void QueueTouch(Rigidbody body, SceneObject other)
+    {
+        lock (_touches) _touches.Add((body, other));
+    }
+
+    private void DispatchTouches()
+    {
+        if (_touches.Count == 0) return;
+        var faults = _runtime.Faults;
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            var (body, other) = _touches[i];
+            try { body.RaiseTouched(other); }
+            catch (Exception e) { faults.Report(e, "contact handler", body); }
+        }
+        _touches.Clear();
     }
 
     /// <summary>

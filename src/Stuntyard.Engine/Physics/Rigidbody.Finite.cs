@@ -25,7 +25,7 @@ public sealed partial class Rigidbody
     {
         var runtime = Object?.Runtime ?? Runtime.CurrentOrNull;
         if (runtime is null) return;
-        double now = runtime.Time.RealTimeSinceStartDouble;
+        double now = runtime.Time.WallTimeSinceStartDouble;
         if (now - _refusalLoggedAt < 1.0) { _unloggedRefusals++; return; }
         string more = _unloggedRefusals > 0 ? $" ({_unloggedRefusals} more refused since the last report)" : "";
         _refusalLoggedAt = now;
@@ -65,7 +65,7 @@ public sealed partial class Rigidbody
         _force = _torque = Vector3.Zero;
         Link!.PreviousPosition = _goodPosition;
         PutBackCount++;
-        double now = Runtime.Time.RealTimeSinceStartDouble;
+        double now = Runtime.Time.WallTimeSinceStartDouble;
         if (now - _restoreLoggedAt < 1.0) return;
         _restoreLoggedAt = now;
         Runtime.Log.Error($"Rigidbody on '{Name}' went to a position or speed that is not a finite number; put it back at its last sound pose, at rest.");

@@ -296,6 +296,7 @@ public sealed partial class Rigidbody : Component
         body.EnableCcd = _ccd;
         body.DeactivationTime = _allowSleep ? TimeSpan.FromSeconds(1) : s_neverSleep;
         Link = new BodyLink(body, this, null, isTrigger: false);
+        Listen(body);
         ApplyDamping(Runtime.Time.FixedDeltaTime);
         world.RegisterRigidbody(this);
 

@@ -177,15 +177,23 @@ public sealed class ObjectRegistry
 
     internal void RunStarts()
     {
+        // Behaviours of a suspended scene keep waiting for their first frame; the others start.
+        var suspension = _runtime.Suspension;
+        int kept = 0;
         for (int i = 0; i < _pendingStarts.Count; i++)
         {
             var b = _pendingStarts[i];
             if (b.Started || !b.IsLive) continue;
+            if (!suspension.Runs(b.Object))
+            {
+                _pendingStarts[kept++] = b;
+                continue;
+            }
             b.Started = true;
             try { b.Start(); }
             catch (Exception e) { _runtime.Faults.Report(e, "Start", b); }
         }
-        _pendingStarts.Clear();
+        _pendingStarts.RemoveRange(kept, _pendingStarts.Count - kept);
     }
 
     internal void RunFixedUpdate() => RunLoop(HookMask.FixedUpdate);
@@ -198,6 +206,7 @@ public sealed class ObjectRegistry
         // count at entry is safe and allocates nothing. One protected region for the whole loop:
         // a fault is reported and the loop picks up at the next behaviour.
         int count = _behaviours.Count;
+        var suspension = _runtime.Suspension;
         int i = 0;
         while (i < count)
         {
@@ -206,7 +215,7 @@ public sealed class ObjectRegistry
                 for (; i < count; i++)
                 {
                     var b = _behaviours[i];
-                    if (!b.Started || !b.IsLive || (b.Hooks & hook) == 0) continue;
+                    if (!b.Started || !b.IsLive || (b.Hooks & hook) == 0 || !suspension.Runs(b.Object)) continue;
                     switch (hook)
                     {
                         case HookMask.Update: b.Update(); break;

@@ -51,7 +51,7 @@ public sealed class SceneManager
             throw new InvalidOperationException($"Scene '{name}' cannot be loaded in the middle of a frame or of another scene's load; "
                 + "use Load, which takes effect at the end of the frame.");
         Load(name);
-        if (ApplyPendingLoad()) _runtime.Prefs.EndOfFrame(_runtime.Log, _runtime.Time.RealTimeSinceStartDouble, force: true);
+        if (ApplyPendingLoad()) _runtime.Prefs.EndOfFrame(_runtime.Log, _runtime.Time.WallTimeSinceStartDouble, force: true);
         _runtime.Faults.ThrowPending();
     }
 

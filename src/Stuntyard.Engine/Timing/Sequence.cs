@@ -13,6 +13,8 @@ public sealed class Sequence
     private readonly Stack<IEnumerator> _stack = new();
     private WaitKind _wait;
     private double _until;
+    // A real-time wait of a suspension's holder runs on the wall clock, since the scene's real time stands.
+    private bool _untilOnWall;
     private Sequence? _waitingOn;
     private Func<bool>? _condition;
     private long _lastFrame;
@@ -36,7 +38,8 @@ public sealed class Sequence
         _condition = null;
     }
 
-    internal bool IsDue(TimeState time)
+    /// <param name="onWall">The scene is suspended and this sequence's owner holds it: real time is the wall clock's.</param>
+    internal bool IsDue(TimeState time, bool onWall = false)
     {
         if (IsDone) return false;
         if (time.FrameCount <= _lastFrame) return false;
@@ -44,15 +47,30 @@ public sealed class Sequence
         {
             WaitKind.Frame => true,
             WaitKind.Game => time.TimeSinceStartDouble + 1e-9 >= _until,
-            WaitKind.Real => time.RealTimeSinceStartDouble + 1e-9 >= _until,
+            WaitKind.Real => RealWaitOver(time, onWall),
             WaitKind.Sequence => _waitingOn!.IsDone,
             WaitKind.Condition => _condition!(),
             _ => true,
         };
     }
 
-    /// <summary>Runs the routine until its next wait or its end.</summary>
-    internal void Advance(TimeState time)
+    private bool RealWaitOver(TimeState time, bool onWall)
+    {
+        if (_untilOnWall != onWall)
+        {
+            // The owner began or stopped holding the scene suspended: the rest of the wait moves to the other clock.
+            double left = _until - (_untilOnWall ? time.WallTimeSinceStartDouble : time.RealTimeSinceStartDouble);
+            _untilOnWall = onWall;
+            _until = (onWall ? time.WallTimeSinceStartDouble : time.RealTimeSinceStartDouble) + left;
+        }
+        return (onWall ? time.WallTimeSinceStartDouble : time.RealTimeSinceStartDouble) + 1e-9 >= _until;
+    }
+
+    /// <summary>
+    /// Runs the routine until its next wait or its end. <paramref name="onWall"/>: the scene is suspended
+    /// and this sequence's owner holds it, so a real-time wait is measured on the wall clock.
+    /// </summary>
+    internal void Advance(TimeState time, bool onWall = false)
     {
         _lastFrame = time.FrameCount;
         _waitingOn = null;
@@ -80,7 +98,8 @@ public sealed class Sequence
                     return;
                 case WaitForRealSeconds w:
                     _wait = WaitKind.Real;
-                    _until = time.RealTimeSinceStartDouble + (float.IsNaN(w.Seconds) ? 0f : w.Seconds);
+                    _untilOnWall = onWall;
+                    _until = (onWall ? time.WallTimeSinceStartDouble : time.RealTimeSinceStartDouble) + (float.IsNaN(w.Seconds) ? 0f : w.Seconds);
                     return;
                 case Sequence s:
                     if (s.IsDone) continue;

@@ -52,13 +52,17 @@ public sealed class SequenceScheduler
     internal void Tick()
     {
         var time = _runtime.Time;
+        var suspension = _runtime.Suspension;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var s = _running[i];
             try
             {
-                if (s.IsDue(time)) s.Advance(time);
+                // A suspended scene's sequences wait where they are, next-frame and condition waits too.
+                if (!suspension.Runs(s.Owner.Object)) continue;
+                bool onWall = suspension.IsSuspended;
+                if (s.IsDue(time, onWall)) s.Advance(time, onWall);
             }
             catch (Exception e)
             {
@@ -70,7 +74,8 @@ public sealed class SequenceScheduler
 
     private void Advance(Sequence s)
     {
-        try { s.Advance(_runtime.Time); }
+        var suspension = _runtime.Suspension;
+        try { s.Advance(_runtime.Time, onWall: suspension.IsSuspended && suspension.Runs(s.Owner.Object)); }
         catch (Exception e) { Fail(s, e); }
     }
 

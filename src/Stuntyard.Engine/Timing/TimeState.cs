@@ -6,6 +6,8 @@ namespace Stuntyard.Engine.Timing;
 /// The clocks of one runtime. Real time runs with the host's frames; game time runs at
 /// <see cref="TimeScale"/>; physics steps at a fixed rate on game time. A long frame (a stall, a slow
 /// machine) is clipped for game time and physics only: real time always keeps the wall clock's pace.
+/// While the scene is suspended (<see cref="Scenes.Suspension"/>) game time, the scene's real time and
+/// physics stand still; only the wall clock, read by what suspended it, goes on.
 /// </summary>
 public sealed class TimeState
 {
@@ -35,11 +37,15 @@ public sealed class TimeState
 
     /// <summary>Scaled seconds of this frame.</summary>
     public float DeltaTime { get; private set; }
-    /// <summary>Real seconds of this frame.</summary>
+    /// <summary>Real seconds of this frame, as the scene lives them: 0 while it is suspended.</summary>
     public float UnscaledDeltaTime { get; private set; }
+    /// <summary>Seconds of this frame on the wall clock, suspended or not.</summary>
+    public float WallDeltaTime { get; private set; }
+    /// <summary>Seconds on the wall clock since start, suspended or not (an ad's countdown, the save batching).</summary>
+    public double WallTimeSinceStartDouble { get; private set; }
     /// <summary>Scaled seconds since start.</summary>
     public float TimeSinceStart => (float)TimeSinceStartDouble;
-    /// <summary>Real seconds since start.</summary>
+    /// <summary>Real seconds since start, less the time the scene spent suspended.</summary>
     public float RealTimeSinceStart => (float)RealTimeSinceStartDouble;
     public double TimeSinceStartDouble { get; private set; }
     public double RealTimeSinceStartDouble { get; private set; }
@@ -84,10 +90,18 @@ public sealed class TimeState
     public double FixedTimeDouble { get; private set; }
     public long FrameCount { get; private set; }
 
-    internal void BeginFrame(float realDelta)
+    internal void BeginFrame(float realDelta, bool suspended = false)
     {
         if (!(realDelta >= 0f) || float.IsInfinity(realDelta)) realDelta = 0f;
         FrameCount++;
+        WallDeltaTime = realDelta;
+        WallTimeSinceStartDouble += realDelta;
+        if (suspended)
+        {
+            UnscaledDeltaTime = 0f;
+            DeltaTime = 0f;
+            return;
+        }
         UnscaledDeltaTime = realDelta;
         RealTimeSinceStartDouble += realDelta;
         DeltaTime = MathF.Min(realDelta, _maxDeltaTime) * _timeScale;

@@ -57,7 +57,8 @@ public sealed class UiSystem
 
     internal void UpdateTriggers()
     {
-        if (!_triggers.HasColliders) return;
+        // Nothing of a suspended scene moves or hears of it; the triggers catch up once it resumes.
+        if (!_triggers.HasColliders || _runtime.Suspension.IsSuspended) return;
         Layout();
         _triggers.Update(_layoutPass);
     }
@@ -280,7 +281,8 @@ public sealed class UiSystem
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             var node = _nodes[i];
-            if (node.HitTarget && node.Rect.Contains(point)) return i;
+            // While the scene is suspended only the holder's elements take the pointer; the scene's swallow it.
+            if (node.HitTarget && node.Rect.Contains(point)) return _runtime.Suspension.Runs(node.Object) ? i : -1;
         }
         return -1;
     }

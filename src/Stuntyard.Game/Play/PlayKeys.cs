@@ -33,6 +33,8 @@ public sealed class PlayKeys : Behaviour
         _restart = actions[GameActions.Restart];
         _camera = actions[DrivingActions.Camera];
         _confirm = actions[GameActions.Confirm];
+        // A window left before the level began (during the load, or under the ad before it) is still left.
+        _hadFocus = Runtime.Input.HasHadFocus;
     }
 
     protected override void Update()

@@ -94,6 +94,21 @@ public sealed partial class PlayUIManager
         SoundManager.Instance.PlaySfx("Upgrade");
     }
 
+    /// <summary>Why the challenge failed (the first cause reported), or null before a failure or when its caller gave none.</summary>
+    public FailCause? Cause { get; private set; }
+
+    /// <summary>A failure whose cause is known: the fail panel says it in one line below its title.</summary>
+    public void OnChallengeFailed(FailCause cause)
+    {
+        if (ChallengeCompletePanel is { ActiveInHierarchy: true } || _outcome == Outcome.Completed) return;
+        if (Cause is null)
+        {
+            Cause = cause;
+            SetText(FailCauseText, cause.Line);
+        }
+        OnChallengeFailed();
+    }
+
     public void OnChallengeFailed()
     {
         if (ChallengeCompletePanel is { ActiveInHierarchy: true } || _outcome == Outcome.Completed) return;

@@ -49,6 +49,8 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock
     public SceneObject? RewardedOrNotPanel;
     public SceneObject? DoubleGoldAdBtn;
     public Text? RewardedOrNotText;
+    /// <summary>The fail panel's line that says why the challenge failed.</summary>
+    public Text? FailCauseText;
     public SceneObject? star1;
     public SceneObject? star2;
     public SceneObject? star3;
@@ -116,7 +118,7 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock
             {
                 TicTocSfx?.Stop();
                 PlayPanel?.SetActive(false);
-                OnChallengeFailed();
+                OnChallengeFailed(FailCause.TimeUp);
                 yield break;
             }
             yield return s_oneSecond;

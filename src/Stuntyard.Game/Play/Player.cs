@@ -1,6 +1,7 @@
 using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Props;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 using EngineTransform = Stuntyard.Engine.Scenes.Transform;
@@ -32,7 +33,34 @@ public sealed class Player : Behaviour
             GetComponent<VehicleController>()?.PlaceAt(start.Position, start.Rotation);
         }
         ph = FindObjectOfType<PointsHandler>();
+        _body = GetComponent<Rigidbody>();
+        if (_body is not null) _body.Touched += OnTouched;
     }
+
+    protected override void OnDestroy()
+    {
+        if (_body is not null) _body.Touched -= OnTouched;
+    }
+
+    /// <summary>Game seconds after a hazard's blow in which a fall off the course is put down to it.</summary>
+    public const float KnockedOffSeconds = 5f;
+
+    private Rigidbody? _body;
+    private string? _lastHazard;
+    private double _lastHazardAt;
+
+    private void OnTouched(SceneObject other)
+    {
+        if (other.GetComponentInParent<Hazard>() is not { } hazard) return;
+        _lastHazard = hazard.What;
+        _lastHazardAt = Runtime.Time.TimeSinceStartDouble;
+    }
+
+    /// <summary>What a fail zone entered now means: knocked off by the hazard that struck last, if it was a moment ago; else the vehicle left the course.</summary>
+    public FailCause FailZoneCause() =>
+        _lastHazard is { } what && Runtime.Time.TimeSinceStartDouble - _lastHazardAt <= KnockedOffSeconds
+            ? FailCause.KnockedOffBy(what)
+            : FailCause.LeftCourse;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -46,7 +74,7 @@ public sealed class Player : Behaviour
             var controller = FindObjectOfType<PlayUIManager>();
             if (controller is null) return;
             controller.PlayPanel?.SetActive(false);
-            controller.OnChallengeFailed();
+            controller.OnChallengeFailed(FailZoneCause());
         }
         else if (obj.CompareTag(CheckpointTag))
         {

@@ -38,6 +38,6 @@ public sealed class TablePockets : Behaviour
         Time.TimeScale = 0.1f;
         if (playuimanager is null) return;
         playuimanager.PlayPanel?.SetActive(false);
-        playuimanager.OnChallengeFailed();
+        playuimanager.OnChallengeFailed(FailCause.Pocket);
     }
 }

@@ -17,7 +17,6 @@ public sealed class AdDesk : Behaviour
 {
     private HouseVideoOverlay? _video;
     private bool _interstitialUp;
-    private bool _videoWatched;
     private bool _bannerOn = true;
     private bool _bannerApplied;
     private bool _autoShown;
@@ -54,6 +53,8 @@ public sealed class AdDesk : Behaviour
         if (ads is null) return;
         if (ad == PlaygroundAd.Interstitial) ads.ShowInterstitial();
         else ads.ShowRewardedVideoAd();
+        // A full-screen ad suspends the scene, this desk with it: note it going up now, and its end once it is closed.
+        Watch();
         if (!House.Stage.IsBusy && !Watching)
             Report($"No {(ad == PlaygroundAd.Interstitial ? "interstitial" : "rewarded video")} ready yet\n(still loading, or no fill)");
     }
@@ -97,12 +98,12 @@ public sealed class AdDesk : Behaviour
         {
             if (_video is null) Report("Video ad playing");
             _video = video;
-            _videoWatched = video.HasRunToEnd;
         }
         else if (_video is not null)
         {
+            bool watched = _video.HasRunToEnd;
             _video = null;
-            Report(_videoWatched ? "Video watched to the end" : "Video skipped: no reward");
+            Report(watched ? "Video watched to the end" : "Video skipped: no reward");
         }
 
         bool interstitial = overlay is HouseInterstitialOverlay;

@@ -21,6 +21,7 @@ public sealed partial class PropKit
         obj.AddComponent(new ShapeRenderer { Shape = Shape.Sphere, Material = Palette.Iron });
         obj.AddComponent(new Rigidbody { Mass = mass, ContinuousCollision = true, AngularDamping = 0.3f });
         obj.AddComponent(new SphereCollider());
+        obj.AddComponent(new Hazard { What = "a cannonball" });
         obj.AddComponent(new PropSound { Clip = PropClips.CannonBoom(obj.Runtime), PlayOnCreate = true, ImpactSpeed = 4f });
         obj.AddComponent(new Recyclable { Lifetime = ShotLifetime });
     });
@@ -104,6 +105,7 @@ public sealed partial class PropKit
     {
         obj.AddComponent(new Rigidbody { Mass = mass, ContinuousCollision = true });
         obj.AddComponent(collider);
+        obj.AddComponent(new Hazard { What = "a falling hurdle" });
         obj.AddComponent(new DestroyFallingHurdles());
         obj.AddComponent(new PropSound { Clip = PropClips.HurdleThud(obj.Runtime), ImpactSpeed = 3f, LoudImpactSpeed = 10f });
         obj.AddComponent(new Recyclable());

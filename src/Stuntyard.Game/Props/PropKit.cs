@@ -39,6 +39,7 @@ public sealed partial class PropKit
         var root = Part(_parent, "Container", bottom + new Vector3(0, s.Y / 2f, 0), Vector3.One, yaw: yawDegrees);
         root.AddComponent(new Rigidbody { IsKinematic = true });
         root.AddComponent(new BoxCollider { Size = s });
+        root.AddComponent(new Hazard { What = "a moving container" });
 
         var body = Palette.ContainerBodies[colour % Palette.ContainerBodies.Count];
         var rib = Palette.ContainerRibs[colour % Palette.ContainerRibs.Count];
@@ -71,6 +72,7 @@ public sealed partial class PropKit
     {
         var root = Part(_parent, "Pendulum", pivot, Vector3.One);
         root.AddComponent(new Rigidbody { IsKinematic = true });
+        root.AddComponent(new Hazard { What = "a swinging pendulum" });
         Draw(root, "Hub", Shape.Cylinder, Palette.Iron, Vector3.Zero, new Vector3(0.7f, 0.9f, 0.7f), roll: 90f);
         var arm = Draw(root, "Arm", Shape.Cylinder, Palette.Steel, new Vector3(0, -armLength / 2f, 0), new Vector3(0.28f, armLength, 0.28f));
         arm.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f) });

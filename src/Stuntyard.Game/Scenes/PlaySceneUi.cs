@@ -141,16 +141,18 @@ internal static class PlaySceneUi
 
     private static void BuildFailPanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
     {
-        var (screen, card) = Screen(root, "ChallengeFailPanel", new Vector2(520f, 330f));
+        var (screen, card) = Screen(root, "ChallengeFailPanel", new Vector2(560f, 370f));
         ui.ChallengeFailPanel = screen;
         Line(card, "Title", "CHALLENGE FAILED", 30f, 56f, 42f, Color.White);
-        Line(card, "Subtitle", "Try again?", 92f, 34f, 24f, Muted, bold: false);
+        // Why it failed, between the title and the invitation to go again.
+        ui.FailCauseText = Line(card, "FailCauseText", "", 90f, 34f, 24f, PlayUiKit.Gold);
+        Line(card, "Subtitle", "Try again?", 128f, 34f, 24f, Muted, bold: false);
         var top = new Vector2(0.5f, 1f);
-        var restart = TextButton(card, "RestartBtn", "RESTART", top, new Vector2(340f, 62f), new Vector2(0f, -150f), Orange, ui.OnRestart);
+        var restart = TextButton(card, "RestartBtn", "RESTART", top, new Vector2(340f, 62f), new Vector2(0f, -188f), Orange, ui.OnRestart);
         keys.Restart.Add(restart);
         keys.Confirm.Add(restart);
-        TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(340f, 56f), new Vector2(0f, -226f), Slate, ui.OnMainAndNext);
-        Line(card, "Keys hint", "Enter restart", 290f, 30f, 18f, Muted, bold: false);
+        TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(340f, 56f), new Vector2(0f, -264f), Slate, ui.OnMainAndNext);
+        Line(card, "Keys hint", "Enter restart", 328f, 30f, 18f, Muted, bold: false);
     }
 
     private static void BuildHint(SceneObject root, PlayUIManager ui)

@@ -4,8 +4,8 @@ namespace Stuntyard.Game.Platform.AdNetworks.House;
 
 /// <summary>
 /// Delivers the house networks' callbacks as a real ad SDK does: on the main thread, never inside the
-/// call that caused them but in a later frame, once the given real time has passed (so a paused or
-/// slowed game does not hold up its ads).
+/// call that caused them but in a later frame, once the given time has passed on the wall clock (so a
+/// paused, slowed or suspended game does not hold up its ads).
 /// </summary>
 public sealed class HouseAdClock
 {
@@ -20,12 +20,12 @@ public sealed class HouseAdClock
 
     /// <summary>Calls <paramref name="action"/> in a later frame, at least <paramref name="realSeconds"/> from now.</summary>
     public void After(double realSeconds, Action action) =>
-        _pending.Add(new Pending(_runtime.Time.RealTimeSinceStartDouble + Math.Max(0, realSeconds), _runtime.FrameCount, action));
+        _pending.Add(new Pending(_runtime.Time.WallTimeSinceStartDouble + Math.Max(0, realSeconds), _runtime.FrameCount, action));
 
     /// <summary>Delivers what is due, in the order it was asked for. Run once a frame.</summary>
     public void Pump()
     {
-        double now = _runtime.Time.RealTimeSinceStartDouble;
+        double now = _runtime.Time.WallTimeSinceStartDouble;
         long frame = _runtime.FrameCount;
         // Take the due ones out first: their callbacks may ask for more, which wait for a later frame.
         for (int i = 0; i < _pending.Count; i++)

@@ -11,7 +11,7 @@ namespace Stuntyard.Game.Platform.AdNetworks.House;
 /// ("HouseAdClose") appears once the countdown ("HouseAdCountdown") has run out, in real time.
 /// The backdrop catches every touch, so nothing below can be pressed while it is up.
 /// </summary>
-public sealed class HouseInterstitialOverlay : Behaviour
+public sealed class HouseInterstitialOverlay : HouseAdOverlay
 {
     private double _closeAfter;
     private double _elapsed;
@@ -44,13 +44,9 @@ public sealed class HouseInterstitialOverlay : Behaviour
         return overlay;
     }
 
-    // While the ad is up the game hears no keys or gamepad: a car does not drive on under an ad.
-    protected override void OnEnable() => Runtime.Input.Capture(this);
-    protected override void OnDisable() => Runtime.Input.ReleaseCapture(this);
-
     protected override void Update()
     {
-        _elapsed += Runtime.Time.UnscaledDeltaTime;
+        _elapsed += WallDeltaTime;
         Refresh();
     }
 

@@ -12,7 +12,7 @@ namespace Stuntyard.Game.Platform.AdNetworks.House;
 /// once it has run to the end the close button ("HouseAdClose") ends it as finished. The backdrop
 /// catches every touch while it plays.
 /// </summary>
-public sealed class HouseVideoOverlay : Behaviour
+public sealed class HouseVideoOverlay : HouseAdOverlay
 {
     private double _length;
     private double _elapsed;
@@ -54,13 +54,9 @@ public sealed class HouseVideoOverlay : Behaviour
         return overlay;
     }
 
-    // While the ad is up the game hears no keys or gamepad: a car does not drive on under an ad.
-    protected override void OnEnable() => Runtime.Input.Capture(this);
-    protected override void OnDisable() => Runtime.Input.ReleaseCapture(this);
-
     protected override void Update()
     {
-        if (!HasRunToEnd) _elapsed = Math.Min(_length, _elapsed + Runtime.Time.UnscaledDeltaTime);
+        if (!HasRunToEnd) _elapsed = Math.Min(_length, _elapsed + WallDeltaTime);
         Refresh();
     }
 
