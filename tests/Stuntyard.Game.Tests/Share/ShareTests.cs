@@ -22,7 +22,7 @@ public class ShareTests
         Assert.Equal("FeedbackMoreGamesGenericShareManager", service.Object.Name);
         Assert.EndsWith("/store/apps/details?id=", urls.Opened.Single().AbsoluteUri);
         Assert.StartsWith("https://", urls.Opened.Single().AbsoluteUri);
-        Assert.DoesNotContain(host.Runtime.Log.Lines, l => l.Message == "Instance is null new added");
+        Assert.DoesNotContain(host.Runtime.Log.Lines, l => l.Message.StartsWith(Stuntyard.Game.Core.GameManager.CreatedLogLine, StringComparison.Ordinal));
     }
 
     [Fact]
