@@ -237,7 +237,8 @@ internal sealed class GameWindow : IDisposable
         _runtime.Update(dt);
         long updated = System.Diagnostics.Stopwatch.GetTimestamp();
         double threadUpdated = Rendering.ThreadClock.NowMs();
-        bool screenshot = HandleHostKeys();
+        int screenshots = HandleHostKeys();
+        bool screenshot = screenshots > 0;
         _audio?.Update();
         if (FramesRun == 0) StartupSteps.Mark("first update");
 
@@ -254,7 +255,7 @@ internal sealed class GameWindow : IDisposable
         // otherwise), so the CPU part ends with the last draw and the interface's cost is its own.
         Rlgl.DrawRenderBatchActive();
         double threadInterface = Rendering.ThreadClock.NowMs() - threadWorld;
-        if (screenshot) ScreenCapture.Save(ScreenCapture.NextInFolder(_dataDir, DateTime.Now), _runtime.Log);
+        ScreenCapture.SaveForPresses(screenshots, _dataDir, _runtime.Log);
         if (last && _options.ScreenshotPath is string path) ScreenCapture.Save(path, _runtime.Log);
         if (_requestedShot is string requested) ScreenCapture.Save(requested, _runtime.Log);
         _requestedShot = null;
@@ -293,8 +294,8 @@ internal sealed class GameWindow : IDisposable
 
     private static float UiScale(int height) => Math.Clamp(height / 720f, 0.75f, 3f);
 
-    /// <summary>Handles the keys the host keeps for itself; true when a screenshot was asked for.</summary>
-    private bool HandleHostKeys()
+    /// <summary>Handles the keys the host keeps for itself; returns how many screenshots were asked for.</summary>
+    private int HandleHostKeys()
     {
         // Read as actions, like the game's keys: every tap counts, and an ad holding the input does not stop them.
         var actions = _runtime.Input.Actions;
@@ -307,7 +308,7 @@ internal sealed class GameWindow : IDisposable
             _settings.WindowHeight = Raylib.GetScreenHeight();
             _settingsDirty = true;
         }
-        return actions[HostActions.Screenshot].WasPressed;
+        return actions[HostActions.Screenshot].PressCount;
     }
 
     private void ToggleFullscreen(bool remember)
