@@ -35,6 +35,7 @@ internal sealed class GameWindow : IDisposable
     private string? _requestedShot;
     private bool _settingsDirty;
     private bool _fullscreen;
+    private bool _toldTooSmall;
     private readonly float _renderScaleAsked;
     private readonly bool _softwareGl;
     private Task? _firstBuild;
@@ -303,12 +304,28 @@ internal sealed class GameWindow : IDisposable
         for (int i = actions[HostActions.Fullscreen].PressCount; i > 0; i--) ToggleFullscreen(remember: true);
         if (Raylib.IsWindowResized() && !_fullscreen)
         {
+            KeepMinimumSize();
             // Saving clamps the size to one the interface reads at, whatever the window manager allowed.
             _settings.WindowWidth = Raylib.GetScreenWidth();
             _settings.WindowHeight = Raylib.GetScreenHeight();
             _settingsDirty = true;
         }
         return actions[HostActions.Screenshot].PressCount;
+    }
+
+    /// <summary>
+    /// A window manager holds the window at its minimum size; without one (a bare X server) nothing
+    /// does, so a window made smaller is put back to the smallest size the interface is laid out for.
+    /// </summary>
+    private void KeepMinimumSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w >= LaunchFlags.MinWindowWidth && h >= LaunchFlags.MinWindowHeight) return;
+        int keptW = Math.Max(w, LaunchFlags.MinWindowWidth), keptH = Math.Max(h, LaunchFlags.MinWindowHeight);
+        Raylib.SetWindowSize(keptW, keptH);
+        if (_toldTooSmall) return;
+        _toldTooSmall = true;
+        _runtime.Log.Info($"The window was made {w}×{h}, smaller than the {LaunchFlags.MinWindowWidth}×{LaunchFlags.MinWindowHeight} the interface is laid out for; it is put back to {keptW}×{keptH}.");
     }
 
     private void ToggleFullscreen(bool remember)
