@@ -51,14 +51,17 @@ public partial class QuickInputWindowTests
     [XInputFact]
     public void Each_screenshot_press_saves_its_own_file_even_several_in_one_frame()
     {
-        // 12 ms apart, two or three land in one frame.
+        // 12 ms apart, two or three land in one frame; ten in one burst, all in one, each press
+        // within a few milliseconds of the last release.
         using var dir = new TempFolder();
         var log = RunWithInput([], """
             for i in $(seq 10); do xdotool key --delay 0 F12; sleep 0.012; done
-            """, until: [("Screenshot saved to", 10)], folder: dir);
-        Assert.Equal(10, ScreenshotSaved().Matches(log).Count);
+            sleep 0.5
+            xdotool key --delay 0 F12 F12 F12 F12 F12 F12 F12 F12 F12 F12
+            """, until: [("Screenshot saved to", 20)], folder: dir);
+        Assert.Equal(20, ScreenshotSaved().Matches(log).Count);
         var files = Directory.GetFiles(dir.File("data/screenshots"), "*.png");
-        Assert.Equal(10, files.Length);
+        Assert.Equal(20, files.Length);
         Assert.All(files, f => Assert.True(new FileInfo(f).Length > 0, $"{f} is empty"));
     }
 
