@@ -100,7 +100,8 @@ public class PlayWindowTests
         return null;
     }
 
-    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
+    /// <summary>Polls <paramref name="condition"/> until it holds or <paramref name="limit"/> has passed.</summary>
+    internal static bool WaitFor(Func<bool> condition, TimeSpan limit)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < limit)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace Stuntyard.Desktop.Tests;
@@ -23,7 +22,7 @@ public partial class WindowSizeTests
         {
             Xdotool.Run(display, "windowsize", window, $"{w}", $"{h}");
             Assert.True(game.WaitForText(log, "smaller than the 800×450", Limit), "the log never said the window was too small");
-            Assert.True(WaitFor(() => Geometry(display, window) == "800x450", Limit), $"the window stayed at {Geometry(display, window)}");
+            Assert.True(PlayWindowTests.WaitFor(() => Geometry(display, window) == "800x450", Limit), $"the window stayed at {Geometry(display, window)}");
         }
         game.Signal(15);
         var r = game.WaitForExit();
@@ -36,17 +35,6 @@ public partial class WindowSizeTests
 
     private static string Geometry(VirtualDisplay display, string window) =>
         Regex.Match(Xdotool.Run(display, "getwindowgeometry", window), @"Geometry: (\d+x\d+)").Groups[1].Value;
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < limit)
-        {
-            if (condition()) return true;
-            Thread.Sleep(100);
-        }
-        return condition();
-    }
 
     [GeneratedRegex("smaller than the 800×450")]
     private static partial Regex TooSmall();
