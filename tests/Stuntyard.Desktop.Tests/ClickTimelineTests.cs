@@ -45,7 +45,7 @@ public class ClickTimelineTests
         var log = new Engine.Diagnostics.GameLog();
         using var reader = RawClickReader.Open(log, display);
         Assert.False(reader.IsActive);
-        Assert.Equal(0, reader.Drain(new bool[4]));
+        Assert.Equal(0, reader.Drain(new bool[4], new int[KeyTapMerge.KeyCount]));
         var line = Assert.Single(log.Lines);
         Assert.Equal(Engine.Diagnostics.LogLevel.Info, line.Level);
         Assert.StartsWith("Quick clicks: raw pointer events are not available", line.Message);

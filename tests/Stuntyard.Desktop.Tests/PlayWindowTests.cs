@@ -44,12 +44,12 @@ public class PlayWindowTests
             Thread.Sleep(500);
             var image = PngImage.Load(Directory.GetFiles(shots, "*.png")[0]);
 
-            // The navy card in the middle, the middle star gold, the orange "next" button.
+            // The navy card in the middle (below the banner's strip), the middle star gold, the orange "next" button.
             var card = image.Pixel(380, 300);
             Assert.True(card.R < 60 && card.G < 70 && card.B is > 40 and < 120, $"card pixel {card}");
-            var star = image.Pixel(640, 240);
+            var star = image.Pixel(640, 300);
             Assert.True(star.R > 200 && star.G > 150 && star.B < 110, $"star pixel {star}");
-            var next = image.Pixel(470, 480);
+            var next = image.Pixel(470, 544);
             Assert.True(next.R > 200 && next.G is > 100 and < 180 && next.B < 90, $"next button pixel {next}");
             Assert.DoesNotContain("ERROR", Log(data));
         }
@@ -100,7 +100,8 @@ public class PlayWindowTests
         return null;
     }
 
-    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
+    /// <summary>Polls <paramref name="condition"/> until it holds or <paramref name="limit"/> has passed.</summary>
+    internal static bool WaitFor(Func<bool> condition, TimeSpan limit)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < limit)

@@ -49,6 +49,23 @@ public partial class QuickInputWindowTests
     }
 
     [XInputFact]
+    public void Each_screenshot_press_saves_its_own_file_even_several_in_one_frame()
+    {
+        // 12 ms apart, two or three land in one frame; ten in one burst, all in one, each press
+        // within a few milliseconds of the last release.
+        using var dir = new TempFolder();
+        var log = RunWithInput([], """
+            for i in $(seq 10); do xdotool key --delay 0 F12; sleep 0.012; done
+            sleep 0.5
+            xdotool key --delay 0 F12 F12 F12 F12 F12 F12 F12 F12 F12 F12
+            """, until: [("Screenshot saved to", 20)], folder: dir);
+        Assert.Equal(20, ScreenshotSaved().Matches(log).Count);
+        var files = Directory.GetFiles(dir.File("data/screenshots"), "*.png");
+        Assert.Equal(20, files.Length);
+        Assert.All(files, f => Assert.True(new FileInfo(f).Length > 0, $"{f} is empty"));
+    }
+
+    [XInputFact]
     public void A_key_the_player_bound_in_the_settings_works_and_the_default_no_longer_does()
     {
         var log = RunWithInput([], """
@@ -64,9 +81,11 @@ public partial class QuickInputWindowTests
     /// have passed), so a slow or busy machine gets the time it needs and a quick one none extra.
     /// A count higher than expected still shows: the run goes on a further second once it is met.
     /// </param>
-    private static string RunWithInput(string[] gameArgs, string input, (string Line, int Count)[] until, string? settings = null)
+    /// <param name="folder">Where the game keeps its data, for the test to look into afterwards; a folder of the run's own when null.</param>
+    private static string RunWithInput(string[] gameArgs, string input, (string Line, int Count)[] until, string? settings = null, TempFolder? folder = null)
     {
-        using var dir = new TempFolder();
+        using var own = folder is null ? new TempFolder() : null;
+        var dir = folder ?? own!;
         var data = dir.File("data");
         Directory.CreateDirectory(data);
         if (settings is not null) File.WriteAllText(Path.Combine(data, "settings.json"), settings);

@@ -35,6 +35,7 @@ internal sealed class GameWindow : IDisposable
     private string? _requestedShot;
     private bool _settingsDirty;
     private bool _fullscreen;
+    private bool _toldTooSmall;
     private readonly float _renderScaleAsked;
     private readonly bool _softwareGl;
     private Task? _firstBuild;
@@ -237,7 +238,8 @@ internal sealed class GameWindow : IDisposable
         _runtime.Update(dt);
         long updated = System.Diagnostics.Stopwatch.GetTimestamp();
         double threadUpdated = Rendering.ThreadClock.NowMs();
-        bool screenshot = HandleHostKeys();
+        int screenshots = HandleHostKeys();
+        bool screenshot = screenshots > 0;
         _audio?.Update();
         if (FramesRun == 0) StartupSteps.Mark("first update");
 
@@ -254,7 +256,7 @@ internal sealed class GameWindow : IDisposable
         // otherwise), so the CPU part ends with the last draw and the interface's cost is its own.
         Rlgl.DrawRenderBatchActive();
         double threadInterface = Rendering.ThreadClock.NowMs() - threadWorld;
-        if (screenshot) ScreenCapture.Save(ScreenCapture.NextInFolder(_dataDir, DateTime.Now), _runtime.Log);
+        ScreenCapture.SaveForPresses(screenshots, _dataDir, _runtime.Log);
         if (last && _options.ScreenshotPath is string path) ScreenCapture.Save(path, _runtime.Log);
         if (_requestedShot is string requested) ScreenCapture.Save(requested, _runtime.Log);
         _requestedShot = null;
@@ -293,8 +295,8 @@ internal sealed class GameWindow : IDisposable
 
     private static float UiScale(int height) => Math.Clamp(height / 720f, 0.75f, 3f);
 
-    /// <summary>Handles the keys the host keeps for itself; true when a screenshot was asked for.</summary>
-    private bool HandleHostKeys()
+    /// <summary>Handles the keys the host keeps for itself; returns how many screenshots were asked for.</summary>
+    private int HandleHostKeys()
     {
         // Read as actions, like the game's keys: every tap counts, and an ad holding the input does not stop them.
         var actions = _runtime.Input.Actions;
@@ -302,12 +304,28 @@ internal sealed class GameWindow : IDisposable
         for (int i = actions[HostActions.Fullscreen].PressCount; i > 0; i--) ToggleFullscreen(remember: true);
         if (Raylib.IsWindowResized() && !_fullscreen)
         {
+            KeepMinimumSize();
             // Saving clamps the size to one the interface reads at, whatever the window manager allowed.
             _settings.WindowWidth = Raylib.GetScreenWidth();
             _settings.WindowHeight = Raylib.GetScreenHeight();
             _settingsDirty = true;
         }
-        return actions[HostActions.Screenshot].WasPressed;
+        return actions[HostActions.Screenshot].PressCount;
+    }
+
+    /// <summary>
+    /// A window manager holds the window at its minimum size; without one (a bare X server) nothing
+    /// does, so a window made smaller is put back to the smallest size the interface is laid out for.
+    /// </summary>
+    private void KeepMinimumSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w >= LaunchFlags.MinWindowWidth && h >= LaunchFlags.MinWindowHeight) return;
+        int keptW = Math.Max(w, LaunchFlags.MinWindowWidth), keptH = Math.Max(h, LaunchFlags.MinWindowHeight);
+        Raylib.SetWindowSize(keptW, keptH);
+        if (_toldTooSmall) return;
+        _toldTooSmall = true;
+        _runtime.Log.Info($"The window was made {w}×{h}, smaller than the {LaunchFlags.MinWindowWidth}×{LaunchFlags.MinWindowHeight} the interface is laid out for; it is put back to {keptW}×{keptH}.");
     }
 
     private void ToggleFullscreen(bool remember)

@@ -31,6 +31,31 @@ internal static class ScreenCapture
         return ok;
     }
 
+    /// <summary>
+    /// One file in the data folder's screenshots/ folder for each of <paramref name="presses"/> presses:
+    /// presses within one frame get copies of that frame, each under its own name.
+    /// </summary>
+    public static void SaveForPresses(int presses, string dataDir, GameLog log)
+    {
+        if (presses <= 0) return;
+        var first = NextInFolder(dataDir, DateTime.Now);
+        if (!Save(first, log)) return;
+        for (int i = 1; i < presses; i++)
+        {
+            var copy = Path.GetFullPath(NextInFolder(dataDir, DateTime.Now));
+            try
+            {
+                File.Copy(first, copy);
+                log.Info($"Screenshot saved to '{copy}'.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"Could not save the screenshot '{copy}': {e.Message}");
+                return;
+            }
+        }
+    }
+
     /// <summary>A fresh timestamped name in the data folder's screenshots/ folder.</summary>
     public static string NextInFolder(string dataDir, DateTime now)
     {

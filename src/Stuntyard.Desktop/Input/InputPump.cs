@@ -16,6 +16,10 @@ internal sealed class InputPump : IDisposable
     private readonly GamepadReader _gamepad = new();
     private readonly ClickTimeline _clicks = new();
     private readonly bool[] _rawEvents = new bool[16];
+    private readonly int[] _windowKeyPresses = new int[KeyTapMerge.KeyCount];
+    private readonly int[] _rawKeyPresses = new int[KeyTapMerge.KeyCount];
+    private readonly KeyTapMerge _taps = new();
+    private int _rawCount;
     private RawClickReader? _raw;
     private bool _mouseWasDown;
     private Vector2 _lastMouse;
@@ -24,12 +28,23 @@ internal sealed class InputPump : IDisposable
     {
         // Opened at the first frame, once the window is up.
         _raw ??= RawClickReader.Open(log);
-        input.HasFocus = Raylib.IsWindowFocused();
+        bool focused = Raylib.IsWindowFocused();
+        input.HasFocus = focused;
         _gamepad.Poll(input, log);
-        foreach (var (key, window) in RaylibKeys.Keys) input.SetKey(key, Raylib.IsKeyDown(window));
+        Array.Clear(_rawKeyPresses);
+        _rawCount = _raw.Drain(_rawEvents, _rawKeyPresses);
+        // Raw events carry no window: a key pressed while another window has the focus is not ours.
+        if (!focused) Array.Clear(_rawKeyPresses);
+        Array.Clear(_windowKeyPresses);
         for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
-            if (code < RaylibKeys.ByCode.Length && RaylibKeys.ByCode[code] is var key and not Key.None)
-                input.AddKeyPress(key);
+            if (code < RaylibKeys.ByCode.Length && RaylibKeys.ByCode[code] is var pressed and not Key.None)
+                _windowKeyPresses[(int)pressed]++;
+        foreach (var (key, window) in RaylibKeys.Keys)
+        {
+            bool keyDown = Raylib.IsKeyDown(window);
+            input.SetKey(key, keyDown);
+            for (int n = _taps.Next(key, _windowKeyPresses[(int)key], _rawKeyPresses[(int)key], keyDown); n > 0; n--) input.AddKeyPress(key);
+        }
 
         var mouse = Raylib.GetMousePosition();
         bool down = MouseDown();
@@ -48,7 +63,7 @@ internal sealed class InputPump : IDisposable
         {
             // Raw events carry no window: a press is ours while our window has the focus and the pointer.
             bool ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
-            int n = _raw!.Drain(_rawEvents);
+            int n = _rawCount;
             for (int i = 0; i < n; i++)
                 if (!_rawEvents[i] || ours) _clicks.Raw(_rawEvents[i]);
         }

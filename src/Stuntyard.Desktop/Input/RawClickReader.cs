@@ -9,12 +9,17 @@ namespace Stuntyard.Desktop.Input;
 /// press and release fall between two polls (a touchpad tap, a quick click) leaves no trace there;
 /// the raw events keep every one. Where there is no X server or no XInput2 (Wayland, headless) it
 /// stays off and the game falls back to the polled state.
+/// It counts the raw presses of the keys whose meaning no keyboard layout changes (function keys,
+/// arrows, Enter, Escape...) too: the window library takes a press that follows a release within a
+/// few milliseconds for a held key's repeat, so a quick burst of taps would count once.
 /// </summary>
 internal sealed unsafe class RawClickReader : IDisposable
 {
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
+    private const int XIRawKeyPress = 13;
     private const int XIRawButtonPress = 15;
+    private const int XIKeyRepeat = 1 << 16;
     private const int XIRawButtonRelease = 16;
     private const int LeftButton = 1;
 
@@ -24,6 +29,8 @@ internal sealed unsafe class RawClickReader : IDisposable
     private readonly byte[] _buttonMap = new byte[32];
     private int _buttonMapLength;
     private string _version = "";
+    // X key code → engine key, for the keys counted raw; their presses since the last drain.
+    private readonly Engine.Input.Key[] _keyByCode = new Engine.Input.Key[256];
 
     private RawClickReader() { }
 
@@ -65,20 +72,24 @@ internal sealed unsafe class RawClickReader : IDisposable
 
         byte* bits = stackalloc byte[4];
         new Span<byte>(bits, 4).Clear();
+        bits[XIRawKeyPress >> 3] |= (byte)(1 << (XIRawKeyPress & 7));
         bits[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));
         bits[XIRawButtonRelease >> 3] |= (byte)(1 << (XIRawButtonRelease & 7));
         var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
         if (XISelectEvents(_display, XDefaultRootWindow(_display), &mask, 1) != 0) return "the X server refused raw button events";
         fixed (byte* map = _buttonMap) _buttonMapLength = XGetPointerMapping(_display, map, _buttonMap.Length);
+        foreach (var (key, keysym) in RawKeys.Keysyms)
+            if (XKeysymToKeycode(_display, keysym) is var code and > 0) _keyByCode[code] = key;
         XSync(_display, false);
         return null;
     }
 
     /// <summary>
     /// Takes the left-button events that arrived since the last call, oldest first, into
-    /// <paramref name="events"/> (true a press, false a release); returns how many. Never blocks.
+    /// <paramref name="events"/> (true a press, false a release); returns how many. The presses of
+    /// the keys counted raw are added to <paramref name="keyPresses"/> (by engine key). Never blocks.
     /// </summary>
-    public int Drain(Span<bool> events)
+    public int Drain(Span<bool> events, Span<int> keyPresses)
     {
         if (_display == IntPtr.Zero) return 0;
         int count = 0;
@@ -91,6 +102,14 @@ internal sealed unsafe class RawClickReader : IDisposable
             if (!XGetEventData(_display, cookie)) continue;
             try
             {
+                var raw = (XIRawEvent*)cookie->Data;
+                if (cookie->EvType == XIRawKeyPress)
+                {
+                    if ((raw->Flags & XIKeyRepeat) == 0 && raw->Detail is >= 0 and < 256 && _keyByCode[raw->Detail] is var key and not Engine.Input.Key.None
+                        && (int)key < keyPresses.Length)
+                        keyPresses[(int)key]++;
+                    continue;
+                }
                 if (cookie->EvType is not (XIRawButtonPress or XIRawButtonRelease)) continue;
                 if (Logical(((XIRawEvent*)cookie->Data)->Detail) != LeftButton) continue;
                 // Beyond the room given, the oldest are kept: the count of clicks matters more than the last few.
@@ -162,6 +181,7 @@ internal sealed unsafe class RawClickReader : IDisposable
     [DllImport("libX11.so.6")] private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
     [DllImport("libX11.so.6")] private static extern int XSync(IntPtr display, bool discard);
     [DllImport("libX11.so.6")] private static extern int XGetPointerMapping(IntPtr display, byte* map, int length);
+    [DllImport("libX11.so.6")] private static extern byte XKeysymToKeycode(IntPtr display, nuint keysym);
     [DllImport("libXi.so.6")] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [DllImport("libXi.so.6")] private static extern int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);
 }

@@ -64,8 +64,15 @@ public sealed class AppServices
     }
 
     /// <summary>
+    /// Tells the player that no browser could be opened for an address (the address and the reason),
+    /// e.g. a desktop without a browser. Without one, such a failure is an error line.
+    /// </summary>
+    public Action<Uri, string>? CouldNotOpen { get; set; }
+
+    /// <summary>
     /// Opens an http or https address in the browser. Anything else (files, other schemes,
-    /// malformed text) is refused with an error line; nothing is started.
+    /// malformed text) is refused with an error line; nothing is started. When the browser cannot be
+    /// started, <see cref="CouldNotOpen"/> tells the player.
     /// </summary>
     public bool OpenUrl(string address)
     {
@@ -81,7 +88,8 @@ public sealed class AppServices
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            _runtime.Log.Error($"Could not open {Diagnostics.LogText.Quote(uri.AbsoluteUri)}: {e.Message}");
+            if (CouldNotOpen is { } tell) _runtime.Faults.Run(() => tell(uri, e.Message), "could-not-open handler", tell.Method.DeclaringType);
+            else _runtime.Log.Error($"Could not open {Diagnostics.LogText.Quote(uri.AbsoluteUri)}: {e.Message}");
             return false;
         }
     }

@@ -26,6 +26,12 @@ public sealed class AdsManager : Behaviour
         Bottom = 1,
     }
 
+    // The start-up line of each banner set-up: its short name first, then what goes up in words.
+    public const string SmartTopLine = "smart top: a full-width banner ad goes up at the top of the screen.";
+    public const string SmartBottomLine = "smart Bottom: a full-width banner ad goes up at the bottom of the screen.";
+    public const string SimpleTopLine = "Simple top: a standard banner ad goes up at the top of the screen.";
+    public const string SimpleBottomLine = "Simple Bottom: a standard banner ad goes up at the bottom of the screen.";
+
     // Set with the scene (see AdUnitIds); an instance the accessor creates on its own has empty ids.
     public string MainNetAppId = "";
     public string BannerAdId = "";
@@ -88,19 +94,19 @@ public sealed class AdsManager : Behaviour
         switch (Banner_Size, Banner_Position)
         {
             case (BannerSize.Smart, BannerAt.Top):
-                Runtime.Log.Info("smart top");
+                Runtime.Log.Info(SmartTopLine);
                 ShowSmartBannerAtTop();
                 break;
             case (BannerSize.Smart, BannerAt.Bottom):
-                Runtime.Log.Info("smart Bottom");
+                Runtime.Log.Info(SmartBottomLine);
                 ShowSmartBannerAtBottom();
                 break;
             case (BannerSize.Simple, BannerAt.Top):
-                Runtime.Log.Info("Simple top");
+                Runtime.Log.Info(SimpleTopLine);
                 ShowBannerAtTop();
                 break;
             case (BannerSize.Simple, BannerAt.Bottom):
-                Runtime.Log.Info("Simple Bottom");
+                Runtime.Log.Info(SimpleBottomLine);
                 ShowBannerAtBottom();
                 break;
         }

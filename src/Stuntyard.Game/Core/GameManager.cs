@@ -12,7 +12,9 @@ namespace Stuntyard.Game.Core;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
+    /// <summary>The start of the line an accessor writes when it has to make its service itself.</summary>
     public const string CreatedLogLine = "Instance is null new added";
+    private const string CreatedHere = CreatedLogLine + ": the game manager was started on first use, not by the loading screen.";
 
     /// <summary>Number of vehicles; bounds the per-vehicle keys.</summary>
     public const int TotalVahicles = 12;
@@ -34,7 +36,7 @@ public sealed class GameManager : Behaviour
     /// <summary>A gold total with more added, held at the largest count the store keeps instead of wrapping round to a debt.</summary>
     public static int AddGold(int total, int more) => (int)Math.Clamp((long)total + more, int.MinValue, int.MaxValue);
 
-    public static GameManager Instance => ServiceSlot<GameManager>.Get(CreatedLogLine);
+    public static GameManager Instance => ServiceSlot<GameManager>.Get(CreatedHere);
 
     protected override void Awake()
     {

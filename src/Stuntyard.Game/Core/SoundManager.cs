@@ -19,7 +19,9 @@ public sealed class SoundManager : Behaviour
 
     private bool _owner;
 
-    public static SoundManager Instance => ServiceSlot<SoundManager>.Get(GameManager.CreatedLogLine);
+    private const string CreatedHere = GameManager.CreatedLogLine + ": the sound service was started on first use, not by the loading screen.";
+
+    public static SoundManager Instance => ServiceSlot<SoundManager>.Get(CreatedHere);
 
     protected override void Awake()
     {

@@ -34,7 +34,7 @@ public sealed partial class MainUIManager
             var button = LevelsBtns[n - 1].Object;
             for (int s = 1; s <= stars; s++)
                 if (button.FindChild("Star" + s)?.GetComponent<Image>() is { } star) star.Color = Color.White;
-            if (stars == 3) Runtime.Log.Info("3");
+            if (stars == 3) Runtime.Log.Info($"3 stars on the button of level {n}.");
         }
     }
 

@@ -13,7 +13,7 @@ namespace Stuntyard.Game.Props;
 /// </summary>
 public sealed class CannonBall : Behaviour
 {
-    public const string FireLogLine = "Fire";
+    public const string FireLogLine = "Fire: a cannon shot a ball.";
 
     public Prefab? Ball;
     public Transform? point;

@@ -10,14 +10,17 @@ public static class GameSetup
 {
     /// <summary>
     /// Defines the game's input actions, registers "Loading" and "Main" (the play scene's set-up adds
-    /// "Play" beside them), installs the phone bridge over <paramref name="clipboard"/>, and returns
+    /// "Play" beside them), installs the phone bridge over <paramref name="clipboard"/> (which also takes a
+    /// link no browser could open), and returns
     /// "Loading" (whose sound service starts making the music once the first frame is shown).
     /// </summary>
     public static string Register(Runtime runtime, IClipboard? clipboard = null)
     {
         // Every action is known before the first frame, so the player's bindings find them all.
         GameActions.DefineAll(runtime.Input.Actions);
-        PhoneBridge.Install(runtime, new DesktopPhone(runtime, clipboard ?? new MemoryClipboard()));
+        clipboard ??= new MemoryClipboard();
+        PhoneBridge.Install(runtime, new DesktopPhone(runtime, clipboard));
+        Share.NoBrowserNote.Install(runtime, clipboard);
         runtime.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         runtime.Scenes.Register(MainScene.Name, MainScene.Build);
         PlaySceneSetup.Register(runtime);

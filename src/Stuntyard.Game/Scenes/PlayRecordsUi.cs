@@ -13,6 +13,9 @@ namespace Stuntyard.Game.Scenes;
 /// </summary>
 internal static class PlayRecordsUi
 {
+    /// <summary>How far the complete panel's strip reaches above its card's top edge.</summary>
+    public const float StripReach = 64f;
+
     public static void Build(PlayUIManager ui, PlayRecords records)
     {
         if (ui.PlayPanel is { } play)
@@ -25,7 +28,7 @@ internal static class PlayRecordsUi
 
         if (ui.ChallengeCompletePanel?.FindChild("Card") is { } card)
         {
-            var strip = Panel(card, "RunTimesHolder", new Vector2(0.5f, 1f), new Vector2(600f, 56f), new Vector2(0f, 64f), active: false);
+            var strip = Panel(card, "RunTimesHolder", new Vector2(0.5f, 1f), new Vector2(600f, 56f), new Vector2(0f, StripReach), active: false);
             strip.GetComponent<Image>()!.RaycastTarget = false;
             records.RunTimesHolder = strip;
             records.RunTimeText = Label(strip, "RunTimeText", "", new Vector2(0f, 0.5f), new Vector2(220f, 48f), new Vector2(24f, 0f), 26f, Color.White, TextAlignment.MiddleLeft);

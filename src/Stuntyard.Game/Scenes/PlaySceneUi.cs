@@ -106,6 +106,12 @@ internal static class PlaySceneUi
     {
         var (screen, card) = Screen(root, "ChallengeCompletePanel", new Vector2(600f, 560f));
         ui.ChallengeCompletePanel = screen;
+        // The banner is up while the panel is: the card and its time strip keep to the window below it.
+        screen.AddComponent(new CardFit
+        {
+            Card = card.GetComponent<RectLayout>(), Canvas = root.GetComponent<Canvas>(),
+            BannerHeight = Platform.AdNetworks.House.HouseAdStage.SmartBannerHeight, Above = PlayRecordsUi.StripReach,
+        });
         Line(card, "Title", "CHALLENGE COMPLETE", 24f, 56f, 42f, Color.White);
         ui.star1 = Star(card, "star1", new Vector2(-130f, -104f), 104f);
         ui.star2 = Star(card, "star2", new Vector2(0f, -88f), 124f);

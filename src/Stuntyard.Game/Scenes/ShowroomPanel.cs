@@ -48,7 +48,23 @@ internal static class ShowroomPanel
         b.Button(panel, "ChangeBgBtn", "NEW BACKDROP", new Vector2(1f, 0f), new Vector2(256, 64), new Vector2(-48, 52), MenuKit.Slate, () =>
         {
             SoundManager.Instance.PlaySfx("Btn");
-            backdrop.ChangeBgNow();
+            NewBackdrop(backdrop);
         }, icon: "camera", fontSize: 22);
+    }
+
+    /// <summary>
+    /// A random pick may land on the backdrop already on show, which to the player looks like a dead
+    /// button; the button draws again until another one comes up.
+    /// </summary>
+    private static void NewBackdrop(ChangeBg backdrop)
+    {
+        if (backdrop.av is not { Levels.Count: > 1 } display)
+        {
+            backdrop.ChangeBgNow();
+            return;
+        }
+        int before = display.Backdrop;
+        // Each draw misses with a chance of 1 in the number of backdrops; the bound only guards a broken random source.
+        for (int tries = 0; tries < 64 && display.Backdrop == before; tries++) backdrop.ChangeBgNow();
     }
 }

@@ -6,7 +6,7 @@ namespace Stuntyard.Game.Tests.Ads;
 
 public class AdsManagerStartUpTests
 {
-    private static readonly string[] BannerLines = ["smart top", "smart Bottom", "Simple top", "Simple Bottom"];
+    private static readonly string[] BannerLines = [SmartTopLine, SmartBottomLine, SimpleTopLine, SimpleBottomLine];
 
     [Theory]
     [InlineData(BannerSize.Smart, BannerAt.Top, "smart top", AdSize.Smart, AdPosition.Top)]
@@ -18,7 +18,8 @@ public class AdsManagerStartUpTests
         using var rig = new AdsRig(size, at).StartIn("Loading");
 
         var lines = rig.Runtime.Log.Lines.Where(l => BannerLines.Contains(l.Message)).ToList();
-        Assert.Equal([line], lines.Select(l => l.Message));
+        // The set-up's short name starts the line, and the rest says what went up.
+        Assert.StartsWith(line + ": ", Assert.Single(lines).Message);
         Assert.Equal(Stuntyard.Engine.Diagnostics.LogLevel.Info, lines[0].Level);
         var banner = Assert.Single(rig.Networks.Main.Banners);
         Assert.Equal((networkSize, networkPosition), (banner.Size, banner.Position));
@@ -33,7 +34,7 @@ public class AdsManagerStartUpTests
         rig.Runtime.Scenes.Register("Bare", rt => new Stuntyard.Engine.Scenes.SceneObject(rt, "AdsManager").AddComponent(new AdsManager()));
         rig.Enter("Bare");
 
-        Assert.Contains(rig.Runtime.Log.Lines, l => l.Message == "smart top");
+        Assert.Contains(rig.Runtime.Log.Lines, l => l.Message == SmartTopLine);
         Assert.Equal("banner.create Smart Top", rig.Networks.Journal[1]);
         Assert.Equal(["", ""], rig.Networks.Main.AdUnitIds);
     }

@@ -59,7 +59,7 @@ public class AdsServiceLifetimeTests
         Assert.Same(created, ServiceSlot<AdsManager>.Find(rig.Runtime));
         Assert.Equal("main.init ", rig.Networks.Journal[0]);
         Assert.All(rig.Networks.Main.AdUnitIds, id => Assert.Equal("", id));
-        Assert.DoesNotContain(rig.Runtime.Log.Lines.Skip(lines), l => l.Message == "Instance is null new added");
+        Assert.DoesNotContain(rig.Runtime.Log.Lines.Skip(lines), l => l.Message.StartsWith(Stuntyard.Game.Core.GameManager.CreatedLogLine, StringComparison.Ordinal));
     }
 
     [Fact]

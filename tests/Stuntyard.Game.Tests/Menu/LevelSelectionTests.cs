@@ -67,7 +67,7 @@ public class LevelSelectionTests
 
         Assert.Equal(lit, Lit(rig, 4));
         Assert.Equal([false, false, false], Lit(rig, 3));
-        Assert.Equal(stars == 3 ? 1 : 0, rig.Runtime.Log.Lines.Count(l => l.Message == "3"));
+        Assert.Equal(stars == 3 ? 1 : 0, rig.Runtime.Log.Lines.Count(l => l.Message == "3 stars on the button of level 4."));
         rig.Host.Step();
         var gold = rig.Menu.LevelsBtns[3].Object.FindChild("Star1/Gold")!;
         Assert.Equal(lit[0], gold.ActiveSelf);

@@ -198,14 +198,16 @@ public class ShowroomTests
     }
 
     [Fact]
-    public void The_backdrop_button_switches_to_a_random_backdrop()
+    public void Every_press_of_the_backdrop_button_switches_to_another_random_backdrop()
     {
         using var rig = InShowroom();
         var display = rig.Menu.activevehicle!;
         var seen = new HashSet<int>();
         for (int i = 0; i < 30; i++)
         {
+            int before = display.Backdrop;
             rig.Click("ChangeBgBtn");
+            Assert.NotEqual(before, display.Backdrop);
             seen.Add(display.Backdrop);
             Assert.Single(display.Levels, b => b.ActiveSelf);
             Assert.True(display.Levels[display.Backdrop].ActiveSelf);

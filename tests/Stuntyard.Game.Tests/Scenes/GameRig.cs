@@ -19,10 +19,11 @@ namespace Stuntyard.Game.Tests.Scenes;
 internal sealed class GameRig : IDisposable
 {
     /// <param name="houseAds">The desktop's own house ads (drawn, with a real banner) instead of recording networks.</param>
-    public GameRig(MemoryPreferenceStore? store = null, bool houseAds = false)
+    /// <param name="browser">Opens the links instead of <see cref="Urls"/> (one that fails, say).</param>
+    public GameRig(MemoryPreferenceStore? store = null, bool houseAds = false, IUrlOpener? browser = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Host = new HeadlessHost(new RuntimeOptions { Prefs = Store, UrlOpener = Urls, Seed = 11 });
+        Host = new HeadlessHost(new RuntimeOptions { Prefs = Store, UrlOpener = browser ?? Urls, Seed = 11 });
         if (houseAds) HouseAdNetworks.Install(Runtime, AdSettings.Default, new Random(3));
         else AdNetworks.Install(Runtime, Networks.Set);
         Assert.Equal("Loading", GameSetup.Register(Runtime, Clipboard));

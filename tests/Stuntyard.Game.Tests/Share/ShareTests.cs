@@ -22,7 +22,7 @@ public class ShareTests
         Assert.Equal("FeedbackMoreGamesGenericShareManager", service.Object.Name);
         Assert.EndsWith("/store/apps/details?id=", urls.Opened.Single().AbsoluteUri);
         Assert.StartsWith("https://", urls.Opened.Single().AbsoluteUri);
-        Assert.DoesNotContain(host.Runtime.Log.Lines, l => l.Message == "Instance is null new added");
+        Assert.DoesNotContain(host.Runtime.Log.Lines, l => l.Message.StartsWith(Stuntyard.Game.Core.GameManager.CreatedLogLine, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -75,4 +75,42 @@ public class ShareTests
         Assert.Single(rig.Runtime.Objects.FindObjectsOfType<FeedbackMoreGamesGenericShareManager>(includeInactive: true));
         Assert.Equal(MenuValues.PackageName, first.FeedbackAndroidPackageName);
     }
+
+    /// <summary>A desktop without a browser opener: starting one fails as a missing program does.</summary>
+    private sealed class NoBrowser : IUrlOpener
+    {
+        public void Open(Uri address) => throw new System.ComponentModel.Win32Exception(2, "An error occurred trying to start process 'xdg-open'. No such file or directory");
+    }
+
+    [Fact]
+    public void Without_a_browser_each_link_button_shows_and_copies_its_address_and_logs_one_line()
+    {
+        // The rig fails the test on any error line.
+        using var rig = new GameRig(browser: new NoBrowser()).Start();
+        var links = new[]
+        {
+            ("RateBtn", FeedbackMoreGamesGenericShareManager.StoreDetailsPrefix + MenuValues.PackageName),
+            ("MoreGamesBtn", MenuValues.DeveloperPage),
+            ("PrivacyBtn", MenuValues.PrivacyPolicy),
+        };
+        foreach (var (button, address) in links)
+        {
+            int before = rig.Runtime.Log.Lines.Count;
+            rig.Click(button);
+            rig.Host.Step();
+
+            Assert.Equal(address, rig.Clipboard.Text);
+            var toast = ToastText(rig);
+            Assert.Contains(address, toast);
+            Assert.Contains("clipboard", toast);
+            var line = Assert.Single(rig.Runtime.Log.Lines.Skip(before));
+            Assert.Equal(Stuntyard.Engine.Diagnostics.LogLevel.Info, line.Level);
+            Assert.Contains(address, line.Message);
+        }
+        rig.Host.RunFor(ShareToast.ShowSeconds + 0.1f);
+        Assert.Equal("", ToastText(rig));
+    }
+
+    private static string ToastText(GameRig rig) =>
+        rig.Runtime.Objects.FindObjectOfType<ShareToast>() is { } toast && rig.Driver.IsShown("Toast") ? toast.Shown : "";
 }

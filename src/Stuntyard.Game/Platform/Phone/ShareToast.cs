@@ -17,6 +17,7 @@ public sealed class ShareToast : Behaviour
 
     private Text? _text;
     private SceneObject? _box;
+    private RectLayout? _layout;
 
     public string Shown => _box is { ActiveSelf: true } && _text is not null ? _text.Value : "";
 
@@ -39,7 +40,7 @@ public sealed class ShareToast : Behaviour
         root.AddComponent(new Canvas { SortOrder = 500 });
         var toast = root.AddComponent(new ShareToast());
         var box = new SceneObject(runtime, "Toast", root, active: false);
-        box.AddComponent(new RectLayout().Anchor(new Vector2(0.5f, 0f), new Vector2(560, 64), new Vector2(0, 180)));
+        toast._layout = box.AddComponent(new RectLayout().Anchor(new Vector2(0.5f, 0f), new Vector2(560, 64), new Vector2(0, 180)));
         box.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = 32, Color = new Color(0.05f, 0.08f, 0.18f, 0.92f), RaycastTarget = false });
         var label = new SceneObject(runtime, "Toast Text", box);
         label.AddComponent(new RectLayout().Stretch());
@@ -51,6 +52,10 @@ public sealed class ShareToast : Behaviour
     private void Say(string message)
     {
         _text!.Value = message;
+        // A web address is long and gets a line of its own: the note grows to hold the text.
+        var lines = message.Split('\n');
+        int longest = lines.Max(l => l.Length);
+        _layout!.SizeDelta = new Vector2(Math.Clamp(longest * 11.5f + 64f, 560f, 1180f), 64f + (lines.Length - 1) * 30f);
         _box!.SetActive(true);
         StopCoroutine("Hide");
         StartCoroutine("Hide", Hide());

@@ -16,6 +16,8 @@ public sealed class HouseAdStage
     /// <summary>Above any canvas of the game.</summary>
     public const int BannerSortOrder = 30000;
     public const int OverlaySortOrder = 31000;
+    /// <summary>The full-width banner's height in the interface's reference units.</summary>
+    public const float SmartBannerHeight = 64f;
 
     private readonly HouseAdNetworks _networks;
     private SceneObject? _root;
@@ -63,7 +65,7 @@ public sealed class HouseAdStage
             r.AnchorMin = new Vector2(smart ? 0f : 0.5f, edge);
             r.AnchorMax = new Vector2(smart ? 1f : 0.5f, edge);
             r.Pivot = new Vector2(0.5f, edge);
-            r.SizeDelta = smart ? new Vector2(0, 64) : new Vector2(320, 50);
+            r.SizeDelta = smart ? new Vector2(0, SmartBannerHeight) : new Vector2(320, 50);
         });
         strip.SetActive(false);
         Fill(strip, Navy, catchesPointer: true);
