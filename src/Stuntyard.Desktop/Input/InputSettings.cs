@@ -8,8 +8,8 @@ namespace Stuntyard.Desktop.Input;
 /// <summary>
 /// The player's own bindings from the settings file's "input" section: action names, each with the
 /// list of keys and gamepad buttons that work it, e.g. "throttle": ["Up", "W", "Pad.RightTrigger"].
-/// An entry that cannot be used is named in the log and that action keeps its bindings, as does one
-/// left with none; past <see cref="MaxBindings"/> the rest are not used. The
+/// An entry that cannot be used is named in the log and that action keeps its bindings; past
+/// <see cref="MaxBindings"/> the rest are not used; an empty list leaves the action unbound. The
 /// section itself is never rewritten, so nothing the player wrote is lost.
 /// </summary>
 internal static class InputSettings
@@ -34,13 +34,6 @@ internal static class InputSettings
             {
                 var kept = actions.Find(name) is { } a ? $"; \"{a.Name}\" keeps {Describe(a)}" : "";
                 log.Error($"{where}: \"input.{name}\" should be a list of bindings such as [\"W\", \"Shift+V\", \"Pad.South\"], found {Shorten(node)}{kept}.");
-                continue;
-            }
-            if (bindings.Count == 0)
-            {
-                // Nothing left to work it with (an empty list, or only entries dropped as unreadable): no action is left without keys.
-                var kept = actions.Find(name) is { } a ? $"; \"{a.Name}\" keeps {Describe(a)}" : "";
-                log.Error($"{where}: \"input.{name}\" holds no binding the game can use{kept}.");
                 continue;
             }
             if (bindings.Count > MaxBindings)
