@@ -99,7 +99,8 @@ public static class AtomicFile
     public static string SetAside(string path, DateTime? now = null)
     {
         var aside = FreeAsideName(path, now);
-        File.Move(path, aside);
+        if (PlainFile.KindOf(path, followLinks: false) == PathKind.Folder) Directory.Move(path, aside);
+        else File.Move(path, aside);
         FlushFolderOf(path);
         return aside;
     }

@@ -70,6 +70,7 @@ public sealed class OddFileTests : IDisposable
             ("a link to /dev/zero", p => File.CreateSymbolicLink(p, "/dev/zero"), "a device"),
             ("a link to /dev/urandom", p => File.CreateSymbolicLink(p, "/dev/urandom"), "a device"),
             ("a FIFO", MakeFifo, "FIFO"),
+            ("a folder", p => Directory.CreateDirectory(p), "a folder"),
             ("a 2 MiB file", p => File.WriteAllText(p, "{\"strings\":{\"a\":\"" + new string('a', 2 << 20) + "\"}}"), "more than the 1 MiB"),
         };
         foreach (var (name, make, said) in cases)
@@ -88,7 +89,8 @@ public sealed class OddFileTests : IDisposable
             store.SetInt("TotalGold", 10);
             WithinTime(() => { store.FlushIfDirty(log); return 0; });
             Assert.Equal((name, 10), (name, new FilePreferenceStore(PrefsPath, log).GetInt("TotalGold")));
-            File.Delete(store.SetAsidePath!);
+            if (Directory.Exists(store.SetAsidePath) && PlainFile.KindOf(store.SetAsidePath!, false) == PathKind.Folder) Directory.Delete(store.SetAsidePath!);
+            else File.Delete(store.SetAsidePath!);
         }
     }
 
