@@ -75,4 +75,30 @@ public class InputSettingsTests
         var back = DesktopSettings.Load(path, log);
         Assert.Equal(section, back.InputSection!.ToJsonString());
     }
+
+    [Fact]
+    public void A_binding_that_cannot_be_read_keeps_the_actions_keys_at_every_start_and_a_long_list_is_cut()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("settings.json");
+        string many = string.Join(", ", Enumerable.Repeat("\"W\"", 1000));
+        File.WriteAllText(path, $$"""{ "input": { "throttle": ["\ud800"], "pause": [{{many}}] } }""");
+
+        for (int start = 1; start <= 2; start++)
+        {
+            var log = new GameLog();
+            var settings = DesktopSettings.Load(path, log);
+            var actions = new InputState().Actions;
+            actions.Define(Pause);
+            actions.Define(Throttle);
+            InputSettings.Apply(settings.InputSection, actions, path, log);
+
+            Assert.Equal((start, "Up W"), (start, Bindings(actions, Throttle)));
+            Assert.Equal((start, InputSettings.MaxBindings), (start, actions[Pause].Bindings.Count));
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"throttle\" keeps its bindings Up, W"));
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("1000 bindings"));
+            // The file is saved as the game saves it on quit; the next start reads it the same way.
+            Assert.True(settings.Save(log));
+        }
+    }
 }

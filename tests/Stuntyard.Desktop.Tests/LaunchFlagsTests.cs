@@ -67,6 +67,8 @@ public class LaunchFlagsTests
     [InlineData(new[] { "--level", "two" }, "--level")]
     [InlineData(new[] { "--render-scale", "0.3" }, "--render-scale")]
     [InlineData(new[] { "--render-scale", "sharp" }, "--render-scale")]
+    [InlineData(new[] { "--render-scale", "NaN" }, "--render-scale")]
+    [InlineData(new[] { "--render-scale", "Infinity" }, "--render-scale")]
     [InlineData(new[] { "--report-ui", " " }, "--report-ui")]
     [InlineData(new[] { "--window", "3" }, "--window")]
     [InlineData(new[] { "garage" }, "garage")]

@@ -18,10 +18,17 @@ public static class DesktopHost
 
     public static int Run(LaunchOptions options, GameEntry game)
     {
+        // From the first moment: a close asked for while the game starts up is honoured at its first frame.
+        using var signals = CloseSignals.Listen();
         if (options.Headless && options.ScreenshotPath is not null)
         {
             // Nothing is drawn without a window: a run that promised a picture must not end as if it made one.
             Console.Error.WriteLine("--screenshot needs a window, and --headless runs without one; drop one of the two.");
+            return UsageError;
+        }
+        if (OutputPaths.WhyNotUsable(options) is string badPath)
+        {
+            Console.Error.WriteLine(badPath);
             return UsageError;
         }
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is string noDisplay)
@@ -31,15 +38,12 @@ public static class DesktopHost
         }
         StartupSteps.Mark("display check");
 
-        string dataDir = DataFolder.Resolve(options.DataDir);
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        string dataDir = DataFolder.Resolve(options.DataDir, out var caution);
+        if (DataFolder.Prepare(dataDir, shared: caution is not null) is string unusable)
         {
             string via = options.DataDir is null ? "" : " (given by --data-dir)";
-            Console.Error.WriteLine($"Cannot use the data folder '{dataDir}'{via}: {e.Message}");
+            Console.Error.WriteLine($"Cannot use the data folder '{dataDir}'{via}: {unusable}"
+                + (caution is null ? "" : $"; set {DataFolder.EnvironmentVariable} or pass --data-dir to choose another."));
             return UsageError;
         }
 
@@ -64,6 +68,7 @@ public static class DesktopHost
                 UrlOpener = new SystemUrlOpener(),
             });
             runtime.Log.Info($"Stuntyard starting; data folder '{dataDir}'.");
+            if (caution is not null) runtime.Log.Error(caution);
             HeldLog.HandOver(bootLog, runtime.Log);
             StartupSteps.Aside("log and preferences", since);
             since = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -74,7 +79,6 @@ public static class DesktopHost
 
         try
         {
-            using var signals = CloseSignals.Listen();
             // Only a run that names its scene asks for something that may not be there: that is settled
             // before any window opens. Every other run opens the window while the game is set up.
             Func<(Runtime, string)> prepare = Prepare;

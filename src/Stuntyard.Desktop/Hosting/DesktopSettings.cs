@@ -15,6 +15,11 @@ public sealed class DesktopSettings
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    /// <summary>
+    /// Largest settings file read: a hand-edited file with every binding and section is a few KiB.
+    /// Anything larger (or a pipe or device in its place) is set aside unread.
+    /// </summary>
+    public const long MaxFileBytes = 1 << 20;
 
     private readonly JsonObject _root;
 
@@ -49,11 +54,11 @@ public sealed class DesktopSettings
         path = Path.GetFullPath(path);
         if (AtomicFile.RemoveLeftovers(path))
             log.Info($"Removed '{AtomicFile.TempPathOf(path)}', left by a settings save that did not finish.");
-        if (!File.Exists(path)) return new DesktopSettings(path, new JsonObject());
-        byte[] bytes;
+        byte[]? bytes;
+        string? refused;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            (bytes, refused) = PlainFile.Read(path, MaxFileBytes);
         }
         catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
         {
@@ -61,6 +66,8 @@ public sealed class DesktopSettings
             log.Error($"Settings file '{path}' cannot be read ({e.Message}); using the defaults for this run and leaving the file as it is.");
             return new DesktopSettings(path, new JsonObject(), readOnly: true);
         }
+        if (refused is not null) return new DesktopSettings(path, new JsonObject(), readOnly: !SetAside(path, $"it {refused}", log));
+        if (bytes is null) return new DesktopSettings(path, new JsonObject());
 
         JsonObject? root = null;
         string problem;

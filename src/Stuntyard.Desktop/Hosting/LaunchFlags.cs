@@ -66,7 +66,7 @@ public static class LaunchFlags
             })
             .Value("--render-scale", "X", "a number from 0.5 to 1, e.g. 0.75", "draw the 3D view at X (0.5 to 1) of the window's resolution", v =>
             {
-                if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float scale) || scale is < 0.5f or > 1f) return false;
+                if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float scale) || !(scale is >= 0.5f and <= 1f)) return false;   // NaN is neither in range nor out of it
                 o = o with { RenderScale = scale };
                 return true;
             })

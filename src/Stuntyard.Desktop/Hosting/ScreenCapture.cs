@@ -12,6 +12,11 @@ internal static class ScreenCapture
     public static bool Save(string path, GameLog log)
     {
         var full = Path.GetFullPath(path);
+        if (OutputPaths.WhyNot(full, "Screenshot") is string refused)
+        {
+            log.Error(refused);
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);

@@ -7,7 +7,9 @@ namespace Stuntyard.Desktop.Hosting;
 /// <summary>
 /// Keeps the settings file writable: the JSON reader accepts some text that the writer refuses (a
 /// lone surrogate escape such as "\ud83d"), and a file kept as read would then fail every save.
-/// Such values are dropped at load, each with a log line naming where it was.
+/// Such values are dropped at load, each with a log line naming where it was; in the "input" section
+/// a binding is replaced by U+FFFD instead, so the action's list never ends up empty (which would
+/// unbind it) and the entry is named as unusable at every start, the action keeping its keys.
 /// </summary>
 internal static class SettingsJson
 {
@@ -16,6 +18,8 @@ internal static class SettingsJson
         e is InvalidOperationException or ArgumentException or JsonException or NotSupportedException;
 
     public static void DropUnwritable(JsonNode node, string file, GameLog log) => Drop(node, "", file, log);
+
+    private const string BindingsSection = "input";
 
     private static void Drop(JsonNode node, string at, string file, GameLog log)
     {
@@ -40,8 +44,16 @@ internal static class SettingsJson
                     if (a[i] is JsonObject or JsonArray) Drop(a[i]!, path, file, log);
                     else if (!CanWrite(a[i]))
                     {
-                        a.RemoveAt(i);
-                        Report(path, file, log);
+                        if (at.StartsWith(BindingsSection + ".", StringComparison.Ordinal))
+                        {
+                            a[i] = JsonValue.Create("\uFFFD");
+                            log.Error($"Settings file '{file}': \"{path}\" holds text that cannot be written back (a broken character escape); kept in its place as \"\uFFFD\".");
+                        }
+                        else
+                        {
+                            a.RemoveAt(i);
+                            Report(path, file, log);
+                        }
                     }
                 }
                 break;

@@ -203,6 +203,9 @@ internal sealed class UiReport
     {
         try
         {
+            // Checked at every write: what stands there may change while the game runs.
+            if ((OutputPaths.WhyNot(_path, "--report-ui") ?? OutputPaths.WhyNot(_temp, "--report-ui")) is string refused)
+                throw new IOException(refused);
             using (var handle = File.OpenHandle(_temp, FileMode.Create, FileAccess.Write))
                 RandomAccess.Write(handle, _buffer.WrittenSpan, 0);
             File.Move(_temp, _path, overwrite: true);

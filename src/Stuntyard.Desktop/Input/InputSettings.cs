@@ -8,11 +8,15 @@ namespace Stuntyard.Desktop.Input;
 /// <summary>
 /// The player's own bindings from the settings file's "input" section: action names, each with the
 /// list of keys and gamepad buttons that work it, e.g. "throttle": ["Up", "W", "Pad.RightTrigger"].
-/// An entry that cannot be used is named in the log and that action keeps its bindings; the
+/// An entry that cannot be used is named in the log and that action keeps its bindings; past
+/// <see cref="MaxBindings"/> the rest are not used; an empty list leaves the action unbound. The
 /// section itself is never rewritten, so nothing the player wrote is lost.
 /// </summary>
 internal static class InputSettings
 {
+    /// <summary>Most bindings one action takes: every frame checks each, and no hand needs more.</summary>
+    public const int MaxBindings = 16;
+
     /// <summary>Applies the section to the actions defined so far; returns how many were rebound.</summary>
     public static int Apply(JsonNode? section, InputActions actions, string filePath, GameLog log)
     {
@@ -31,6 +35,11 @@ internal static class InputSettings
                 var kept = actions.Find(name) is { } a ? $"; \"{a.Name}\" keeps {Describe(a)}" : "";
                 log.Error($"{where}: \"input.{name}\" should be a list of bindings such as [\"W\", \"Shift+V\", \"Pad.South\"], found {Shorten(node)}{kept}.");
                 continue;
+            }
+            if (bindings.Count > MaxBindings)
+            {
+                log.Error($"{where}: \"input.{name}\" has {bindings.Count} bindings; the first {MaxBindings} are used.");
+                bindings.RemoveRange(MaxBindings, bindings.Count - MaxBindings);
             }
             if (actions.TryRebind(name, bindings, out var problem))
             {

@@ -32,7 +32,8 @@ public static class AtomicFile
         try
         {
             CreateFolderOf(path);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            ClearTempPlace(temp);
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 writeContent(fs);
                 fs.Flush(flushToDisk: true);
@@ -48,13 +49,46 @@ public static class AtomicFile
 
     /// <summary>
     /// Removes the temporary file a save killed before its rename left behind; call once at start,
-    /// before the first save. True when there was one to remove.
+    /// before the first save. True when there was one to remove. Anything else in its place (a folder,
+    /// a link, a pipe) is moved aside, so saves can go on.
     /// </summary>
     public static bool RemoveLeftovers(string path)
     {
         var temp = TempPathOf(path);
-        if (!File.Exists(temp)) return false;
-        return DeleteQuietly(temp);
+        if (PlainFile.KindOf(temp, followLinks: false) == PathKind.Missing) return false;
+        try
+        {
+            ClearTempPlace(temp);
+            return true;
+        }
+        catch (Exception e) when (IsFileSystemFailure(e))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Makes room for a save's temporary file: a regular file there is a dead save's and goes; anything
+    /// else is not ours to delete and is moved aside. Opening a pipe there would block, a folder
+    /// would fail every save, and writing through a link would write elsewhere.
+    /// </summary>
+    private static void ClearTempPlace(string temp)
+    {
+        switch (PlainFile.KindOf(temp, followLinks: false))
+        {
+            case PathKind.Missing:
+                return;
+            case PathKind.Regular:
+                File.Delete(temp);
+                return;
+            case PathKind.Folder:
+                Directory.Move(temp, FreeAsideName(temp, null));
+                FlushFolderOf(temp);
+                return;
+            default:
+                SetAside(temp);
+                return;
+        }
     }
 
     /// <summary>
@@ -65,7 +99,8 @@ public static class AtomicFile
     public static string SetAside(string path, DateTime? now = null)
     {
         var aside = FreeAsideName(path, now);
-        File.Move(path, aside);
+        if (PlainFile.KindOf(path, followLinks: false) == PathKind.Folder) Directory.Move(path, aside);
+        else File.Move(path, aside);
         FlushFolderOf(path);
         return aside;
     }

@@ -5,14 +5,25 @@ namespace Stuntyard.Engine.Storage;
 
 /// <summary>
 /// The preference store as one JSON file, replaced atomically on every write (see <see cref="AtomicFile"/>).
-/// Only content that is not a valid store counts as damaged: it is moved aside under a new name, one
-/// error line is logged, and the store starts empty, so the first-run defaults apply and nothing is lost.
+/// Only content that is not a valid store counts as damaged (so does anything but a regular file, or
+/// one larger than a store can be): it is moved aside under a new name, one error line is logged, and
+/// the store starts empty, so the first-run defaults apply and nothing is lost. Keys or texts past a
+/// store's limits are left out, with a copy of the file kept aside; sections the game does not know
+/// are written back as they were.
 /// A file that cannot be read just now (busy, not allowed) or that comes from a newer version of the
 /// game is left exactly as it is: the game runs on what it could read, in memory, and writes nothing.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
     internal const int FormatVersion = 1;
+    /// <summary>
+    /// Largest file read: room for every key at a generous length. Anything larger is not a store
+    /// the game wrote (or a device or pipe in its place) and is set aside unread.
+    /// </summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    // Top-level sections this game does not know, as written, to be written back as they were.
+    private List<KeyValuePair<string, string>> _sections = new();
 
     public FilePreferenceStore(string path, GameLog log)
     {
@@ -31,11 +42,11 @@ public sealed class FilePreferenceStore : PreferenceStore
     {
         if (AtomicFile.RemoveLeftovers(FilePath))
             log.Info($"Removed '{AtomicFile.TempPathOf(FilePath)}', left by a save that did not finish.");
-        if (!File.Exists(FilePath)) return;
-        byte[] bytes;
+        byte[]? bytes;
+        string? refused;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            (bytes, refused) = PlainFile.Read(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
         {
@@ -45,6 +56,12 @@ public sealed class FilePreferenceStore : PreferenceStore
                 + "and this run starts from the defaults and saves nothing.");
             return;
         }
+        if (refused is not null)
+        {
+            SetAside(log, $"it {refused}");
+            return;
+        }
+        if (bytes is null) return;
 
         var read = PreferenceFile.Parse(bytes);
         if (read.Problem is not null)
@@ -53,6 +70,17 @@ public sealed class FilePreferenceStore : PreferenceStore
             return;
         }
         LoadEntries(read.Strings, read.Ints);
+        _sections = read.Sections ?? new();
+        if (read.LeftOut is not null && read.Version == FormatVersion)
+        {
+            // The rest of the file is sound: play on with it, and keep the file as it was beside it.
+            var copy = KeepCopyAside();
+            log.Error($"Preferences file '{FilePath}' holds more than the game keeps ({read.LeftOut}); "
+                + (copy is null ? "the file could not be copied aside, " : $"kept the file as it was as '{copy}', ")
+                + "and started from the rest.");
+            if (copy is not null) MarkDirty();
+            else IsReadOnly = true;
+        }
         if (read.Version != FormatVersion)
         {
             IsReadOnly = true;
@@ -105,6 +133,11 @@ public sealed class FilePreferenceStore : PreferenceStore
             w.WriteStartObject("ints");
             foreach (var (k, v) in Ints.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
             w.WriteEndObject();
+            foreach (var (name, raw) in _sections)
+            {
+                w.WritePropertyName(name);
+                w.WriteRawValue(raw, skipInputValidation: true);
+            }
             w.WriteEndObject();
         }
         ms.WriteByte((byte)'\n');

@@ -8,6 +8,9 @@ namespace Stuntyard.Engine.Storage;
 /// <c>"version"</c> (1 when absent), a <c>"strings"</c> object of texts and an <c>"ints"</c> object of
 /// 32-bit whole numbers. Anything else is damage, including a key written twice or held both as a
 /// string and as a number: loading either silently would lose or double a value at the next save.
+/// Any other top-level member is a section this game does not know (a newer game's, or another
+/// tool's); it is kept as written and written back. Keys past the count a store holds, and keys or
+/// texts longer than a store takes, are left out and named, so the rest of the file still loads.
 /// </summary>
 internal static class PreferenceFile
 {
@@ -15,12 +18,30 @@ internal static class PreferenceFile
         int Version,
         List<KeyValuePair<string, string>> Strings,
         List<KeyValuePair<string, int>> Ints,
-        string? Problem);
+        string? Problem,
+        List<KeyValuePair<string, string>>? Sections = null,
+        string? LeftOut = null);
 
     public static Result Parse(byte[] bytes)
     {
         var strings = new List<KeyValuePair<string, string>>();
         var ints = new List<KeyValuePair<string, int>>();
+        var sections = new List<KeyValuePair<string, string>>();
+        string? leftOut = null;
+        int leftOutCount = 0;
+        void LeaveOut(string what)
+        {
+            leftOut ??= what;
+            leftOutCount++;
+        }
+        bool Fits(JsonProperty p, string? text)
+        {
+            if (p.Name.Length > PreferenceStore.MaxKeyLength) LeaveOut($"a key of {p.Name.Length} characters, more than {PreferenceStore.MaxKeyLength}");
+            else if (text is not null && text.Length > PreferenceStore.MaxTextLength) LeaveOut($"key {Name(p)} holds {text.Length} characters, more than {PreferenceStore.MaxTextLength}");
+            else if (strings.Count + ints.Count >= PreferenceStore.MaxKeys) LeaveOut($"more than {PreferenceStore.MaxKeys} keys");
+            else return true;
+            return false;
+        }
         int version = FilePreferenceStore.FormatVersion;
         Result Damaged(string problem) => new(version, strings, ints, problem);
         try
@@ -48,7 +69,11 @@ internal static class PreferenceFile
                         p.Value.ValueKind != JsonValueKind.String ? $"string key {Name(p)} holds {Value(p)}"
                         : !seen.Add(p.Name) ? $"string key {Name(p)} appears twice"
                         : null;
-                    if (problem is null) strings.Add(new(p.Name, p.Value.GetString()!));
+                    if (problem is null)
+                    {
+                        var text = p.Value.GetString()!;
+                        if (Fits(p, text)) strings.Add(new(p.Name, text));
+                    }
                     else if (!newer) return Damaged(problem);
                 }
             }
@@ -64,11 +89,21 @@ internal static class PreferenceFile
                         : !seenInts.Add(p.Name) ? $"integer key {Name(p)} appears twice"
                         : seen.Contains(p.Name) ? $"key {Name(p)} is held both as a string and as a number"
                         : null;
-                    if (problem is null) ints.Add(new(p.Name, v));
+                    if (problem is null)
+                    {
+                        if (Fits(p, null)) ints.Add(new(p.Name, v));
+                    }
                     else if (!newer) return Damaged(problem);
                 }
             }
-            return new(version, strings, ints, null);
+            foreach (var p in root.EnumerateObject())
+                if (p.Name is not ("version" or "strings" or "ints"))
+                {
+                    if (!CanWriteName(p.Name)) return Damaged($"the section name {Name(p)} cannot be written back");
+                    sections.Add(new(p.Name, p.Value.GetRawText()));
+                }
+            string? summary = leftOut is null ? null : leftOutCount == 1 ? leftOut : $"{leftOut}, and {leftOutCount - 1} more left out";
+            return new(version, strings, ints, null, sections, summary);
         }
         catch (JsonException e)
         {
@@ -78,6 +113,21 @@ internal static class PreferenceFile
         {
             // Text the reader accepts but cannot turn into a string (a lone surrogate escape).
             return Damaged($"unreadable text: {e.Message}");
+        }
+    }
+
+    private static bool CanWriteName(string name)
+    {
+        try
+        {
+            using var w = new Utf8JsonWriter(Stream.Null);
+            w.WriteStartObject();
+            w.WritePropertyName(name);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
         }
     }
 

@@ -15,6 +15,13 @@ public abstract class PreferenceStore
     public const double WriteInterval = 1.0;
     /// <summary>Longest wait between two tries while writes keep failing (seconds of real time).</summary>
     public const double LongestRetryWait = 30.0;
+    /// <summary>
+    /// Most keys a store holds, and the longest key and text: far past what the game keeps (a few
+    /// hundred short values), and small enough that a save stays a few milliseconds.
+    /// </summary>
+    public const int MaxKeys = 4096;
+    public const int MaxKeyLength = 256;
+    public const int MaxTextLength = 4096;
 
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
@@ -58,6 +65,7 @@ public abstract class PreferenceStore
             _log?.Error($"Preference {LogText.Quote(key)} not stored: the text {LogText.Quote(value)} has a broken character and could not be saved.");
             return;
         }
+        if (!Fits(key, value)) return;
         _ints.Remove(key);
         if (_strings.TryGetValue(key, out var old) && old == value) return;
         _strings[key] = value;
@@ -72,10 +80,22 @@ public abstract class PreferenceStore
             _log?.Error($"Preference {LogText.Quote(key)} not stored: the key has a broken character and could not be saved.");
             return;
         }
+        if (!Fits(key, null)) return;
         _strings.Remove(key);
         if (_ints.TryGetValue(key, out var old) && old == value) return;
         _ints[key] = value;
         IsDirty = true;
+    }
+
+    private bool Fits(string key, string? text)
+    {
+        string? why =
+            key.Length > MaxKeyLength ? $"the key is {key.Length} characters long, more than {MaxKeyLength}"
+            : text is not null && text.Length > MaxTextLength ? $"the text is {text.Length} characters long, more than {MaxTextLength}"
+            : !HasKey(key) && _strings.Count + _ints.Count >= MaxKeys ? $"the store already holds {MaxKeys} keys"
+            : null;
+        if (why is not null) _log?.Error($"Preference {LogText.Quote(key, 80)} not stored: {why}.");
+        return why is null;
     }
 
     /// <summary>
@@ -114,6 +134,9 @@ public abstract class PreferenceStore
         foreach (var (k, v) in ints) _ints[k] = v;
         IsDirty = false;
     }
+
+    /// <summary>The loaded contents differ from the file (something was left out): the next write puts that right.</summary>
+    protected void MarkDirty() => IsDirty = true;
 
     private void Write(GameLog log)
     {

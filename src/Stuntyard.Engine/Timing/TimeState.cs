@@ -61,7 +61,10 @@ public sealed class TimeState
         }
     }
 
-    private float _fixedDeltaTime = 1f / 60f;
+    /// <summary>The physics step a runtime starts with, and the one best times are counted in.</summary>
+    public const float DefaultFixedDeltaTime = 1f / 60f;
+
+    private float _fixedDeltaTime = DefaultFixedDeltaTime;
     private int _maxFixedSteps = 8;
     private float _maxDeltaTime = 0.25f;
 

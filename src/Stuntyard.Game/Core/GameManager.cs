@@ -65,6 +65,9 @@ public sealed class GameManager : Behaviour
         for (int n = 1; n <= TotalVahicles; n++)
             repair.Int(PrefKeys.Color(n), n - 1);
         repair.Int(PrefKeys.Level, 1, min: 1);
+        // A level's stars are written when it is first completed; a stored count outside 0 to 3 shows as none.
+        for (int n = 1; n <= PrefKeys.LevelCount; n++)
+            repair.Int(PrefKeys.LevelStars(n), 0, min: 0, max: 3, writeWhenMissing: false);
         repair.String(PrefKeys.Sound, PrefKeys.On);
         repair.Int(PrefKeys.TotalGold, 10);
     }
@@ -81,11 +84,11 @@ public sealed class GameManager : Behaviour
             _store.SetString(key, value);
         }
 
-        public void Int(string key, int value, int min = int.MinValue, int max = int.MaxValue)
+        public void Int(string key, int value, int min = int.MinValue, int max = int.MaxValue, bool writeWhenMissing = true)
         {
             if (_store.Strings.TryGetValue(key, out var wrong)) Replaced(key, $"the text {LogText.Quote(wrong)} where a number belongs", value.ToString(CultureInfo.InvariantCulture));
             else if (_store.Ints.TryGetValue(key, out int stored) && (stored < min || stored > max)) Replaced(key, max == int.MaxValue ? $"{stored}, below {min}" : $"{stored}, outside {min} to {max}", value.ToString(CultureInfo.InvariantCulture));
-            else if (_store.HasKey(key)) return;
+            else if (_store.HasKey(key) || !writeWhenMissing) return;
             _store.SetInt(key, value);
         }
 

@@ -42,7 +42,6 @@ public sealed partial class PlayUIManager
         _outcome = Outcome.Completed;
         if (TicTocSfx is { IsPlaying: true }) TicTocSfx.Stop();
         StopCoroutine(TimerName);
-        Records?.Completed();
 
         int level = GameManager.Level;
         if (level == Prefs.GetInt(PrefKeys.Level))
@@ -59,6 +58,10 @@ public sealed partial class PlayUIManager
         }
         else AwardStars(level);
 
+        // The run's progress reaches the disk now, then its best time: a game killed at any moment after
+        // keeps both or the progress alone, never a best time whose gold and unlock were lost.
+        Runtime.Prefs.FlushIfDirty(Runtime.Log);
+        Records?.Completed();
         StartCoroutine(CompleteName, Complete());
     }
 
@@ -77,6 +80,8 @@ public sealed partial class PlayUIManager
         AdsManager.Instance.ShowVideoNetAd();
         yield return s_oneSecond;
         LoadingPanel?.SetActive(false);
+        // What the panel shows is on the disk first (the record's write takes milliseconds; this waits only on a slow disk).
+        Stuntyard.Game.Records.PersonalBests.Of(Runtime).Store?.Flush();
         ChallengeCompletePanel?.SetActive(true);
         yield return s_halfSecond;
         ShowStar(star1);

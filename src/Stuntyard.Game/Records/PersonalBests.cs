@@ -38,7 +38,7 @@ public sealed class PersonalBests
     public static PersonalBests Install(Runtime runtime, string? dataFolder, bool ghostsOn, Action<bool>? rememberGhosts)
     {
         var bests = Of(runtime);
-        bests.Store = dataFolder is null ? null : new RecordsStore(Path.Combine(dataFolder, RecordsStore.FolderName));
+        bests.Store = dataFolder is null ? null : new RecordsStore(Path.Combine(dataFolder, RecordsStore.FolderName), runtime.Time.FixedDeltaTime);
         bests._ghosts = ghostsOn;
         bests.RememberGhosts = rememberGhosts;
         return bests;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Stuntyard.Engine.Timing;
 
 namespace Stuntyard.Game.Records;
 
@@ -16,6 +17,9 @@ public static class RecordFile
     private static ReadOnlySpan<byte> Magic => "STYREC"u8;
     private const int MaxSplits = 256;
     private const int SampleBytes = 12 + 8;
+
+    /// <summary>The largest file a record can be: every split and the longest track. Anything larger is not one.</summary>
+    public const int MaxBytes = 6 + 2 + 4 * 3 + 4 + 4 + 4 + 4 * MaxSplits + 4 + 4 + SampleBytes * GhostTrack.MaxSamples + 4;
 
     public static byte[] Write(LevelRecord record)
     {
@@ -48,10 +52,12 @@ public static class RecordFile
 
     /// <summary>
     /// Reads a records file made for <paramref name="level"/> with <paramref name="checkpoints"/>
-    /// checkpoints. Returns the record, or null with the reason: damaged, truncated, another level's,
-    /// a count that does not fit the level, a number that is not finite.
+    /// checkpoints, counted in steps of <paramref name="stepSeconds"/>. Returns the record, or null with
+    /// the reason: damaged, truncated, another level's, a count that does not fit the level, a number that
+    /// is not finite, another step length (its time could never be compared with a run of this game's).
     /// </summary>
-    public static (LevelRecord? Record, string? Problem) Read(ReadOnlySpan<byte> bytes, int level, int checkpoints)
+    public static (LevelRecord? Record, string? Problem) Read(ReadOnlySpan<byte> bytes, int level, int checkpoints,
+        float stepSeconds = TimeState.DefaultFixedDeltaTime)
     {
         if (bytes.Length < 6 + 2 + 4 || !bytes[..6].SequenceEqual(Magic)) return (null, "not a records file");
         int format = BinaryPrimitives.ReadUInt16LittleEndian(bytes[6..]);
@@ -67,6 +73,8 @@ public static class RecordFile
         if (vehicle is < 1 or > 12) return (null, $"vehicle {vehicle} is not one of 1 to 12");
         if (colour < 0) return (null, $"colour {colour} is negative");
         if (!(step > 0f) || !float.IsFinite(step)) return (null, "step length is not a positive number");
+        if (step != stepSeconds)
+            return (null, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"counted in steps of {step} s, not this game's {stepSeconds} s"));
         if (splitCount != checkpoints || splitCount is < 0 or > MaxSplits) return (null, $"{splitCount} splits for a level of {checkpoints} checkpoints");
         var splits = new int[splitCount];
         int last = 0;

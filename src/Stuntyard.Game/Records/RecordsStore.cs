@@ -2,15 +2,18 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Engine.Storage;
+using Stuntyard.Engine.Timing;
 
 namespace Stuntyard.Game.Records;
 
 /// <summary>
 /// The best runs, one file a level in the records folder. A file is read the first time its level
-/// asks; a damaged, truncated or foreign one is set aside and the level simply has no record. A new
-/// best is written on a worker thread with the same atomic replace as the preferences, so finishing a
-/// level never waits on the disk; what the worker has to report reaches the log from the main thread.
-/// A folder that cannot be written costs one log line and the game plays on.
+/// asks; a damaged, truncated, oversized or foreign one (counted in another step length than the
+/// game's) is set aside and the level simply has no record, as is anything but a regular file. A new
+/// best is written on a writer thread of the store's own with the same atomic replace as the
+/// preferences, so finishing a level never waits on the disk and the write starts at once rather
+/// than when a pool thread is free; what the writer has to report reaches the log from the main
+/// thread. A folder that cannot be written costs one log line and the game plays on.
 /// </summary>
 public sealed class RecordsStore : IDisposable
 {
@@ -18,13 +21,24 @@ public sealed class RecordsStore : IDisposable
 
     private readonly Dictionary<int, LevelRecord?> _cache = new();
     private readonly ConcurrentQueue<(bool Error, string Message)> _reports = new();
-    private readonly object _writeLock = new();
-    private Task _writes = Task.CompletedTask;
+    private readonly Queue<(string Path, LevelRecord Run)> _writes = new();
+    private readonly object _gate = new();
+    private Thread? _writer;
+    private int _unfinished;
+    private bool _closing;
     private bool _saidUnwritable;
 
-    public RecordsStore(string folder) => Folder = folder;
+    /// <param name="folder">The records folder.</param>
+    /// <param name="stepSeconds">The game's fixed step: a record counted in any other cannot be compared and is refused.</param>
+    public RecordsStore(string folder, float stepSeconds = TimeState.DefaultFixedDeltaTime)
+    {
+        Folder = folder;
+        StepSeconds = stepSeconds;
+    }
 
     public string Folder { get; }
+
+    public float StepSeconds { get; }
 
     public static string FileName(int level) => "level" + level.ToString("00", CultureInfo.InvariantCulture) + ".rec";
 
@@ -48,10 +62,16 @@ public sealed class RecordsStore : IDisposable
         var best = Best(run.Level, run.SplitSteps.Count, log);
         if (!run.Beats(best)) return false;
         _cache[run.Level] = run;
-        var path = PathOf(run.Level);
-        lock (_writeLock)
+        lock (_gate)
         {
-            _writes = _writes.ContinueWith(_ => WriteFile(path, run), TaskScheduler.Default);
+            _writes.Enqueue((PathOf(run.Level), run));
+            _unfinished++;
+            if (_writer is null)
+            {
+                _writer = new Thread(WriteLoop) { IsBackground = true, Name = "Records writer" };
+                _writer.Start();
+            }
+            else Monitor.PulseAll(_gate);
         }
         return true;
     }
@@ -66,15 +86,49 @@ public sealed class RecordsStore : IDisposable
         }
     }
 
-    /// <summary>Waits for every pending write (on quit).</summary>
+    /// <summary>Waits for every pending write (before the complete panel shows, and on quit).</summary>
     public void Flush()
     {
-        Task pending;
-        lock (_writeLock) pending = _writes;
-        pending.Wait();
+        lock (_gate)
+        {
+            while (_unfinished > 0) Monitor.Wait(_gate);
+        }
     }
 
-    public void Dispose() => Flush();
+    public void Dispose()
+    {
+        Flush();
+        lock (_gate)
+        {
+            _closing = true;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            (string Path, LevelRecord Run) next;
+            lock (_gate)
+            {
+                while (_writes.Count == 0 && !_closing) Monitor.Wait(_gate);
+                if (_writes.Count == 0)
+                {
+                    _writer = null;
+                    _closing = false;
+                    return;
+                }
+                next = _writes.Dequeue();
+            }
+            WriteFile(next.Path, next.Run);
+            lock (_gate)
+            {
+                _unfinished--;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
 
     private void WriteFile(string path, LevelRecord run)
     {
@@ -94,19 +148,22 @@ public sealed class RecordsStore : IDisposable
     private LevelRecord? ReadFile(int level, int checkpoints, GameLog log)
     {
         var path = PathOf(level);
-        byte[] bytes;
+        byte[]? bytes;
+        string? problem;
         try
         {
             AtomicFile.RemoveLeftovers(path);
-            if (!File.Exists(path)) return null;
-            bytes = File.ReadAllBytes(path);
+            (bytes, problem) = PlainFile.Read(path, RecordFile.MaxBytes);
+            if (bytes is null && problem is null) return null;
         }
         catch (Exception e) when (AtomicFile.IsFileSystemFailure(e))
         {
             log.Error($"Best time of level {level} cannot be read ({e.Message}); the level plays without it.");
             return null;
         }
-        var (record, problem) = RecordFile.Read(bytes, level, checkpoints);
+        LevelRecord? record = null;
+        if (bytes is not null) (record, problem) = RecordFile.Read(bytes, level, checkpoints, StepSeconds);
+        else problem = $"it {problem}";
         if (record is not null) return record;
         try
         {

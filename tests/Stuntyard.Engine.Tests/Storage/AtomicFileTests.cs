@@ -43,15 +43,16 @@ public sealed class AtomicFileTests : IDisposable
     [Fact]
     public void When_the_disk_says_no_the_write_throws_and_the_old_file_stays()
     {
-        AtomicFile.Write(FilePath, Encoding.UTF8.GetBytes("kept"));
-        // Something in the way of the temporary file: the save cannot even begin.
-        Directory.CreateDirectory(AtomicFile.TempPathOf(FilePath));
+        // A name the system takes, whose temporary name is one it refuses (longer than 255 bytes): the save cannot even begin.
+        var path = Path.Combine(Path.GetDirectoryName(FilePath)!, new string('n', 252));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "kept");
 
-        var e = Record.Exception(() => AtomicFile.Write(FilePath, Encoding.UTF8.GetBytes("new")));
+        var e = Record.Exception(() => AtomicFile.Write(path, Encoding.UTF8.GetBytes("new")));
 
         Assert.NotNull(e);
         Assert.True(AtomicFile.IsFileSystemFailure(e), e.ToString());
-        Assert.Equal("kept", File.ReadAllText(FilePath));
+        Assert.Equal("kept", File.ReadAllText(path));
     }
 
     [Fact]

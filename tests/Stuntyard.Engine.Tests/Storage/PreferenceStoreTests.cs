@@ -185,8 +185,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = new FilePreferenceStore(PrefsPath, log);
         using var host = new HeadlessHost(new RuntimeOptions { Prefs = store });
         var runLog = host.Runtime.Log;
-        var blocker = AtomicFile.TempPathOf(PrefsPath);
-        Directory.CreateDirectory(blocker);   // every save fails while this is in the way
+        var blocker = PrefsPath;
+        Directory.CreateDirectory(blocker);   // every save fails while a folder stands where the file goes
 
         for (int frame = 0; frame < 60 * 60; frame++)   // a minute of play, gold changing all the time
         {
@@ -204,6 +204,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(runLog.Lines, l => l.Level == LogLevel.Info && l.Message.Contains("again"));
         Assert.Equal(60 * 60 - 1, new FilePreferenceStore(PrefsPath, log).GetInt("TotalGold"));
 
+        File.Delete(blocker);
         Directory.CreateDirectory(blocker);   // a new run of failures is reported again, once
         store.SetInt("TotalGold", 5);
         host.RunFor(10f);

@@ -61,7 +61,8 @@ public sealed class DamagedStoreTests : IDisposable
         { "gold below 0", With().Replace("\"TotalGold\": 240", "\"TotalGold\": -5"), "-05", 6, 3, null },
         { "gold at the top", With().Replace("\"TotalGold\": 240", "\"TotalGold\": 2147483647"), "2147483647", 6, 3, null },
         { "colour outside the palette", With(ints: ", \"V3Color\": 99, \"V4Color\": -1"), "240", 6, 3, null },
-        { "seven stars", With(ints: ", \"Level2Stars\": 7, \"Level3Stars\": -1"), "240", 6, 3, null },
+        // Stars outside 0 to 3 show as none on the level's tile: they start again at none, as the level and vehicle do.
+        { "stars 99 and -5", With(ints: ", \"Level2Stars\": 99, \"Level3Stars\": -5"), "240", 6, 3, "\"Level2Stars\" held 99, outside 0 to 3" },
         { "unknown words", With(strings: ", \"Sound\": \"Loud\", \"DrivingMode\": \"Turbo\", \"DrivingControl\": \"\", \"V2PurchasedOrNot\": \"Maybe\""), "240", 6, 3, null },
     };
 

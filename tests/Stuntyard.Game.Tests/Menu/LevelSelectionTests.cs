@@ -64,9 +64,12 @@ public class LevelSelectionTests
         var store = new MemoryPreferenceStore();
         store.SetInt("Level4Stars", stars);
         using var rig = InLevels(store);
+        // A count no tile can show starts again at none, named in the log.
+        if (stars is < 0 or > 3) rig.ExpectedErrors.Add("\"Level4Stars\" held 7");
 
         Assert.Equal(lit, Lit(rig, 4));
         Assert.Equal([false, false, false], Lit(rig, 3));
+        Assert.Equal(stars is < 0 or > 3 ? 0 : stars, rig.Store.GetInt("Level4Stars", -1));
         Assert.Equal(stars == 3 ? 1 : 0, rig.Runtime.Log.Lines.Count(l => l.Message == "3 stars on the button of level 4."));
         rig.Host.Step();
         var gold = rig.Menu.LevelsBtns[3].Object.FindChild("Star1/Gold")!;

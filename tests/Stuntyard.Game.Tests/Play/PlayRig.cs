@@ -26,9 +26,9 @@ internal sealed class PlayRig : IDisposable
     private readonly List<string> _expectedErrors = new();
     private readonly List<Action<PlayUIManager>> _setUp = new();
 
-    public PlayRig(int level = 1, int highest = 1, int gold = 10, int vehicle = 1)
+    public PlayRig(int level = 1, int highest = 1, int gold = 10, int vehicle = 1, Engine.Storage.PreferenceStore? prefs = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(prefs is null ? null : new Engine.RuntimeOptions { Prefs = prefs });
         AdNetworks.Install(Runtime, Networks.Set);
         // The real scene, with a test's own touches to its set-up applied before the creation hooks run.
         Runtime.Scenes.Register(PlaySceneSetup.SceneName, rt =>

@@ -200,4 +200,35 @@ public sealed class PlayRecordsTests : IDisposable
         Assert.Null(Records(rig).Ghost);
         Assert.True(Records(rig).IsNewBest);
     }
+
+    /// <summary>Notes, at every save, whether the run's best time had been offered to the records yet.</summary>
+    private sealed class OrderingStore(Func<bool> recordOffered) : Engine.Storage.PreferenceStore
+    {
+        public List<(int Gold, int Level, int Stars, bool RecordOffered)> Saves { get; } = new();
+
+        protected override void Persist() =>
+            Saves.Add((GetInt(Stuntyard.Game.Core.PrefKeys.TotalGold), GetInt(Stuntyard.Game.Core.PrefKeys.Level), GetInt(Stuntyard.Game.Core.PrefKeys.LevelStars(1)), recordOffered()));
+    }
+
+    [Fact]
+    public void A_completion_saves_its_progress_before_its_best_time_and_both_are_on_disk_before_the_panel_shows()
+    {
+        PlayRig? rig = null;
+        var store = new OrderingStore(() => rig?.Ui.Records?.Finished is not null);
+        rig = new PlayRig(level: 1, highest: 1, gold: 10, prefs: store);
+        PersonalBests.Install(rig.Runtime, _data, ghostsOn: true, rememberGhosts: null);
+        using (rig.Enter())
+        {
+            Drive(rig, 5, 5, 5);
+            // The save that holds the run's gold and unlock came before the best time was handed to the writer.
+            var save = store.Saves.FirstOrDefault(s => s.Level == 2);
+            Assert.True(save != default, "the completion's progress was not saved");
+            Assert.False(save.RecordOffered, "the best time was offered before the progress it belongs to was saved");
+            Assert.True(save.Stars is >= 1 and <= 3);
+            Assert.True(Records(rig).IsNewBest);
+
+            Assert.True(rig.Host.RunUntil(() => rig.Ui.ChallengeCompletePanel!.ActiveInHierarchy, 10f));
+            Assert.True(File.Exists(RecordPath), "the complete panel showed before the best time reached the disk");
+        }
+    }
 }

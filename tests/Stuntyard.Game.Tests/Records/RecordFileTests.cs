@@ -50,6 +50,7 @@ public class RecordFileTests
         { "another level's", b => b, 5, 3, "holds level 4, not 5" },
         { "another chain's", b => b, 4, 5, "3 splits for a level of 5 checkpoints" },
         { "a newer format", b => { b[6] = 9; return Resealed(b); }, 4, 3, "records format 9" },
+        { "counted in another step length", b => { BinaryPrimitives.WriteSingleLittleEndian(b.AsSpan(20), 1f / 50f); return Resealed(b); }, 4, 3, "counted in steps of 0.02 s, not this game's" },
         { "a pose that is not finite", b => { BinaryPrimitives.WriteSingleLittleEndian(b.AsSpan(b.Length - 4 - 20 * 3), float.NaN); return Resealed(b); }, 4, 3, "not a finite pose" },
     };
 

@@ -63,4 +63,49 @@ public sealed class RecordsStoreTests : IDisposable
         Assert.Equal(2000, store.Best(3, 3, _log)!.Steps);
         Assert.Single(_log.Lines, l => l.Message.StartsWith("Best times cannot be saved", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Anything_but_a_regular_record_of_this_games_step_is_set_aside_unread_without_blocking()
+    {
+        var cases = new (string Name, Action<string> Make, float Step, string Said)[]
+        {
+            ("a FIFO", p => Run("mkfifo", p), 1f / 60f, "FIFO"),
+            ("a link to /dev/zero", p => File.CreateSymbolicLink(p, "/dev/zero"), 1f / 60f, "a device"),
+            ("a file too large for any record", p => File.WriteAllBytes(p, new byte[RecordFile.MaxBytes + 1]), 1f / 60f, "more than"),
+            ("a record of another step length", p => File.WriteAllBytes(p, RecordFile.Write(RecordFileTests.Run(2, 3000))), 1f / 50f, "steps of"),
+        };
+        Directory.CreateDirectory(_folder);
+        foreach (var (name, make, step, said) in cases)
+        {
+            foreach (var e in Directory.GetFileSystemEntries(_folder)) File.Delete(e);
+            var path = Path.Combine(_folder, RecordsStore.FileName(2));
+            make(path);
+            var log = new GameLog();
+            var store = new RecordsStore(_folder, step);
+
+            Assert.Null(WithinTime(() => store.Best(2, 3, log), name));
+            var line = Assert.Single(log.Lines);
+            Assert.True(line.Message.Contains(said, StringComparison.Ordinal) && line.Message.Contains("level 2", StringComparison.Ordinal), $"{name}: {line.Message}");
+            Assert.Single(Directory.GetFileSystemEntries(_folder, RecordsStore.FileName(2) + ".damaged-*"));
+
+            // A new best goes where the odd file was.
+            Assert.True(store.Offer(RecordFileTests.Run(2, 2000), log));
+            store.Flush();
+            Assert.Equal((name, 2000), (name, new RecordsStore(_folder).Best(2, 3, log)?.Steps ?? -1));
+        }
+    }
+
+    private static T WithinTime<T>(Func<T> work, string what)
+    {
+        var task = Task.Factory.StartNew(work, TaskCreationOptions.LongRunning);
+        Assert.True(task.Wait(TimeSpan.FromMinutes(2)), $"{what}: blocked on the file");
+        return task.Result;
+    }
+
+    private static void Run(string program, string argument)
+    {
+        using var p = System.Diagnostics.Process.Start(program, [argument]);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
 }
