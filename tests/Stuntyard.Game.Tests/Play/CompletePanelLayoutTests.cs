@@ -27,8 +27,10 @@ public sealed class CompletePanelLayoutTests : IDisposable
     public void The_card_and_its_time_strip_lie_on_screen_below_the_banner(int level, int width, int height)
     {
         using var rig = new PlayRig(level: level, highest: level);
-        // The real banner; no interstitial fills, so the panel comes straight after the pause.
-        HouseAdNetworks.Install(rig.Runtime, AdSettings.Default.WithFillRate(AdFormat.MainInterstitial, 0).WithFillRate(AdFormat.CachedInterstitial, 0), new Random(3));
+        // The real banner; no full-screen ad fills (one would hold the panel back until it closes).
+        var ads = AdSettings.Default.WithFillRate(AdFormat.MainInterstitial, 0).WithFillRate(AdFormat.CachedInterstitial, 0)
+            .WithFillRate(AdFormat.VideoDefault, 0).WithFillRate(AdFormat.MainRewardedVideo, 0).WithFillRate(AdFormat.VideoRewarded, 0);
+        HouseAdNetworks.Install(rig.Runtime, ads, new Random(3));
         PersonalBests.Install(rig.Runtime, _data, ghostsOn: false, rememberGhosts: null);
         rig.Runtime.Ui.ScreenSize = new Vector2(width, height);
         rig.Enter();
