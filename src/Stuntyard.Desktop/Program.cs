@@ -1,7 +1,7 @@
-using Stuntyard.Desktop.Demo;
+using Stuntyard.Game.Dev.Demo;
 using Stuntyard.Desktop.Hosting;
 using Stuntyard.Engine.CommandLine;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
 using Stuntyard.Game.Records;
 
 namespace Stuntyard.Desktop;
@@ -28,8 +28,8 @@ public static class Program
         return DesktopHost.Run(launch, (runtime, settings) =>
         {
             DemoGame.Register(runtime);
-            Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
-            Stuntyard.Game.Core.SaveStress.Register(runtime);
+            Stuntyard.Game.Dev.Showcase.PropsShowcase.Register(runtime);
+            Stuntyard.Game.Dev.SaveStress.Register(runtime);
             var options = PlaygroundChoices.Remembered(playground, settings.Section(PlaygroundChoices.SectionName), settings.FilePath, runtime.Log);
             PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed,
                 choices => settings.SetSection(PlaygroundChoices.SectionName, choices.ToJson()));

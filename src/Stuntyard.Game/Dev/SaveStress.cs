@@ -2,9 +2,10 @@ using System.Numerics;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.Storage;
+using Stuntyard.Game.Core;
 using Stuntyard.Game.Records;
 
-namespace Stuntyard.Game.Core;
+namespace Stuntyard.Game.Dev;
 
 /// <summary>
 /// A development scene ("save-stress") for crash tests: every frame it moves the player's progress on

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Scenes;
 
 /// <summary>
 /// Scales its canvas so the whole 1280×720 layout fits the window whatever its shape: by the width

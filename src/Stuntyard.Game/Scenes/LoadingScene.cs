@@ -63,7 +63,7 @@ public static class LoadingScene
         BuildView(runtime);
         var canvas = new SceneObject(runtime, "Loading Canvas");
         canvas.AddComponent(new Canvas { SortOrder = 10 });
-        canvas.AddComponent(new Playground.FitCanvas());
+        canvas.AddComponent(new FitCanvas());
         var plate = MenuKit.Panel(canvas, "Title Plate", new Vector2(0f, 0.5f), new Vector2(660, 320), new Vector2(60, 20));
         var centre = new Vector2(0.5f, 0.5f);
         MenuKit.Label(plate, "Title", "STUNTYARD", centre, new Vector2(640, 120), new Vector2(0, 84), 96);

@@ -5,7 +5,7 @@ using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Menu;
 using Stuntyard.Game.Platform.AdNetworks.House;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
 
 namespace Stuntyard.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using Stuntyard.Engine;
 using Stuntyard.Engine.Scenes;
 
-namespace Stuntyard.Game.Core;
+namespace Stuntyard.Game.Services;
 
 /// <summary>
 /// The one live instance of a persistent service (the game manager, sound, ads, sharing). The first

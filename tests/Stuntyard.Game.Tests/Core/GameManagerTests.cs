@@ -3,6 +3,7 @@ using Stuntyard.Engine.Platform;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Services;
 using Stuntyard.Game.Tests.Scenes;
 
 namespace Stuntyard.Game.Tests.Core;

@@ -1,6 +1,6 @@
 using Stuntyard.Engine.Audio;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>
 /// A soft, slowly breathing major chord that loops without a seam: every partial completes whole

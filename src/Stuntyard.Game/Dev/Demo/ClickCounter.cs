@@ -2,7 +2,7 @@ using Stuntyard.Engine.Audio;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>Counts clicks on the demo button: the label changes and a click sounds.</summary>
 internal sealed class ClickCounter : Behaviour

@@ -1,6 +1,6 @@
 using Stuntyard.Engine.Audio;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>A short, soft interface click, synthesised: two damped tones and a breath of noise.</summary>
 internal static class ClickSound

@@ -1,6 +1,6 @@
 using Stuntyard.Engine;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>A stand-in game that exercises the desktop host from end to end until the real game plugs in.</summary>
 public static class DemoGame

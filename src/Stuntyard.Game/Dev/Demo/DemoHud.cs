@@ -4,9 +4,9 @@ using Stuntyard.Engine.Audio;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>
 /// The demo's interface: a clock at the top, gold at the top right and a panel on the right with

@@ -1,6 +1,6 @@
 using Stuntyard.Engine.Rendering;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>The demo's shared materials: one object each, shared by every piece painted with it.</summary>
 internal sealed class DemoPalette

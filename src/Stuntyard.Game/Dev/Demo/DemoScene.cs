@@ -5,7 +5,7 @@ using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.UI;
 using Stuntyard.Engine.Scenes;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>
 /// A platform floating in the sky: lit shapes with shadows, a striped ramp, hazards, a spinning

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Scenes;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>Drops its box from on high every few seconds: it falls through the ring and lands on the ramp.</summary>
 internal sealed class DropLoop : Behaviour

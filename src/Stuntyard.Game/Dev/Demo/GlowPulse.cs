@@ -1,7 +1,7 @@
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>
 /// Breathes a shared material's glow: every object using it (merged level pieces included)

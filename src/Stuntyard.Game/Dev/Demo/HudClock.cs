@@ -1,7 +1,7 @@
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>A count-down clock and a slowly filling progress bar, so the interface moves.</summary>
 internal sealed class HudClock : Behaviour

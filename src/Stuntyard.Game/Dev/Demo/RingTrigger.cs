@@ -3,7 +3,7 @@ using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>A trigger zone inside the ring: each pass lights the ring and is counted on the panel.</summary>
 internal sealed class RingTrigger : Behaviour

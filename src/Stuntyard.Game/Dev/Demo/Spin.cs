@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Scenes;
 
-namespace Stuntyard.Desktop.Demo;
+namespace Stuntyard.Game.Dev.Demo;
 
 /// <summary>Turns its object about an axis and optionally bobs it up and down: gold bricks, hazards.</summary>
 internal sealed class Spin : Behaviour

@@ -4,8 +4,9 @@ using Stuntyard.Game.Ads;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Platform.AdNetworks;
 using Stuntyard.Game.Platform.AdNetworks.House;
+using Stuntyard.Game.Services;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>
 /// The playground's ad buttons and what came of them. The buttons call the ad service as the game's

@@ -2,7 +2,7 @@ using Stuntyard.Engine.Scenes;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Controls;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>
 /// Holds the throttle down and steers along the course's middle line, for unattended runs and

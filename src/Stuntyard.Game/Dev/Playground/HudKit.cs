@@ -3,7 +3,7 @@ using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>The playground interface's look: dark translucent navy panels, white bold text, warm orange buttons.</summary>
 public static class HudKit

@@ -1,7 +1,7 @@
 using Stuntyard.Engine.Input;
 using Stuntyard.Vehicles;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>The playground's own keys, beside the game's and the driving ones (C camera, R restart).</summary>
 public static class PlaygroundActions

@@ -1,4 +1,4 @@
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>The full-screen ads the playground can put up by itself.</summary>
 public enum PlaygroundAd

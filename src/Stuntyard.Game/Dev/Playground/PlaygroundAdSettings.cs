@@ -3,7 +3,7 @@ using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Platform.AdNetworks.House;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>The house networks' settings: the settings file's "ads" section, then the ad flags over it.</summary>
 public static class PlaygroundAdSettings

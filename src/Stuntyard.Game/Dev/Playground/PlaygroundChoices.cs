@@ -4,7 +4,7 @@ using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>
 /// What the player last drove with: vehicle, handling, on-screen controls and camera view, kept in

@@ -7,7 +7,7 @@ using Stuntyard.Vehicles.Camera;
 using Stuntyard.Vehicles.Controls;
 using Stuntyard.Vehicles.Looks;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>
 /// Runs the playground: which of the twelve vehicles is driven (swapped in place, keeping its pose

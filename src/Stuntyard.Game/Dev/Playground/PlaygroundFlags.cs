@@ -5,7 +5,7 @@ using Stuntyard.Game.Platform.AdNetworks.House;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>The playground's own flags, and the house-ad flags beside them, in the program's flag table.</summary>
 public static class PlaygroundFlags

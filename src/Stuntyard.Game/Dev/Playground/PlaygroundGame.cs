@@ -3,7 +3,7 @@ using Stuntyard.Game.Core;
 using Stuntyard.Game.Platform.AdNetworks.House;
 using Stuntyard.Vehicles;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>The drivable playground: the game's first scene until the menu and the levels plug in.</summary>
 public static class PlaygroundGame

@@ -3,9 +3,10 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
-using static Stuntyard.Game.Playground.HudKit;
+using Stuntyard.Game.Scenes;
+using static Stuntyard.Game.Dev.Playground.HudKit;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>
 /// The playground's interface: the vehicle and its settings at the top left, the speed and gates at

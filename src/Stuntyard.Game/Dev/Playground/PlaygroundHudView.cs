@@ -3,7 +3,7 @@ using Stuntyard.Engine.UI;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>Keeps the playground's texts up to date; a text is rebuilt only when what it shows has changed.</summary>
 public sealed class PlaygroundHudView : Behaviour

@@ -2,7 +2,7 @@ using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Core;
 using Stuntyard.Vehicles.Controls;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>
 /// The playground's keys, read as actions: every press counts, however quick, so three taps of V

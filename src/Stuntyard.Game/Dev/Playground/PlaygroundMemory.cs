@@ -1,6 +1,6 @@
 using Stuntyard.Engine.Scenes;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>
 /// Hands the playground's choices to whoever keeps them (the desktop's settings file) whenever they

@@ -1,7 +1,7 @@
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>How the playground starts, from its command-line flags. Unset values keep the game's own defaults.</summary>
 public sealed record PlaygroundOptions

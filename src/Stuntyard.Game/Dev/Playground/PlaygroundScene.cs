@@ -8,7 +8,7 @@ using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 using Stuntyard.Vehicles.Controls;
 
-namespace Stuntyard.Game.Playground;
+namespace Stuntyard.Game.Dev.Playground;
 
 /// <summary>
 /// Sets up the playground scene: the course, the twelve vehicles (one driven), the player camera,

@@ -2,8 +2,9 @@ using System.Numerics;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
+using Stuntyard.Game.Props;
 
-namespace Stuntyard.Game.Props.Showcase;
+namespace Stuntyard.Game.Dev.Showcase;
 
 /// <summary>
 /// Scrolls a list upwards at a steady pace on real time, starting again from the bottom after

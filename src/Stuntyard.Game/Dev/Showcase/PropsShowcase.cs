@@ -4,9 +4,9 @@ using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Props;
-using Stuntyard.Game.Props.Showcase;
+using Stuntyard.Game.Dev.Showcase;
 
-namespace Stuntyard.Game.Scenes;
+namespace Stuntyard.Game.Dev.Showcase;
 
 /// <summary>
 /// A development scene with every level prop at work, station by station: containers, pendulums,

@@ -3,8 +3,9 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Input;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
+using Stuntyard.Game.Props;
 
-namespace Stuntyard.Game.Props.Showcase;
+namespace Stuntyard.Game.Dev.Showcase;
 
 /// <summary>
 /// The showcase's camera: glides to the chosen station (Tab for the next, Shift+Tab for the one

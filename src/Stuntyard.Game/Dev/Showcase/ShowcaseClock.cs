@@ -2,8 +2,9 @@ using System.Collections;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.Timing;
 using Stuntyard.Engine.UI;
+using Stuntyard.Game.Props;
 
-namespace Stuntyard.Game.Props.Showcase;
+namespace Stuntyard.Game.Dev.Showcase;
 
 /// <summary>A level clock for the showcase's maze: shows minutes and seconds and counts down in real seconds.</summary>
 public sealed class ShowcaseClock : Behaviour, ILevelClock

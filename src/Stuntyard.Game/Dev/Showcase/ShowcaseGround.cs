@@ -3,9 +3,10 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Course;
+using Stuntyard.Game.Props;
 using Stuntyard.Vehicles;
 
-namespace Stuntyard.Game.Props.Showcase;
+namespace Stuntyard.Game.Dev.Showcase;
 
 /// <summary>The showcase's ground, from the course kit: decks by their centre and size, static blocks, and cars parked as targets.</summary>
 internal sealed class ShowcaseGround(Runtime runtime)

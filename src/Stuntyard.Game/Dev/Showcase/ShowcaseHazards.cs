@@ -1,8 +1,9 @@
 using System.Numerics;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Props;
 
-namespace Stuntyard.Game.Props.Showcase;
+namespace Stuntyard.Game.Dev.Showcase;
 
 /// <summary>The showcase's hazard stations: containers, pendulums, cannons and falling hurdles, each with cars to knock about.</summary>
 internal static class ShowcaseHazards

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Props;
 using Stuntyard.Vehicles;
 
-namespace Stuntyard.Game.Props.Showcase;
+namespace Stuntyard.Game.Dev.Showcase;
 
 /// <summary>
 /// Puts a knocked-about car or crate back where it stood once it has fallen off, been thrown far

@@ -5,8 +5,9 @@ using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Props;
 
-namespace Stuntyard.Game.Props.Showcase;
+namespace Stuntyard.Game.Dev.Showcase;
 
 /// <summary>The showcase's quieter stations: the maze, the orbiter, the balloons and the interface behaviours.</summary>
 internal static class ShowcaseSights

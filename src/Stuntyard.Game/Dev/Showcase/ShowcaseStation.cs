@@ -1,7 +1,8 @@
 using System.Numerics;
 using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Props;
 
-namespace Stuntyard.Game.Props.Showcase;
+namespace Stuntyard.Game.Dev.Showcase;
 
 /// <summary>
 /// One stop of the props showcase: where the camera stands and looks, what the panel says, and the
