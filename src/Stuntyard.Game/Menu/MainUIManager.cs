@@ -38,9 +38,15 @@ public sealed partial class MainUIManager : Behaviour
     public Text? RewardedOrNotText;
     public int GoldBricksToRewardOnRewardedAd;
     public int[] VehicleUnlockPrice = new int[GameManager.TotalVahicles];
+    #pragma warning disable IDE1006 // the game's own name
     private int VehicleShowing = 1;
+    #pragma warning restore IDE1006
+    #pragma warning disable IDE1006 // the game's own name
     private int ShowColorAdCounter;
+    #pragma warning restore IDE1006
+    #pragma warning disable IDE1006 // the game's own name
     private int lvl = 1;
+    #pragma warning restore IDE1006
     public Color ActiveBtnColor, NotActiveBtnColor, ActiveTextColor, NotActiveTextColor;
 
     /// <summary>The privacy policy page, opened directly by <see cref="Privacy"/>.</summary>

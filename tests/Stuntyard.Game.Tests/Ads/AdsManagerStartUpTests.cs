@@ -6,7 +6,7 @@ namespace Stuntyard.Game.Tests.Ads;
 
 public class AdsManagerStartUpTests
 {
-    private static readonly string[] BannerLines = ["smart top", "smart Bottom", "Simple top", "Simple Bottom"];
+    private static readonly string[] s_bannerLines = ["smart top", "smart Bottom", "Simple top", "Simple Bottom"];
 
     [Theory]
     [InlineData(BannerSize.Smart, BannerAt.Top, "smart top", AdSize.Smart, AdPosition.Top)]
@@ -17,7 +17,7 @@ public class AdsManagerStartUpTests
     {
         using var rig = new AdsRig(size, at).StartIn("Loading");
 
-        var lines = rig.Runtime.Log.Lines.Where(l => BannerLines.Contains(l.Message)).ToList();
+        var lines = rig.Runtime.Log.Lines.Where(l => s_bannerLines.Contains(l.Message)).ToList();
         Assert.Equal([line], lines.Select(l => l.Message));
         Assert.Equal(Stuntyard.Engine.Diagnostics.LogLevel.Info, lines[0].Level);
         var banner = Assert.Single(rig.Networks.Main.Banners);
