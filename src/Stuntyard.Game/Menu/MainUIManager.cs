@@ -2,6 +2,7 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
+using Stuntyard.Game.Ads;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Share;
 
@@ -13,8 +14,11 @@ namespace Stuntyard.Game.Menu;
 /// entry. The handlers are bound to the menu's buttons by the scene set-up; this file holds the
 /// fields, the creation hook, panel navigation and the outward buttons.
 /// </summary>
-public sealed partial class MainUIManager : Behaviour
+public sealed partial class MainUIManager : Behaviour, IRewardedOutcomeReceiver
 {
+    /// <summary>Rewarded-video outcomes reach this controller in every scene but "Play".</summary>
+    public string HearsIn => "";
+
     public SceneObject? MainPanel;
     public SceneObject? VehicleSelectionPanel;
     public SceneObject? ChallengePanel;
