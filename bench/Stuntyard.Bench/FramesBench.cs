@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Stuntyard.Desktop.Hosting;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
 using Stuntyard.Vehicles.Camera;
 using Stuntyard.Engine;
 

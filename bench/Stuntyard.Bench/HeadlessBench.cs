@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Physics;

@@ -13,19 +13,19 @@ namespace Stuntyard.Bench;
 /// </summary>
 internal static class RenderBenchHud
 {
-    private static readonly Color Panel = new(0.05f, 0.09f, 0.2f, 0.8f);
+    private static readonly Color s_panel = new(0.05f, 0.09f, 0.2f, 0.8f);
 
     public static void Build(Runtime runtime)
     {
         var root = new SceneObject(runtime, "Hud");
         root.AddComponent(new Canvas());
-        var clock = Box(runtime, root, new(0.5f, 1f), new(210f, 74f), new(0f, -16f), ImageShape.RoundedRectangle, Panel);
+        var clock = Box(runtime, root, new(0.5f, 1f), new(210f, 74f), new(0f, -16f), ImageShape.RoundedRectangle, s_panel);
         Label(clock, "1:30.0", 50f);
         var gold = Box(runtime, root, new(1f, 1f), new(200f, 60f), new(-28f, -22f), null, Color.White);
         Box(runtime, gold, new(0f, 0.5f), new(56f, 56f), default, ImageShape.Icon, Color.FromHex("#FFC93C")).GetComponent<Image>()!.Icon = "gold";
         Label(gold, "1,250", 44f);
 
-        var panel = Box(runtime, root, new(1f, 0.5f), new(360f, 440f), new(-40f, 0f), ImageShape.RoundedRectangle, Panel);
+        var panel = Box(runtime, root, new(1f, 0.5f), new(360f, 440f), new(-40f, 0f), ImageShape.RoundedRectangle, s_panel);
         Label(Box(runtime, panel, new(0.5f, 1f), new(320f, 48f), new(0f, -22f), null, Color.White), "Stuntyard", 38f);
         for (int i = 0; i < 3; i++)
             Box(runtime, panel, new(0.5f, 1f), new(64f, 64f), new((i - 1) * 78f, -104f), ImageShape.Star, Color.FromHex("#FFC93C"));

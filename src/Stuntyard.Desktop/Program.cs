@@ -1,8 +1,7 @@
-using Stuntyard.Desktop.Demo;
 using Stuntyard.Desktop.Hosting;
 using Stuntyard.Engine.CommandLine;
-using Stuntyard.Game.Playground;
-using Stuntyard.Game.Records;
+using Stuntyard.Game;
+using Stuntyard.Game.Dev.Playground;
 
 namespace Stuntyard.Desktop;
 
@@ -26,20 +25,7 @@ public static class Program
         }
         // The game starts in "Loading"; --scene picks the playground, the demo or the props instead.
         return DesktopHost.Run(launch, (runtime, settings) =>
-        {
-            DemoGame.Register(runtime);
-            Stuntyard.Game.Scenes.PropsShowcase.Register(runtime);
-            Stuntyard.Game.Core.SaveStress.Register(runtime);
-            var options = PlaygroundChoices.Remembered(playground, settings.Section(PlaygroundChoices.SectionName), settings.FilePath, runtime.Log);
-            PlaygroundGame.Register(runtime, options, settings.FilePath, launch.Seed,
-                choices => settings.SetSection(PlaygroundChoices.SectionName, choices.ToJson()));
-            var ghosts = GhostSettings.Read(settings.Section(GhostSettings.SectionName), settings.FilePath, runtime.Log);
-            var bests = PersonalBests.Install(runtime, Path.GetDirectoryName(settings.FilePath), ghosts,
-                on => settings.SetSection(GhostSettings.SectionName, GhostSettings.ToJson(on)));
-            // A best run still being written when the program ends is finished first.
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => bests.Store?.Flush();
-            return Stuntyard.Game.GameSetup.Register(runtime, new RaylibClipboard());
-        });
+            GameSetup.Register(runtime, settings, playground, launch.Seed, new RaylibClipboard()));
     }
 
     /// <summary>The whole command line in one table: the host's flags, then the game's. The table is handed back for --help.</summary>

@@ -1,5 +1,5 @@
 using Stuntyard.Desktop.Hosting;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
 using Stuntyard.Vehicles.Camera;
 
 namespace Stuntyard.Desktop.Tests;

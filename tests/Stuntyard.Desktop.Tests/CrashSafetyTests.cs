@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Dev;
 using Stuntyard.Game.Records;
 using Xunit.Abstractions;
 

@@ -1,4 +1,4 @@
-using Stuntyard.Desktop.Demo;
+using Stuntyard.Game.Dev.Demo;
 using Stuntyard.Engine.Audio;
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Rendering;

@@ -8,14 +8,14 @@ namespace Stuntyard.Desktop.Tests;
 
 public class InputSettingsTests
 {
-    private static readonly InputActionDefinition Pause = new("pause", "P", "Pad.Start");
-    private static readonly InputActionDefinition Throttle = new("throttle", "Up", "W");
+    private static readonly InputActionDefinition s_pause = new("pause", "P", "Pad.Start");
+    private static readonly InputActionDefinition s_throttle = new("throttle", "Up", "W");
 
     private static (InputActions Actions, GameLog Log, int Rebound) Apply(string section)
     {
         var actions = new InputState().Actions;
-        actions.Define(Pause);
-        actions.Define(Throttle);
+        actions.Define(s_pause);
+        actions.Define(s_throttle);
         var log = new GameLog();
         int rebound = InputSettings.Apply(JsonNode.Parse(section), actions, "/home/p/settings.json", log);
         return (actions, log, rebound);
@@ -28,8 +28,8 @@ public class InputSettingsTests
     {
         var (actions, log, rebound) = Apply("""{ "throttle": ["E", "Pad.RightTrigger"], "pause": [] }""");
         Assert.Equal(2, rebound);
-        Assert.Equal("E Pad.RightTrigger", Bindings(actions, Throttle));
-        Assert.Equal("", Bindings(actions, Pause));
+        Assert.Equal("E Pad.RightTrigger", Bindings(actions, s_throttle));
+        Assert.Equal("", Bindings(actions, s_pause));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 
@@ -46,9 +46,9 @@ public class InputSettingsTests
         Assert.Contains("Settings file '/home/p/settings.json'", error.Message);
         Assert.Contains(message, error.Message);
         if (kept is not null) Assert.Contains($"\"{kept}\" keeps its bindings P, Pad.Start", error.Message);
-        Assert.Equal("P Pad.Start", Bindings(actions, Pause));
+        Assert.Equal("P Pad.Start", Bindings(actions, s_pause));
         Assert.Equal(1, rebound);
-        Assert.Equal("E", Bindings(actions, Throttle));
+        Assert.Equal("E", Bindings(actions, s_throttle));
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class InputSettingsTests
         var (actions, log, rebound) = Apply("""["W"]""");
         Assert.Equal(0, rebound);
         Assert.Contains("\"input\" should be an object", Assert.Single(log.Lines).Message);
-        Assert.Equal("Up W", Bindings(actions, Throttle));
+        Assert.Equal("Up W", Bindings(actions, s_throttle));
     }
 
     [Fact]
@@ -89,12 +89,12 @@ public class InputSettingsTests
             var log = new GameLog();
             var settings = DesktopSettings.Load(path, log);
             var actions = new InputState().Actions;
-            actions.Define(Pause);
-            actions.Define(Throttle);
+            actions.Define(s_pause);
+            actions.Define(s_throttle);
             InputSettings.Apply(settings.InputSection, actions, path, log);
 
-            Assert.Equal((start, "Up W"), (start, Bindings(actions, Throttle)));
-            Assert.Equal((start, InputSettings.MaxBindings), (start, actions[Pause].Bindings.Count));
+            Assert.Equal((start, "Up W"), (start, Bindings(actions, s_throttle)));
+            Assert.Equal((start, InputSettings.MaxBindings), (start, actions[s_pause].Bindings.Count));
             Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("\"throttle\" keeps its bindings Up, W"));
             Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("1000 bindings"));
             // The file is saved as the game saves it on quit; the next start reads it the same way.

@@ -3,7 +3,7 @@ namespace Stuntyard.Desktop.Tests;
 /// <summary>How the running program ends when it is asked to from outside the window.</summary>
 public class ShutdownTests
 {
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_startTimeout = TimeSpan.FromSeconds(60);
 
     [OwnDisplayTheory]
     [InlineData(15, "SIGTERM")]
@@ -15,7 +15,7 @@ public class ShutdownTests
         var data = dir.File("data");
         var log = Path.Combine(data, "stuntyard.log");
         using var game = GameProcess.StartOn(display, "--scene", "playground", "--data-dir", data, "--seed", "4", "--vehicle", "5", "--camera", "hood");
-        Assert.True(game.WaitForText(log, "First frame shown", StartTimeout), "the game did not show a frame");
+        Assert.True(game.WaitForText(log, "First frame shown", s_startTimeout), "the game did not show a frame");
 
         game.Signal(signal);
         var r = game.WaitForExit();
@@ -40,7 +40,7 @@ public class ShutdownTests
         var data = dir.File("data");
         var log = Path.Combine(data, "stuntyard.log");
         using var game = GameProcess.StartOn(display, "--data-dir", data, "--scene", "demo");
-        Assert.True(game.WaitForText(log, "First frame shown", StartTimeout), "the game did not show a frame");
+        Assert.True(game.WaitForText(log, "First frame shown", s_startTimeout), "the game did not show a frame");
 
         // No window manager on this display enforces the minimum size, as some do not.
         var resize = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(xdotool, ["search", "--name", "Stuntyard", "windowsize", "%@", "200", "150"])

@@ -36,12 +36,29 @@ public class SettingsTests
     }
 
     [Theory]
-    [InlineData(HandlingBehaviour.Custom)]
-    [InlineData(HandlingBehaviour.Racing)]
-    [InlineData(HandlingBehaviour.Simulator)]
-    [InlineData(HandlingBehaviour.SemiArcade)]
-    public void Each_behaviour_has_its_own_profile(HandlingBehaviour behaviour) =>
-        Assert.Equal(behaviour, HandlingProfile.For(behaviour).Behaviour);
+    // What the picked mode does to the rally car against its own tuning (+1 more, 0 the same, −1 less),
+    // the stability assist and air control it drives with, and whether traction control and ABS help.
+    [InlineData(HandlingBehaviour.Custom, 0, 0, 0, null, null, true)]
+    [InlineData(HandlingBehaviour.Racing, 1, 1, 0, 0.6f, 0.6f, true)]
+    [InlineData(HandlingBehaviour.Simulator, -1, -1, 0, 0f, 0f, false)]
+    [InlineData(HandlingBehaviour.SemiArcade, 1, 1, 1, 0.9f, 1f, true)]
+    public void The_picked_handling_mode_changes_how_a_vehicle_grips_brakes_pulls_and_is_helped(
+        HandlingBehaviour mode, int grip, int brakes, int power, float? stability, float? airControl, bool aids)
+    {
+        using var runtime = new Runtime();
+        VehicleSettings.Handling = mode;
+        var rally = VehicleCatalog.Get(7);
+        var own = VehicleTuning.For(rally, HandlingProfile.Custom);
+        var picked = VehicleTuning.For(rally, VehicleSettings.Profile);
+
+        Assert.Equal(grip, Math.Sign(picked.Grip - own.Grip));
+        Assert.Equal(brakes, Math.Sign(picked.BrakeDeceleration - own.BrakeDeceleration));
+        Assert.Equal(power, Math.Sign(picked.PowerWatts - own.PowerWatts));
+        Assert.Equal(stability ?? rally.StabilityAssist, picked.StabilityAssist);
+        Assert.Equal(airControl ?? rally.AirControl, picked.AirControl);
+        Assert.Equal(aids, VehicleSettings.Profile.TractionControl);
+        Assert.Equal(aids, VehicleSettings.Profile.AntiLock);
+    }
 
     [Fact]
     public void Custom_keeps_each_vehicles_own_assists_and_the_others_replace_them()
@@ -51,6 +68,6 @@ public class SettingsTests
         Assert.Equal(rally.StabilityAssist, VehicleTuning.For(rally, HandlingProfile.Custom).StabilityAssist);
         Assert.Equal(0f, VehicleTuning.For(rally, HandlingProfile.Simulator).AirControl);
         Assert.Equal(0f, VehicleTuning.For(rally, HandlingProfile.Simulator).StabilityAssist);
-        Assert.Equal(HandlingProfile.SemiArcade.StabilityAssist, VehicleTuning.For(rally, HandlingProfile.SemiArcade).StabilityAssist);
+        Assert.Equal(0.9f, VehicleTuning.For(rally, HandlingProfile.SemiArcade).StabilityAssist);
     }
 }

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Stuntyard.Desktop.Hosting;
 using Stuntyard.Engine.Audio;
 using Stuntyard.Engine.Diagnostics;
 
@@ -15,11 +14,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> _active = new();
-    private readonly DesktopSettings _settings;
+    private readonly IAudioVolumes _settings;
     private readonly GameLog _log;
     private bool _paused;
 
-    public RaylibAudioBackend(DesktopSettings settings, GameLog log)
+    public RaylibAudioBackend(IAudioVolumes settings, GameLog log)
     {
         _settings = settings;
         _log = log;

@@ -1,9 +1,8 @@
 using Stuntyard.Engine;
 using Stuntyard.Engine.Diagnostics;
+using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Platform;
 using Stuntyard.Engine.Storage;
-using Stuntyard.Game.Core;
-using Stuntyard.Game.Scenes;
 
 namespace Stuntyard.Desktop.Hosting;
 
@@ -72,9 +71,10 @@ public static class DesktopHost
             HeldLog.HandOver(bootLog, runtime.Log);
             StartupSteps.Aside("log and preferences", since);
             since = System.Diagnostics.Stopwatch.GetTimestamp();
-            string firstScene = game(runtime, settings);
+            var hosted = game(runtime, settings);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => hosted.Flush();
             StartupSteps.Aside("game set-up", since);
-            return (runtime, PickScene(runtime, firstScene, options, ref usage));
+            return (runtime, PickScene(runtime, hosted, options, ref usage));
         }
 
         try
@@ -109,13 +109,9 @@ public static class DesktopHost
     }
 
     /// <summary>The scene the flags ask for over the game's own first one; sets <paramref name="usage"/> when --scene names none.</summary>
-    private static string PickScene(Runtime runtime, string firstScene, LaunchOptions options, ref string? usage)
+    private static string PickScene(Runtime runtime, IHostedGame game, LaunchOptions options, ref string? usage)
     {
-        if (options.Level is int level)
-        {
-            GameManager.Level = level;
-            firstScene = PlaySceneSetup.SceneName;
-        }
+        string firstScene = options.Level is int level ? game.StartAtLevel(level) : game.FirstScene;
         if (options.Scene is null) return firstScene;
         // Any scene the game registered can be started in; "play" finds "Play".
         var known = runtime.Scenes.Registered.Order(StringComparer.Ordinal).ToList();

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Stuntyard.Desktop.Audio;
 using Stuntyard.Engine.Diagnostics;
+using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Storage;
 
 namespace Stuntyard.Desktop.Hosting;
@@ -11,7 +13,7 @@ namespace Stuntyard.Desktop.Hosting;
 /// a value of the wrong kind falls back to its default with a log line; a file that is not JSON is
 /// moved aside so nothing is lost, and the defaults apply.
 /// </summary>
-public sealed class DesktopSettings
+public sealed class DesktopSettings : ISettingsSections, IAudioVolumes
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

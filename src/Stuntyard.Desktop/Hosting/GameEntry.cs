@@ -1,9 +1,10 @@
 using Stuntyard.Engine;
+using Stuntyard.Engine.Hosting;
 
 namespace Stuntyard.Desktop.Hosting;
 
 /// <summary>
 /// How a game plugs into the desktop host: it registers its scenes (and whatever else it sets up
-/// on the runtime), may keep a section of its own in the settings file, and names the scene to start in.
+/// on the runtime), may keep a section of its own in the settings file, and hands back what the host needs of it.
 /// </summary>
-public delegate string GameEntry(Runtime runtime, DesktopSettings settings);
+public delegate IHostedGame GameEntry(Runtime runtime, DesktopSettings settings);

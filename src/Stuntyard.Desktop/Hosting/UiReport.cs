@@ -3,10 +3,9 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Stuntyard.Engine;
+using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
-using Stuntyard.Game.Play;
-using Stuntyard.Vehicles;
 
 namespace Stuntyard.Desktop.Hosting;
 
@@ -169,14 +168,13 @@ internal sealed class UiReport
 
     private void WriteVehicle()
     {
-        var player = _runtime.Objects.FindObjectOfType<Player>();
-        var vehicle = player?.Object.GetComponent<VehicleController>();
-        if (player is null || vehicle is null)
+        var player = _runtime.Objects.FindObjectOfType<IReportedVehicle>();
+        if (player?.Motion is not { } motion)
         {
             _json.WriteNull("vehicle");
             return;
         }
-        var t = player.Transform;
+        var t = player.Object.Transform;
         var p = t.Position;
         var f = t.Forward;
         _json.WriteStartObject("vehicle");
@@ -185,8 +183,8 @@ internal sealed class UiReport
         WriteVector("forward", f);
         // Heading in degrees about +Y, 0 along −Z (the forward of an unturned object), positive turning left.
         _json.WriteNumber("heading", MathF.Round(MathF.Atan2(-f.X, -f.Z) * 180f / MathF.PI, 1));
-        _json.WriteNumber("speed", MathF.Round(vehicle.Speed, 2));
-        _json.WriteNumber("forwardSpeed", MathF.Round(vehicle.ForwardSpeed, 2));
+        _json.WriteNumber("speed", MathF.Round(motion.Speed, 2));
+        _json.WriteNumber("forwardSpeed", MathF.Round(motion.ForwardSpeed, 2));
         _json.WriteEndObject();
     }
 

@@ -10,7 +10,9 @@ namespace Stuntyard.Desktop.Interface;
 internal static unsafe class ShapeBrush
 {
     private const int EllipseSegments = 48;
+    #pragma warning disable IDE1006 // a thread-static field: t_, not s_
     [ThreadStatic] private static Vector2[]? t_fan;
+    #pragma warning restore IDE1006
 
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {

@@ -1,6 +1,7 @@
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Platform.AdNetworks;
+using Stuntyard.Game.Services;
 
 namespace Stuntyard.Game.Ads;
 

@@ -7,7 +7,8 @@ namespace Stuntyard.Game.Ads;
 /// Hands the outcome of a rewarded video to the controller of the active scene: the play controller
 /// while "Play" is active, the menu controller otherwise. It starts the controller's timed sequence
 /// <see cref="SequenceName"/> by name with the outcome. The controller is looked up afresh for every
-/// outcome, by its class name, so the ad service holds no reference to any scene.
+/// outcome, as the loaded <see cref="IRewardedOutcomeReceiver"/> for the active scene, so the ad
+/// service holds no reference to any scene.
 /// </summary>
 public static class RewardedOutcome
 {
@@ -15,14 +16,17 @@ public static class RewardedOutcome
     public const string PlayController = "PlayUIManager";
     public const string MenuController = "MainUIManager";
 
-    /// <summary>Name of the controller class that hears outcomes while <paramref name="sceneName"/> is active.</summary>
-    public static string ReceiverFor(string sceneName) => sceneName == "Play" ? PlayController : MenuController;
+    public const string PlayScene = "Play";
 
-    /// <summary>The loaded behaviour of that class name on an active object, or null.</summary>
-    public static Behaviour? FindController(Runtime runtime, string className)
+    /// <summary>Name of the controller class that hears outcomes while <paramref name="sceneName"/> is active (for the log).</summary>
+    public static string ReceiverFor(string sceneName) => sceneName == PlayScene ? PlayController : MenuController;
+
+    /// <summary>The loaded receiver for <paramref name="sceneName"/> that is not destroyed, or null.</summary>
+    public static Behaviour? FindController(Runtime runtime, string sceneName)
     {
-        foreach (var behaviour in runtime.Objects.FindObjectsOfType<Behaviour>())
-            if (behaviour.GetType().Name == className && !behaviour.IsDestroyed) return behaviour;
+        string hears = sceneName == PlayScene ? PlayScene : "";
+        foreach (var receiver in runtime.Objects.FindObjectsOfType<IRewardedOutcomeReceiver>())
+            if (receiver is Behaviour { IsDestroyed: false } behaviour && receiver.HearsIn == hears) return behaviour;
         return null;
     }
 
@@ -30,7 +34,7 @@ public static class RewardedOutcome
     {
         string scene = runtime.Scenes.ActiveName;
         string receiver = ReceiverFor(scene);
-        var controller = FindController(runtime, receiver);
+        var controller = FindController(runtime, scene);
         if (controller is null)
         {
             // Nobody is there to pay out or to say "no reward"; the outcome is dropped.

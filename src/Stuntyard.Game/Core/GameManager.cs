@@ -2,6 +2,7 @@ using System.Globalization;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Services;
 
 namespace Stuntyard.Game.Core;
 

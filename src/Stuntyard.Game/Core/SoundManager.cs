@@ -1,6 +1,7 @@
 using Stuntyard.Engine;
 using Stuntyard.Engine.Audio;
 using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Services;
 
 namespace Stuntyard.Game.Core;
 

@@ -98,7 +98,7 @@ public sealed class LevelFile
         public float Yaw { get; set; }
         /// <summary>Container: the far end of its run. Orbiter: the point it circles.</summary>
         public float[]? To { get; set; }
-        /// <summary>Metres per second (container, orbiter) or degrees (pendulum arc).</summary>
+        /// <summary>Cannon: the shot's launch speed in metres per second (10 when left out). Orbiter: degrees per second about its centre (0.1 when left out).</summary>
         public float? Speed { get; set; }
         /// <summary>Container: seconds each move and each turn takes.</summary>
         public float? Time { get; set; }

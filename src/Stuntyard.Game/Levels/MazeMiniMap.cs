@@ -15,9 +15,9 @@ namespace Stuntyard.Game.Levels;
 public sealed class MazeMiniMap : Behaviour
 {
     private const float PanelSize = 230f, Border = 12f;
-    private static readonly Color Wall = new(0.78f, 0.84f, 0.92f);
-    private static readonly Color Car = Color.FromHex("#FFC83D");
-    private static readonly Color Gate = Color.FromHex("#27E1F2");
+    private static readonly Color s_wall = new(0.78f, 0.84f, 0.92f);
+    private static readonly Color s_car = Color.FromHex("#FFC83D");
+    private static readonly Color s_gate = Color.FromHex("#27E1F2");
 
     private Vector2 _min, _max;
     private float _scale;
@@ -57,10 +57,10 @@ public sealed class MazeMiniMap : Behaviour
         var extent = _max - _min;
         _scale = (PanelSize - 2 * Border) / MathF.Max(extent.X, extent.Y);
         foreach (var w in walls)
-            Dot("Wall", Map(new Vector3(w.At![0], 0, w.At[2])), new Vector2(w.Size![0], w.Size[2]) * _scale, Wall, ImageShape.Rectangle);
+            Dot("Wall", Map(new Vector3(w.At![0], 0, w.At[2])), new Vector2(w.Size![0], w.Size[2]) * _scale, s_wall, ImageShape.Rectangle);
         _gates = level.Gates;
-        _gate = Dot("Next gate", Vector2.Zero, new Vector2(11f), Gate, ImageShape.Circle);
-        _car = Dot("Vehicle", Vector2.Zero, new Vector2(12f), Car, ImageShape.Circle);
+        _gate = Dot("Next gate", Vector2.Zero, new Vector2(11f), s_gate, ImageShape.Circle);
+        _car = Dot("Vehicle", Vector2.Zero, new Vector2(12f), s_car, ImageShape.Circle);
     }
 
     protected override void Update()

@@ -13,7 +13,9 @@ public sealed class ActiveVehicles : Behaviour
     public List<SceneObject> Levels = new();
     public List<SceneObject> V1 = new(), V2 = new(), V3 = new(), V4 = new(), V5 = new(), V6 = new(),
         V7 = new(), V8 = new(), V9 = new(), V10 = new(), V11 = new(), V12 = new();
+    #pragma warning disable IDE1006 // the game's own name
     private int oo;
+    #pragma warning restore IDE1006
 
     /// <summary>Index in <see cref="Levels"/> of the backdrop on show.</summary>
     public int Backdrop => oo;

@@ -27,6 +27,6 @@ public sealed class LevelBestLabel : Behaviour
         var store = PersonalBests.Of(runtime).Store;
         if (store is null) return null;
         var file = (runtime.Statics<LevelSource>().Catalog ?? LevelLayouts.Shipped).Get(level);
-        return file is null ? null : store.Best(level, Play.PlayRecords.SplitsFor(file.Checkpoints.Count), runtime.Log);
+        return file is null ? null : store.Best(level, LevelRecord.SplitsFor(file.Checkpoints.Count), runtime.Log);
     }
 }

@@ -10,7 +10,7 @@ namespace Stuntyard.Game.Menu;
 /// <summary>Handling mode, control scheme and sound: chosen, stored, applied, and shown on their buttons.</summary>
 public sealed partial class MainUIManager
 {
-    private static readonly (string Name, HandlingBehaviour Behaviour)[] Modes =
+    private static readonly (string Name, HandlingBehaviour Behaviour)[] s_modes =
     [
         ("Default", HandlingBehaviour.Custom),
         ("Racing", HandlingBehaviour.Racing),
@@ -18,7 +18,7 @@ public sealed partial class MainUIManager
         ("SemiArcade", HandlingBehaviour.SemiArcade),
     ];
 
-    private static readonly (string Argument, string Stored, MobileControlScheme Scheme)[] Controls =
+    private static readonly (string Argument, string Stored, MobileControlScheme Scheme)[] s_controls =
     [
         ("Acc", "Acceleration", MobileControlScheme.Tilt),
         ("Steering", "Steering", MobileControlScheme.SteeringWheel),
@@ -29,7 +29,7 @@ public sealed partial class MainUIManager
     {
         Click();
         if (upordown is < 1 or > 4) return;
-        var (name, behaviour) = Modes[upordown - 1];
+        var (name, behaviour) = s_modes[upordown - 1];
         VehicleSettings.Handling = behaviour;
         Prefs.SetString(PrefKeys.DrivingMode, name);
         OnCurrentModeImage(upordown == 1, upordown == 2, upordown == 3, upordown == 4);
@@ -46,11 +46,11 @@ public sealed partial class MainUIManager
     public void DrivingControl(string Control)
     {
         Click();
-        int i = Array.FindIndex(Controls, c => c.Argument == Control);
+        int i = Array.FindIndex(s_controls, c => c.Argument == Control);
         if (i < 0) return;
-        Prefs.SetString(PrefKeys.DrivingControl, Controls[i].Stored);
+        Prefs.SetString(PrefKeys.DrivingControl, s_controls[i].Stored);
         SetControlInteractable(i);
-        VehicleSettings.ControlScheme = Controls[i].Scheme;
+        VehicleSettings.ControlScheme = s_controls[i].Scheme;
         SetControlImages(i);
     }
 
@@ -77,20 +77,20 @@ public sealed partial class MainUIManager
     private void ApplyStoredDrivingMode()
     {
         string stored = Prefs.GetString(PrefKeys.DrivingMode);
-        int i = Array.FindIndex(Modes, m => m.Name == stored);
+        int i = Array.FindIndex(s_modes, m => m.Name == stored);
         if (i < 0) return;
-        VehicleSettings.Handling = Modes[i].Behaviour;
+        VehicleSettings.Handling = s_modes[i].Behaviour;
         OnCurrentModeImage(i == 0, i == 1, i == 2, i == 3);
     }
 
     private void ApplyStoredDrivingControl()
     {
         string stored = Prefs.GetString(PrefKeys.DrivingControl);
-        int i = Array.FindIndex(Controls, c => c.Stored == stored);
+        int i = Array.FindIndex(s_controls, c => c.Stored == stored);
         if (i < 0) return;
         SetControlInteractable(i);
         SetControlImages(i);
-        VehicleSettings.ControlScheme = Controls[i].Scheme;
+        VehicleSettings.ControlScheme = s_controls[i].Scheme;
     }
 
     private void ApplyStoredSound()

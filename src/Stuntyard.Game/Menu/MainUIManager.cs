@@ -2,6 +2,7 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
+using Stuntyard.Game.Ads;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Share;
 
@@ -13,8 +14,11 @@ namespace Stuntyard.Game.Menu;
 /// entry. The handlers are bound to the menu's buttons by the scene set-up; this file holds the
 /// fields, the creation hook, panel navigation and the outward buttons.
 /// </summary>
-public sealed partial class MainUIManager : Behaviour
+public sealed partial class MainUIManager : Behaviour, IRewardedOutcomeReceiver
 {
+    /// <summary>Rewarded-video outcomes reach this controller in every scene but "Play".</summary>
+    public string HearsIn => "";
+
     public SceneObject? MainPanel;
     public SceneObject? VehicleSelectionPanel;
     public SceneObject? ChallengePanel;
@@ -38,9 +42,15 @@ public sealed partial class MainUIManager : Behaviour
     public Text? RewardedOrNotText;
     public int GoldBricksToRewardOnRewardedAd;
     public int[] VehicleUnlockPrice = new int[GameManager.TotalVahicles];
+    #pragma warning disable IDE1006 // the game's own name
     private int VehicleShowing = 1;
+    #pragma warning restore IDE1006
+    #pragma warning disable IDE1006 // the game's own name
     private int ShowColorAdCounter;
+    #pragma warning restore IDE1006
+    #pragma warning disable IDE1006 // the game's own name
     private int lvl = 1;
+    #pragma warning restore IDE1006
     public Color ActiveBtnColor, NotActiveBtnColor, ActiveTextColor, NotActiveTextColor;
 
     /// <summary>The privacy policy page, opened directly by <see cref="Privacy"/>.</summary>

@@ -46,14 +46,11 @@ public sealed class PlayRecords : Behaviour
     public double LastSplit { get; private set; } = double.NaN;
     public GhostRunner? Ghost => _ghost;
 
-    /// <summary>How many splits a level's run has: one a checkpoint, or the finish alone on a level without any.</summary>
-    public static int SplitsFor(int checkpoints) => Math.Max(checkpoints, 1);
-
     protected override void Start()
     {
         _level = GameManager.Level;
         var points = FindObjectOfType<PointsHandler>();
-        _splitCount = SplitsFor(points?.Points.Length ?? 0);
+        _splitCount = LevelRecord.SplitsFor(points?.Points.Length ?? 0);
         var bests = PersonalBests.Of(Runtime);
         Best = bests.Store?.Best(_level, _splitCount, Runtime.Log);
         if (Best is not null && bests.GhostsOn && Best.Track.Count > 0)

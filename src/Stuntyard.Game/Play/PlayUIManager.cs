@@ -17,10 +17,13 @@ namespace Stuntyard.Game.Play;
 /// on the highest unlocked level), runs the level clock, pauses and resumes, changes the camera and
 /// leaves the scene. The outcome of a challenge, the gold count and the pool table are its other parts.
 /// </summary>
-public sealed partial class PlayUIManager : Behaviour, ILevelClock
+public sealed partial class PlayUIManager : Behaviour, ILevelClock, IRewardedOutcomeReceiver
 {
     public const string TimerName = "Timer";
     public const string OpenPauseName = "OpenPause";
+
+    /// <summary>Rewarded-video outcomes reach this controller while "Play" is active.</summary>
+    public string HearsIn => RewardedOutcome.PlayScene;
 
     /// <summary>The levels played on the pool table.</summary>
     public static bool IsPoolLevel(int level) => level is 8 or 15 or 22;

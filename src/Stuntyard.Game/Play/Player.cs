@@ -1,3 +1,4 @@
+using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Core;
@@ -12,7 +13,7 @@ namespace Stuntyard.Game.Play;
 /// On the player's vehicle: puts it at the level's start, and turns what it drives into: a fail zone
 /// ("GameOver") fails the challenge, a checkpoint ("Point") moves the checkpoint chain on.
 /// </summary>
-public sealed class Player : Behaviour
+public sealed class Player : Behaviour, IReportedVehicle
 {
     public const string FailZoneTag = "GameOver";
     public const string CheckpointTag = "Point";
@@ -20,6 +21,10 @@ public sealed class Player : Behaviour
     /// <summary>The start pose of each level, element i for level i + 1.</summary>
     public EngineTransform?[] PlayerLevelPosition = new EngineTransform?[PrefKeys.LevelCount];
     public PointsHandler? ph;
+
+    /// <summary>The vehicle's speeds, while one drives this object.</summary>
+    public (float Speed, float ForwardSpeed)? Motion =>
+        Object.GetComponent<VehicleController>() is { } vehicle ? (vehicle.Speed, vehicle.ForwardSpeed) : null;
 
     protected override void Start()
     {

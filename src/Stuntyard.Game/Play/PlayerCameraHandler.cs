@@ -13,7 +13,9 @@ public sealed class PlayerCameraHandler : Behaviour
     }
 
     /// <summary>Puts the scene's player camera back to the start of its cycle of views.</summary>
+    #pragma warning disable IDE1006 // the game's own name
     public void gameovercamerachange()
+    #pragma warning restore IDE1006
     {
         var camera = FindObjectOfType<PlayerCamera>();
         if (camera is not null) camera.CameraSwitch = 0;

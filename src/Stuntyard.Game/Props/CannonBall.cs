@@ -18,8 +18,12 @@ public sealed class CannonBall : Behaviour
     public Prefab? Ball;
     public Transform? point;
     public float speed = 10f;
+    #pragma warning disable IDE1006 // the game's own name
     private float Delay = 1f;
+    #pragma warning restore IDE1006
+    #pragma warning disable IDE1006 // the game's own name
     private readonly float rate = 2f;
+    #pragma warning restore IDE1006
     private PropPool? _shots;
 
     /// <summary>Make the shots that can be in flight at once when the cannon starts, so firing makes nothing new.</summary>

@@ -12,9 +12,13 @@ namespace Stuntyard.Game.Props;
 public sealed class Lerp : Behaviour
 {
     public Vector2 EndPosition;
+    #pragma warning disable IDE1006 // the game's own name
     private Vector2 StartPos;
+    #pragma warning restore IDE1006
     public float ReachInTime;
+    #pragma warning disable IDE1006 // the game's own name
     private RectLayout? rectTransform;
+    #pragma warning restore IDE1006
 
     protected override void Start()
     {

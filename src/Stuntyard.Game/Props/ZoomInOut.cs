@@ -15,8 +15,12 @@ public sealed class ZoomInOut : Behaviour
     public const string FocusTag = "InFocus";
     private static readonly Vector2 s_small = new(0.8f, 0.8f);
 
+    #pragma warning disable IDE1006 // the game's own name
     private RectLayout? rt;
+    #pragma warning restore IDE1006
+    #pragma warning disable IDE1006 // the game's own name
     private Vector2 endscale;
+    #pragma warning restore IDE1006
 
     protected override void Start()
     {

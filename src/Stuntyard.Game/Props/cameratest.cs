@@ -10,7 +10,9 @@ namespace Stuntyard.Game.Props;
 /// Keeps a camera facing <see cref="target"/> and moves it with the first touch: the touch's pixel
 /// position becomes the camera's world x and y, at z 10. Touches over the interface are left to it.
 /// </summary>
+#pragma warning disable IDE1006 // the game's own name
 public sealed class cameratest : Behaviour
+#pragma warning restore IDE1006
 #pragma warning restore CS8981
 {
     public Transform? target;

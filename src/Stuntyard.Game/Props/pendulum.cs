@@ -11,7 +11,9 @@ namespace Stuntyard.Game.Props;
 /// the rest of <see cref="WaitTime"/>, then swaps the two and swings back. It starts at rest at
 /// <see cref="maxAngle"/>. Hang the arm under a kinematic rigidbody and it bats cars aside.
 /// </summary>
+#pragma warning disable IDE1006 // the game's own name
 public sealed class pendulum : Behaviour
+#pragma warning restore IDE1006
 #pragma warning restore CS8981
 {
     public float minAngle = 30f;
@@ -19,7 +21,9 @@ public sealed class pendulum : Behaviour
     public float WaitTime = 3f;
     public float yAngle = 0f;
     public float zAngle = 0f;
+    #pragma warning disable IDE1006 // the game's own name
     private float RotationTime = 1f;
+    #pragma warning restore IDE1006
 
     // The first frame's attitude is taken before the first physics step too, so a body hung from
     // the pendulum starts where it will be shown instead of sweeping through the course from rest.

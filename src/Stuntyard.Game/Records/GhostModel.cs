@@ -1,7 +1,6 @@
 using Stuntyard.Engine;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
-using Stuntyard.Game.Scenes;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Looks;
 
@@ -24,7 +23,7 @@ public static class GhostModel
         var model = VehicleFactory.CreateModel(runtime, sheet, parent);
         model.Name = "Ghost";
         var shared = VehicleMaterials.Of(runtime, sheet);
-        var palette = MenuValues.Palette;
+        var palette = BodyColours.Palette;
         Color? body = record.Colour >= 0 && record.Colour < palette.Length ? palette[record.Colour].Color : null;
         var copies = new Dictionary<Material, Material>(ReferenceEqualityComparer.Instance);
         Material Copy(Material m)

@@ -7,6 +7,9 @@ namespace Stuntyard.Game.Records;
 /// </summary>
 public sealed class LevelRecord
 {
+    /// <summary>How many splits a level's run has: one a checkpoint, or the finish alone on a level without any.</summary>
+    public static int SplitsFor(int checkpoints) => Math.Max(checkpoints, 1);
+
     public LevelRecord(int level, int vehicle, int colour, float stepSeconds, int steps, IReadOnlyList<int> splitSteps, GhostTrack track)
     {
         Level = level;

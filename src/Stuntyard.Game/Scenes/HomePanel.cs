@@ -3,6 +3,7 @@ using Stuntyard.Engine.UI;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Platform.AdNetworks.House;
 using Stuntyard.Game.Share;
+using Stuntyard.Game.Ui;
 
 namespace Stuntyard.Game.Scenes;
 
@@ -12,7 +13,7 @@ internal static class HomePanel
     public static void Build(MenuBuild b)
     {
         var m = b.Menu;
-        var panel = HouseAdUi.Element(b.Canvas, "MainPanel");
+        var panel = UiBuild.Element(b.Canvas, "MainPanel");
         m.MainPanel = panel;
         var topLeft = new Vector2(0f, 1f);
         var plate = MenuKit.Panel(panel, "Title Plate", topLeft, new Vector2(440, 124), new Vector2(30, -88));

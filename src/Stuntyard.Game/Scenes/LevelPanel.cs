@@ -4,6 +4,7 @@ using Stuntyard.Engine.UI;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Menu;
 using Stuntyard.Game.Platform.AdNetworks.House;
+using Stuntyard.Game.Ui;
 
 namespace Stuntyard.Game.Scenes;
 
@@ -32,18 +33,18 @@ internal static class LevelPanel
         {
             int level = i + 1;
             var at = origin + new Vector2(i % Columns * cell.X, -(i / Columns) * cell.Y);
-            var obj = HouseAdUi.At(box, $"Level {level}", new Vector2(0.5f, 0.5f), new Vector2(86, 124), at + new Vector2(0, -40));
+            var obj = UiBuild.At(box, $"Level {level}", new Vector2(0.5f, 0.5f), new Vector2(86, 124), at + new Vector2(0, -40));
             obj.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = 16, Color = MenuKit.Orange });
             var button = obj.AddComponent(new Button { Interactable = false, HighlightedColor = new Color(1.12f, 1.12f, 1.12f), DisabledColor = Color.White });
             button.OnClick.AddListener(() => m.LoadLevel(level));
             MenuKit.Label(obj, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(80, 60), new Vector2(0, -14), 40);
             // The padlock covers the whole tile in slate; the stars stay on top of it.
-            var padlock = HouseAdUi.Element(obj, "Lock");
+            var padlock = UiBuild.Element(obj, "Lock");
             padlock.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = 16, Color = LockedTile, RaycastTarget = false });
-            var glyph = HouseAdUi.At(padlock, "Padlock", new Vector2(0.5f, 1f), new Vector2(40, 48), new Vector2(0, -20));
+            var glyph = UiBuild.At(padlock, "Padlock", new Vector2(0.5f, 1f), new Vector2(40, 48), new Vector2(0, -20));
             glyph.AddComponent(new Image { Shape = ImageShape.Padlock, Color = Color.FromHex("#9AA3B3"), RaycastTarget = false });
             // A dark strip under the stars, so gold reads on the orange tile.
-            var strip = HouseAdUi.At(obj, "Star Strip", new Vector2(0.5f, 0f), new Vector2(80, 34), new Vector2(0, 6));
+            var strip = UiBuild.At(obj, "Star Strip", new Vector2(0.5f, 0f), new Vector2(80, 34), new Vector2(0, 6));
             strip.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = 12, Color = new Color(0.05f, 0.07f, 0.16f, 0.55f), RaycastTarget = false });
             for (int s = 1; s <= 3; s++) Star(obj, s);
             // The best time just under the tile, in the gap before the next row.
@@ -55,9 +56,9 @@ internal static class LevelPanel
 
     private static void Star(Engine.Scenes.SceneObject button, int s)
     {
-        var star = HouseAdUi.At(button, "Star" + s, new Vector2(0.5f, 0f), new Vector2(24, 24), new Vector2((s - 2) * 24, 11 + (s == 2 ? 3 : 0)));
+        var star = UiBuild.At(button, "Star" + s, new Vector2(0.5f, 0f), new Vector2(24, 24), new Vector2((s - 2) * 24, 11 + (s == 2 ? 3 : 0)));
         var image = star.AddComponent(new Image { Shape = ImageShape.Star, Color = UnlitStar, RaycastTarget = false });
-        var gold = HouseAdUi.Element(star, "Gold");
+        var gold = UiBuild.Element(star, "Gold");
         gold.AddComponent(new Image { Shape = ImageShape.Star, Color = MenuKit.Gold, RaycastTarget = false });
         gold.SetActive(false);
         star.AddComponent(new StarGlow { Star = image, Gold = gold });

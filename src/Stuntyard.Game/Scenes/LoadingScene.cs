@@ -9,6 +9,7 @@ using Stuntyard.Game.Core;
 using Stuntyard.Game.Menu;
 using Stuntyard.Game.Platform.AdNetworks.House;
 using Stuntyard.Game.Share;
+using Stuntyard.Game.Ui;
 
 namespace Stuntyard.Game.Scenes;
 
@@ -63,7 +64,7 @@ public static class LoadingScene
         BuildView(runtime);
         var canvas = new SceneObject(runtime, "Loading Canvas");
         canvas.AddComponent(new Canvas { SortOrder = 10 });
-        canvas.AddComponent(new Playground.FitCanvas());
+        canvas.AddComponent(new FitCanvas());
         var plate = MenuKit.Panel(canvas, "Title Plate", new Vector2(0f, 0.5f), new Vector2(660, 320), new Vector2(60, 20));
         var centre = new Vector2(0.5f, 0.5f);
         MenuKit.Label(plate, "Title", "STUNTYARD", centre, new Vector2(640, 120), new Vector2(0, 84), 96);
@@ -71,7 +72,7 @@ public static class LoadingScene
 
         var track = MenuKit.Panel(plate, "Progress", centre, new Vector2(560, 30), new Vector2(0, -62), new Color(0.04f, 0.06f, 0.14f, 0.85f));
         track.GetComponent<Image>()!.CornerRadius = 15;
-        var fill = HouseAdUi.Element(track, "Progress Fill", r => r.Stretch(5));
+        var fill = UiBuild.Element(track, "Progress Fill", r => r.Stretch(5));
         var bar = fill.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = 10, Color = MenuKit.Orange, RaycastTarget = false, Fill = 0f });
         // The later passes also wait for an ad, so the bar takes their longer wait.
         float wait = GameManager.IsGameLoaded == "Yes" ? Loading.FirstWait : Loading.FirstWait + Loading.AdWait;

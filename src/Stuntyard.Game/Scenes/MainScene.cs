@@ -5,7 +5,8 @@ using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Menu;
 using Stuntyard.Game.Platform.AdNetworks.House;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
+using Stuntyard.Game.Ui;
 
 namespace Stuntyard.Game.Scenes;
 
@@ -73,7 +74,7 @@ public static class MainScene
         var canvasObj = new SceneObject(runtime, "Focus Canvas");
         var canvas = canvasObj.AddComponent(new Canvas { SortOrder = sortOrder });
         canvasObj.AddComponent(new FitCanvas());
-        var frame = HouseAdUi.Element(canvasObj, "Focus Frame", r => r.Anchor(new Vector2(0f, 1f), new Vector2(100, 100)));
+        var frame = UiBuild.Element(canvasObj, "Focus Frame", r => r.Anchor(new Vector2(0f, 1f), new Vector2(100, 100)));
         const float t = 5f;
         (string Name, Vector2 Min, Vector2 Max, Vector2 Size)[] bars =
         [
@@ -82,7 +83,7 @@ public static class MainScene
         ];
         foreach (var (name, min, max, size) in bars)
         {
-            var bar = HouseAdUi.Element(frame, name, r => { r.AnchorMin = min; r.AnchorMax = max; r.SizeDelta = size; });
+            var bar = UiBuild.Element(frame, name, r => { r.AnchorMin = min; r.AnchorMax = max; r.SizeDelta = size; });
             bar.AddComponent(new Image { Color = Color.White, RaycastTarget = false });
         }
         frame.SetActive(false);

@@ -3,6 +3,7 @@ using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Platform.AdNetworks.House;
+using Stuntyard.Game.Ui;
 
 namespace Stuntyard.Game.Scenes;
 
@@ -23,7 +24,7 @@ internal static class MenuKit
     /// <summary>A rounded navy panel of a fixed size at a point of its parent.</summary>
     public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default, Color? color = null)
     {
-        var panel = HouseAdUi.At(parent, name, anchor, size, position);
+        var panel = UiBuild.At(parent, name, anchor, size, position);
         panel.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = 22f, Color = color ?? Navy });
         return panel;
     }
@@ -31,38 +32,38 @@ internal static class MenuKit
     /// <summary>A text of a fixed size at a point of its parent.</summary>
     public static Text Label(SceneObject parent, string name, string value, Vector2 anchor, Vector2 size, Vector2 position, float fontSize,
         Color? color = null, bool bold = true, TextAlignment alignment = TextAlignment.MiddleCenter) =>
-        HouseAdUi.Label(HouseAdUi.At(parent, name, anchor, size, position), value, fontSize, color ?? Color.White, bold, alignment);
+        UiBuild.Label(UiBuild.At(parent, name, anchor, size, position), value, fontSize, color ?? Color.White, bold, alignment);
 
     /// <summary>A rounded button with a bold label (and an icon to its left when given).</summary>
     public static Button Button(SceneObject parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 position,
         Color color, Action onClick, string? icon = null, float? fontSize = null, Color? textColor = null)
     {
-        var obj = HouseAdUi.At(parent, name, anchor, size, position);
+        var obj = UiBuild.At(parent, name, anchor, size, position);
         obj.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = MathF.Min(18f, size.Y * 0.3f), Color = color });
         var button = obj.AddComponent(new Button { HighlightedColor = new Color(1.12f, 1.12f, 1.12f) });
         button.OnClick.AddListener(onClick);
         float text = fontSize ?? MathF.Min(size.Y * 0.4f, 30f);
-        var labelBox = HouseAdUi.Element(obj, "Label", r => r.Stretch());
+        var labelBox = UiBuild.Element(obj, "Label", r => r.Stretch());
         if (icon is not null)
         {
             float side = MathF.Min(size.Y * 0.5f, 40f);
-            var iconObj = HouseAdUi.At(obj, "Icon", new Vector2(0f, 0.5f), new Vector2(side, side), new Vector2(side * 0.6f, 0f));
+            var iconObj = UiBuild.At(obj, "Icon", new Vector2(0f, 0.5f), new Vector2(side, side), new Vector2(side * 0.6f, 0f));
             iconObj.AddComponent(new Image { Shape = ImageShape.Icon, Icon = icon, Color = textColor ?? Color.White, RaycastTarget = false });
             labelBox.GetComponent<RectLayout>()!.SizeDelta = new Vector2(-side * 1.6f, 0f);
             labelBox.GetComponent<RectLayout>()!.AnchoredPosition = new Vector2(side * 0.8f, 0f);
         }
-        HouseAdUi.Label(labelBox, label, text, textColor ?? Color.White, bold: true);
+        UiBuild.Label(labelBox, label, text, textColor ?? Color.White, bold: true);
         return button;
     }
 
     /// <summary>A round button holding only an icon.</summary>
     public static Button IconButton(SceneObject parent, string name, string icon, Vector2 anchor, float side, Vector2 position, Color color, Action onClick)
     {
-        var obj = HouseAdUi.At(parent, name, anchor, new Vector2(side, side), position);
+        var obj = UiBuild.At(parent, name, anchor, new Vector2(side, side), position);
         obj.AddComponent(new Image { Shape = ImageShape.Circle, Color = color });
         var button = obj.AddComponent(new Button { HighlightedColor = new Color(1.12f, 1.12f, 1.12f) });
         button.OnClick.AddListener(onClick);
-        var glyph = HouseAdUi.Element(obj, "Icon", r => r.Stretch(side * 0.24f));
+        var glyph = UiBuild.Element(obj, "Icon", r => r.Stretch(side * 0.24f));
         glyph.AddComponent(new Image { Shape = ImageShape.Icon, Icon = icon, Color = Color.White, RaycastTarget = false });
         return button;
     }
@@ -71,7 +72,7 @@ internal static class MenuKit
     public static Text GoldPill(SceneObject parent, string name, Vector2 anchor, Vector2 position)
     {
         var pill = Panel(parent, name, anchor, new Vector2(200, 64), position);
-        var icon = HouseAdUi.At(pill, "Gold Icon", new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(34, 0));
+        var icon = UiBuild.At(pill, "Gold Icon", new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(34, 0));
         icon.AddComponent(new Image { Shape = ImageShape.Icon, Icon = "gold", Color = Gold, RaycastTarget = false });
         return Label(pill, "Gold Amount", "00", new Vector2(1f, 0.5f), new Vector2(130, 56), new Vector2(-22, 0), 34, Color.White,
             alignment: TextAlignment.MiddleRight);
@@ -80,7 +81,7 @@ internal static class MenuKit
     /// <summary>A full-screen layer under <paramref name="parent"/>, optionally tinted.</summary>
     public static SceneObject Layer(SceneObject parent, string name, Color? tint = null, bool active = true)
     {
-        var layer = HouseAdUi.Element(parent, name);
+        var layer = UiBuild.Element(parent, name);
         if (tint is { } c) layer.AddComponent(new Image { Color = c });
         layer.SetActive(active);
         return layer;

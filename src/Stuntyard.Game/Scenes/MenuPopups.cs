@@ -3,6 +3,7 @@ using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Menu;
 using Stuntyard.Game.Platform.AdNetworks.House;
+using Stuntyard.Game.Ui;
 
 namespace Stuntyard.Game.Scenes;
 
@@ -61,7 +62,7 @@ internal static class MenuPopups
         MenuKit.Label(cover, "Subtitle", "GET READY", centre, new Vector2(600, 44), new Vector2(0, 20), 30, MenuKit.Orange);
         var track = MenuKit.Panel(cover, "Progress", centre, new Vector2(560, 26), new Vector2(0, -60), new Color(0.04f, 0.06f, 0.14f, 0.9f));
         track.GetComponent<Engine.UI.Image>()!.CornerRadius = 13;
-        var fill = HouseAdUi.Element(track, "Progress Fill", r => r.Stretch(4));
+        var fill = UiBuild.Element(track, "Progress Fill", r => r.Stretch(4));
         var bar = fill.AddComponent(new Engine.UI.Image { Shape = Engine.UI.ImageShape.RoundedRectangle, CornerRadius = 9, Color = MenuKit.Orange, RaycastTarget = false });
         cover.AddComponent(new ProgressFill { Bar = bar, Seconds = 2.5f });
         b.Menu.Loading = cover;
@@ -75,7 +76,7 @@ internal static class MenuPopups
 
     private static void Icon(SceneObject box, string icon, Color color)
     {
-        var obj = HouseAdUi.At(box, "Icon", new Vector2(0.5f, 1f), new Vector2(64, 64), new Vector2(0, -26));
+        var obj = UiBuild.At(box, "Icon", new Vector2(0.5f, 1f), new Vector2(64, 64), new Vector2(0, -26));
         obj.AddComponent(new Engine.UI.Image { Shape = Engine.UI.ImageShape.Icon, Icon = icon, Color = color, RaycastTarget = false });
     }
 }

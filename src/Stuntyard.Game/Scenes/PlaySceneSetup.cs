@@ -9,6 +9,7 @@ using Stuntyard.Game.Levels;
 using Stuntyard.Game.Play;
 using Stuntyard.Game.Props;
 using Stuntyard.Game.Records;
+using Stuntyard.Game.Services;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 using Stuntyard.Vehicles.Controls;

@@ -9,7 +9,7 @@ namespace Stuntyard.Game.Scenes;
 /// <summary>The settings panel: four handling modes, three control schemes, sound on or off, ghosts on or off, back.</summary>
 internal static class SettingsPanel
 {
-    private static readonly Vector2 OptionSize = new(176, 62);
+    private static readonly Vector2 s_optionSize = new(176, 62);
 
     public static void Build(MenuBuild b)
     {
@@ -58,8 +58,8 @@ internal static class SettingsPanel
     private static SceneObject Option(MenuBuild b, SceneObject box, string name, string label, int row, int column, Action onClick,
         float? x = null, float? width = null)
     {
-        var size = width is { } w ? OptionSize with { X = w } : OptionSize;
-        var button = b.Button(box, name, label, new Vector2(0f, 1f), size, new Vector2(x ?? 240 + column * (OptionSize.X + 14), RowY(row)),
+        var size = width is { } w ? s_optionSize with { X = w } : s_optionSize;
+        var button = b.Button(box, name, label, new Vector2(0f, 1f), size, new Vector2(x ?? 240 + column * (s_optionSize.X + 14), RowY(row)),
             b.Menu.NotActiveBtnColor, onClick, fontSize: 22);
         // The chosen option cannot be pressed again but shows in full colour, not dimmed.
         button.DisabledColor = Color.White;

@@ -4,6 +4,7 @@ using Stuntyard.Engine.UI;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Menu;
 using Stuntyard.Game.Platform.AdNetworks.House;
+using Stuntyard.Game.Ui;
 
 namespace Stuntyard.Game.Scenes;
 
@@ -16,7 +17,7 @@ internal static class ShowroomPanel
     public static void Build(MenuBuild b, ChangeBg backdrop)
     {
         var m = b.Menu;
-        var panel = HouseAdUi.Element(b.Canvas, "VehicleSelectionPanel");
+        var panel = UiBuild.Element(b.Canvas, "VehicleSelectionPanel");
         panel.SetActive(false);
         m.VehicleSelectionPanel = panel;
         b.IconButton(panel, "BackBtn", "arrow-left", new Vector2(0f, 1f), 72, new Vector2(36, -96), MenuKit.Slate, () => m.BackTo("CSelection"));

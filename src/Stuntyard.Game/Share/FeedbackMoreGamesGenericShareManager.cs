@@ -2,6 +2,7 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Platform.Phone;
+using Stuntyard.Game.Services;
 
 namespace Stuntyard.Game.Share;
 

@@ -9,7 +9,7 @@ namespace Stuntyard.Engine.Tests.Storage;
 /// <summary>What a player's folder can hold besides the files the game wrote: pipes, devices, links, folders, huge files.</summary>
 public sealed class OddFileTests : IDisposable
 {
-    private static readonly TimeSpan Generous = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan s_generous = TimeSpan.FromMinutes(2);
     private readonly string _dir = Directory.CreateTempSubdirectory("stuntyard-odd-").FullName;
     private string PrefsPath => Path.Combine(_dir, DataFolder.PreferencesFile);
 
@@ -26,7 +26,7 @@ public sealed class OddFileTests : IDisposable
     internal static T WithinTime<T>(Func<T> work)
     {
         var task = Task.Factory.StartNew(work, TaskCreationOptions.LongRunning);
-        Assert.True(task.Wait(Generous), "blocked on a file");
+        Assert.True(task.Wait(s_generous), "blocked on a file");
         return task.Result;
     }
 

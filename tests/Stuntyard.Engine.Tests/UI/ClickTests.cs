@@ -8,7 +8,7 @@ namespace Stuntyard.Engine.Tests.UI;
 
 public class ClickTests
 {
-    private static readonly Vector2 Centre = new(640, 360);
+    private static readonly Vector2 s_centre = new(640, 360);
 
     [Fact]
     public void A_shown_button_is_clicked_once_found_by_text_or_path()
@@ -74,7 +74,7 @@ public class ClickTests
         Assert.Contains(reason, error.Message);
         Assert.Equal(0, clicks);
         // A tap there anyway reaches nothing; an invisible button still catches taps, as hit areas may be.
-        s.Driver.ClickAt(Centre);
+        s.Driver.ClickAt(s_centre);
         Assert.Equal(blocker == Blocker.Transparent ? 1 : 0, clicks);
     }
 
@@ -104,7 +104,7 @@ public class ClickTests
         button.OnRelease.AddListener(() => events.Add("release"));
         button.OnClick.AddListener(() => events.Add("click"));
 
-        int finger = s.Driver.PressAt(Centre);
+        int finger = s.Driver.PressAt(s_centre);
         Assert.True(button.IsHeld);
         Assert.Same(button, s.Ui.PressedButton);
         s.Driver.MoveFinger(finger, new Vector2(10, 10));
@@ -112,11 +112,11 @@ public class ClickTests
         Assert.Equal(["press", "release"], events);
 
         events.Clear();
-        s.Driver.Drag(Centre, new Vector2(10, 10), moveFrames: 2);
-        s.Driver.Drag(new Vector2(10, 10), Centre); // pressed on nothing: sliding on does not press
-        finger = s.Driver.PressAt(Centre);
+        s.Driver.Drag(s_centre, new Vector2(10, 10), moveFrames: 2);
+        s.Driver.Drag(new Vector2(10, 10), s_centre); // pressed on nothing: sliding on does not press
+        finger = s.Driver.PressAt(s_centre);
         s.Driver.MoveFinger(finger, new Vector2(10, 10));
-        s.Driver.MoveFinger(finger, Centre);
+        s.Driver.MoveFinger(finger, s_centre);
         s.Driver.ReleaseFinger(finger);
         Assert.Equal(["press", "release", "press", "release", "click"], events);
         Assert.False(button.IsHeld);
@@ -162,14 +162,14 @@ public class ClickTests
         var button = s.Button("Options", canvas.Object, new Vector2(200, 80));
         var input = s.Runtime.Input;
 
-        input.SetMouse(Centre, held: false);
+        input.SetMouse(s_centre, held: false);
         s.Host.Step();
         Assert.Same(button, s.Ui.HoveredButton);
         Assert.Equal(button.HighlightedColor.R * Color.FromHex("#F08A24").R, s.Ui.BuildDrawList()[0].Color.R, 4);
 
-        input.SetMouse(Centre, held: true);
+        input.SetMouse(s_centre, held: true);
         s.Host.Step();
-        input.SetMouse(Centre, held: false);
+        input.SetMouse(s_centre, held: false);
         s.Host.Step();
         Assert.Equal(1, button.ClickCount);
 

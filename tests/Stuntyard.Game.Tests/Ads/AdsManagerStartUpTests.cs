@@ -6,7 +6,7 @@ namespace Stuntyard.Game.Tests.Ads;
 
 public class AdsManagerStartUpTests
 {
-    private static readonly string[] BannerLines = [SmartTopLine, SmartBottomLine, SimpleTopLine, SimpleBottomLine];
+    private static readonly string[] s_bannerLines = [SmartTopLine, SmartBottomLine, SimpleTopLine, SimpleBottomLine];
 
     [Theory]
     [InlineData(BannerSize.Smart, BannerAt.Top, "smart top", AdSize.Smart, AdPosition.Top)]
@@ -17,7 +17,7 @@ public class AdsManagerStartUpTests
     {
         using var rig = new AdsRig(size, at).StartIn("Loading");
 
-        var lines = rig.Runtime.Log.Lines.Where(l => BannerLines.Contains(l.Message)).ToList();
+        var lines = rig.Runtime.Log.Lines.Where(l => s_bannerLines.Contains(l.Message)).ToList();
         // The set-up's short name starts the line, and the rest says what went up.
         Assert.StartsWith(line + ": ", Assert.Single(lines).Message);
         Assert.Equal(Stuntyard.Engine.Diagnostics.LogLevel.Info, lines[0].Level);

@@ -7,6 +7,7 @@ using Stuntyard.Game.Core;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Platform.AdNetworks;
 using Stuntyard.Game.Platform.AdNetworks.House;
+using Stuntyard.Game.Services;
 
 namespace Stuntyard.Game.Tests.Ads;
 

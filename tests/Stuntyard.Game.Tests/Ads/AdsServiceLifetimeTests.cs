@@ -1,6 +1,7 @@
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Ads;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Services;
 
 namespace Stuntyard.Game.Tests.Ads;
 

@@ -26,7 +26,7 @@ public class FallbackOrderTests
     [InlineData("Main", false, false, false, true, "InitInterstitial, InitInterstitial")]
     [InlineData("Main", false, false, false, false, "InitInterstitial, InitInterstitial")]
     [InlineData("Loading", false, false, false, true, "InitInterstitial, InitInterstitial")]
-    public void ShowInterstitial(string scene, bool mainReady, bool freshMainFillsAtOnce, bool cachedReady, bool videoReady, string expected)
+    public void An_interstitial_comes_from_the_first_network_with_one_ready_and_the_main_one_is_reloaded(string scene, bool mainReady, bool freshMainFillsAtOnce, bool cachedReady, bool videoReady, string expected)
     {
         using var rig = Prepared(scene, mainReady, freshMainFillsAtOnce, cachedReady, cacheFillsAtOnce: false, videoReady);
         rig.Ads.ShowInterstitial();
@@ -40,7 +40,7 @@ public class FallbackOrderTests
     // No other network is tried, and the fresh interstitial is not shown even when it loads at once.
     [InlineData(false, true, true, true, "InitInterstitial")]
     [InlineData(false, false, false, false, "InitInterstitial")]
-    public void ShowInterstitialLoading(bool mainReady, bool freshMainFillsAtOnce, bool cachedReady, bool videoReady, string expected)
+    public void On_the_loading_screen_only_a_ready_main_interstitial_shows_and_it_is_reloaded(bool mainReady, bool freshMainFillsAtOnce, bool cachedReady, bool videoReady, string expected)
     {
         using var rig = Prepared("Play", mainReady, freshMainFillsAtOnce, cachedReady, cacheFillsAtOnce: false, videoReady);
         rig.Ads.ShowInterstitialLoading();
@@ -60,7 +60,7 @@ public class FallbackOrderTests
     [InlineData(false, false, true, false, true, "cached.cache, InitInterstitial")]
     [InlineData(false, false, false, false, true, "cached.cache, InitInterstitial")]
     [InlineData(false, false, false, false, false, "cached.cache, InitInterstitial, video.init house-video-game")]
-    public void ShowVideoNetAd(bool videoReady, bool cachedReady, bool cacheFillsAtOnce, bool mainReady, bool videoInitialised, string expected)
+    public void A_video_network_ad_falls_back_to_the_cached_network_then_a_ready_main_interstitial(bool videoReady, bool cachedReady, bool cacheFillsAtOnce, bool mainReady, bool videoInitialised, string expected)
     {
         using var rig = Prepared("Play", mainReady, freshMainFillsAtOnce: false, cachedReady, cacheFillsAtOnce, videoReady);
         rig.Networks.Video.IsInitialized = videoInitialised;
@@ -80,7 +80,7 @@ public class FallbackOrderTests
     [InlineData(false, false, true, false, "cached.cache, interstitial#1.show, InitInterstitial, cached.cache")]
     [InlineData(false, false, false, true, "cached.cache, video.show, InitInterstitial, cached.cache")]
     [InlineData(false, false, false, false, "cached.cache, InitInterstitial, cached.cache")]
-    public void ShowCachedNetInterstitial(bool cachedReady, bool cacheFillsAtOnce, bool mainReady, bool videoReady, string expected)
+    public void A_cached_network_interstitial_falls_back_to_the_main_one_then_a_ready_video_network(bool cachedReady, bool cacheFillsAtOnce, bool mainReady, bool videoReady, string expected)
     {
         using var rig = Prepared("Loading", mainReady, freshMainFillsAtOnce: false, cachedReady, cacheFillsAtOnce, videoReady);
         rig.Ads.ShowCachedNetInterstitial();
@@ -94,7 +94,7 @@ public class FallbackOrderTests
     // Nothing at the main network: the video network's rewarded placement, whether ready or not.
     [InlineData(false, false, true, "rbv.load, video.show rewardedVideo, rbv.load")]
     [InlineData(false, false, false, "rbv.load, video.show rewardedVideo, rbv.load")]
-    public void ShowRewardedVideoAd(bool rewardedReady, bool rewardedFillsAtOnce, bool videoReady, string expected)
+    public void A_rewarded_video_falls_back_to_the_video_networks_rewarded_placement(bool rewardedReady, bool rewardedFillsAtOnce, bool videoReady, string expected)
     {
         using var rig = Prepared("Main", mainReady: true, freshMainFillsAtOnce: true, cachedReady: true, cacheFillsAtOnce: true, videoReady);
         var video = rig.Networks.Main.RewardBasedVideo;

@@ -6,7 +6,7 @@ namespace Stuntyard.Game.Tests.Ads;
 
 public class HouseAdNetworkTests
 {
-    private static readonly AdRequest Request = new();
+    private static readonly AdRequest s_request = new();
 
     private static (HeadlessHost Host, HouseAdNetworks House) Start(AdSettings? settings = null, int seed = 3)
     {
@@ -26,7 +26,7 @@ public class HouseAdNetworkTests
         using var _ = host;
         host.Runtime.Time.TimeScale = timeScale;
         var ad = house.Main.CreateInterstitial("house-interstitial");
-        ad.Load(Request);
+        ad.Load(s_request);
 
         host.RunFor(0.9f);
         Assert.False(ad.IsLoaded());
@@ -43,7 +43,7 @@ public class HouseAdNetworkTests
         int loaded = 0;
         video.Loaded += (_, _) => loaded++;
 
-        video.Load(Request, "house-rewarded-video");
+        video.Load(s_request, "house-rewarded-video");
         Assert.Equal((0, HouseAdState.Loading), (loaded, video.State));
         host.Step();
         Assert.Equal((1, HouseAdState.Ready), (loaded, video.State));
@@ -60,10 +60,10 @@ public class HouseAdNetworkTests
         var banner = (HouseBannerAd)house.Main.CreateBanner("b", AdSize.Smart, AdPosition.Top);
         var interstitial = house.Main.CreateInterstitial("i");
 
-        banner.Load(Request);
+        banner.Load(s_request);
         banner.Show();
-        interstitial.Load(Request);
-        house.Main.RewardBasedVideo.Load(Request, "r");
+        interstitial.Load(s_request);
+        house.Main.RewardBasedVideo.Load(s_request, "r");
         house.Video.Initialize("g");
         house.Cached.CacheInterstitial(ICachedAdNetwork.HomeScreen);
         host.RunFor(10);
@@ -102,13 +102,13 @@ public class HouseAdNetworkTests
         var (host, house) = Start(AdSettings.Default.WithLatency(null, 0));
         using var _ = host;
         var ad = (HouseInterstitialAd)house.Main.CreateInterstitial("i");
-        ad.Load(Request);
+        ad.Load(s_request);
         host.Step();
 
         ad.Show();
         Assert.False(ad.IsLoaded());
         Assert.IsType<HouseInterstitialOverlay>(house.Stage.Overlay);
-        ad.Load(Request);   // an interstitial object loads only once
+        ad.Load(s_request);   // an interstitial object loads only once
         host.Step();
         Assert.False(ad.IsLoaded());
     }
@@ -121,7 +121,7 @@ public class HouseAdNetworkTests
         string? why = null;
         house.Main.RewardBasedVideo.FailedToLoad += (_, e) => why = e.Message;
 
-        house.Main.RewardBasedVideo.Load(Request, "r");
+        house.Main.RewardBasedVideo.Load(s_request, "r");
         host.Step();
 
         Assert.Equal("The main network has not been initialised.", why);
@@ -167,7 +167,7 @@ public class HouseAdNetworkTests
         using var _ = host;
         house.Cached.CacheInterstitial("Home Screen");
         var video = house.Main.RewardBasedVideo;
-        video.Load(Request, "r");
+        video.Load(s_request, "r");
         host.Step();
 
         house.Cached.ShowInterstitial("Home Screen");

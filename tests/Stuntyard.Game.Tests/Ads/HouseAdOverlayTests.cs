@@ -10,11 +10,11 @@ namespace Stuntyard.Game.Tests.Ads;
 public class HouseAdOverlayTests
 {
     // Loads take a fifth of a second; the rig waits a second after start-up so everything has filled.
-    private static readonly AdSettings Quick = AdSettings.Default.WithLatency(null, 0.2);
+    private static readonly AdSettings s_quick = AdSettings.Default.WithLatency(null, 0.2);
 
     private static AdsRig InMenu(AdSettings? settings = null)
     {
-        var rig = AdsRig.WithHouseAds(settings ?? Quick).StartIn("Main");
+        var rig = AdsRig.WithHouseAds(settings ?? s_quick).StartIn("Main");
         rig.Host.RunFor(1);
         return rig;
     }
@@ -54,7 +54,7 @@ public class HouseAdOverlayTests
     [InlineData("rewarded video")]
     public void While_an_ad_is_up_the_game_hears_no_keys_or_gamepad_and_gets_them_back_after(string kind)
     {
-        using var rig = InMenu(Quick with { InterstitialCloseAfterSeconds = 0 });
+        using var rig = InMenu(s_quick with { InterstitialCloseAfterSeconds = 0 });
         var input = rig.Runtime.Input;
         var forward = input.Actions.Define(new Engine.Input.InputActionDefinition("forward", "Up"));
         input.SetKey(Engine.Input.Key.Up, true);
@@ -126,7 +126,7 @@ public class HouseAdOverlayTests
     public void The_video_networks_rewarded_placement_reports_skip_or_finish_to_the_play_controller(bool watch, bool rewarded, string line)
     {
         // The main network never fills its rewarded video here, so the service falls through.
-        using var rig = AdsRig.WithHouseAds(Quick.WithFillRate(AdFormat.MainRewardedVideo, 0)).StartIn("Play");
+        using var rig = AdsRig.WithHouseAds(s_quick.WithFillRate(AdFormat.MainRewardedVideo, 0)).StartIn("Play");
         rig.Host.RunFor(1);
         var driver = rig.Driver;
 
@@ -150,7 +150,7 @@ public class HouseAdOverlayTests
     [Fact]
     public void In_play_with_nothing_else_ready_the_video_networks_default_video_is_shown_and_can_be_skipped()
     {
-        var settings = Quick.WithFillRate(AdFormat.MainInterstitial, 0).WithFillRate(AdFormat.CachedInterstitial, 0);
+        var settings = s_quick.WithFillRate(AdFormat.MainInterstitial, 0).WithFillRate(AdFormat.CachedInterstitial, 0);
         using var rig = AdsRig.WithHouseAds(settings).StartIn("Play");
         rig.Host.RunFor(1);
 
@@ -166,7 +166,7 @@ public class HouseAdOverlayTests
     [Fact]
     public void With_ads_off_every_flow_still_runs_and_a_rewarded_video_answers_no_reward()
     {
-        using var rig = InMenu(Quick with { Enabled = false });
+        using var rig = InMenu(s_quick with { Enabled = false });
 
         rig.Ads.ShowInterstitial();
         rig.Ads.ShowCachedNetInterstitial();
@@ -191,7 +191,7 @@ public class HouseAdOverlayTests
     {
         using var host = new HeadlessHost();
         host.Runtime.Ui.ScreenSize = new Vector2(width, height);
-        var house = HouseAdNetworks.Install(host.Runtime, Quick);
+        var house = HouseAdNetworks.Install(host.Runtime, s_quick);
         house.Main.Initialize("app");
         var banner = (HouseBannerAd)house.Main.CreateBanner("b", size, position);
         banner.Load(new AdRequest());

@@ -1,5 +1,6 @@
 using System.Collections;
 using Stuntyard.Engine.Scenes;
+using Stuntyard.Game.Ads;
 
 namespace Stuntyard.Game.Tests.Ads;
 
@@ -17,7 +18,13 @@ internal abstract class OutcomeListener : Behaviour
 }
 
 /// <summary>Stands in for the play scene's controller.</summary>
-internal sealed class PlayUIManager : OutcomeListener;
+internal sealed class PlayUIManager : OutcomeListener, IRewardedOutcomeReceiver
+{
+    public string HearsIn => RewardedOutcome.PlayScene;
+}
 
 /// <summary>Stands in for the menu scene's controller.</summary>
-internal sealed class MainUIManager : OutcomeListener;
+internal sealed class MainUIManager : OutcomeListener, IRewardedOutcomeReceiver
+{
+    public string HearsIn => "";
+}

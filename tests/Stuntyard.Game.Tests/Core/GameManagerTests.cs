@@ -3,13 +3,14 @@ using Stuntyard.Engine.Platform;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Services;
 using Stuntyard.Game.Tests.Scenes;
 
 namespace Stuntyard.Game.Tests.Core;
 
 public class GameManagerTests
 {
-    private static readonly Dictionary<string, string> DefaultStrings = new()
+    private static readonly Dictionary<string, string> s_defaultStrings = new()
     {
         ["DrivingMode"] = "Default", ["DrivingControl"] = "Arrows", ["FirstTime"] = "Yes", ["RateUsPopClicked"] = "No",
         ["V1PurchasedOrNot"] = "Yes", ["V2PurchasedOrNot"] = "No", ["V3PurchasedOrNot"] = "No", ["V4PurchasedOrNot"] = "No",
@@ -37,7 +38,7 @@ public class GameManagerTests
     {
         var store = LoadingOnce();
 
-        Assert.Equal(DefaultStrings.OrderBy(p => p.Key), store.Strings.OrderBy(p => p.Key));
+        Assert.Equal(s_defaultStrings.OrderBy(p => p.Key), store.Strings.OrderBy(p => p.Key));
         Assert.Equal(DefaultInts().OrderBy(p => p.Key), store.Ints.OrderBy(p => p.Key));
         Assert.DoesNotContain(store.Ints.Keys, k => k.EndsWith("Stars", StringComparison.Ordinal));
     }

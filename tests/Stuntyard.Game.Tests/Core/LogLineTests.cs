@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Stuntyard.Engine;
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Storage;
+using Stuntyard.Game.Dev.Showcase;
 using Stuntyard.Game.Scenes;
 using Stuntyard.Game.Tests.Scenes;
 

@@ -1,6 +1,7 @@
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Core;
+using Stuntyard.Game.Services;
 
 namespace Stuntyard.Game.Tests.Core;
 

@@ -8,8 +8,8 @@ namespace Stuntyard.Game.Tests.Menu;
 
 public class SettingsTests
 {
-    private static readonly string[] ModeButtons = ["DefaultMode", "RacingMode", "SimulationMode", "SemiArcadeMode"];
-    private static readonly string[] ControlButtons = ["AccelerationBtn", "SteeringBtn", "ArrowsBtn"];
+    private static readonly string[] s_modeButtons = ["DefaultMode", "RacingMode", "SimulationMode", "SemiArcadeMode"];
+    private static readonly string[] s_controlButtons = ["AccelerationBtn", "SteeringBtn", "ArrowsBtn"];
 
     private static GameRig InSettings(MemoryPreferenceStore? store = null)
     {
@@ -36,8 +36,8 @@ public class SettingsTests
     {
         using var rig = InSettings();
 
-        Assert.Equal("DefaultMode", Chosen(rig, ModeButtons));
-        Assert.Equal("ArrowsBtn", Chosen(rig, ControlButtons));
+        Assert.Equal("DefaultMode", Chosen(rig, s_modeButtons));
+        Assert.Equal("ArrowsBtn", Chosen(rig, s_controlButtons));
         Assert.Equal(HandlingBehaviour.Custom, VehicleSettings.Handling);
         Assert.Equal(MobileControlScheme.TouchButtons, VehicleSettings.ControlScheme);
         Assert.Equal(MenuValues.ActiveBtnColor, rig.Menu.SoundOn!.GetComponent<Image>()!.Color);
@@ -57,13 +57,13 @@ public class SettingsTests
             rig.Click(button);
             Assert.Equal(behaviour, VehicleSettings.Handling);
             Assert.Equal(stored, store.GetString("DrivingMode"));
-            Assert.Equal(button, Chosen(rig, ModeButtons));
+            Assert.Equal(button, Chosen(rig, s_modeButtons));
             Assert.Equal(MenuValues.ActiveTextColor, rig.Driver.Find(button).GetComponentInChildren<Text>()!.Color);
             Assert.Equal(MenuValues.NotActiveTextColor, rig.Driver.Find("DefaultMode").GetComponentInChildren<Text>()!.Color);
         }
         using var next = InSettings(store);
         Assert.Equal(behaviour, VehicleSettings.Handling);
-        Assert.Equal(button, Chosen(next, ModeButtons));
+        Assert.Equal(button, Chosen(next, s_modeButtons));
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public class SettingsTests
             rig.Click(button);
             Assert.Equal(stored, store.GetString("DrivingControl"));
             Assert.Equal(scheme, VehicleSettings.ControlScheme);
-            Assert.Equal(button, Chosen(rig, ControlButtons));
+            Assert.Equal(button, Chosen(rig, s_controlButtons));
         }
         using var next = InSettings(store);
         Assert.Equal(scheme, VehicleSettings.ControlScheme);
@@ -120,6 +120,6 @@ public class SettingsTests
 
         Assert.Equal(HandlingBehaviour.Racing, VehicleSettings.Handling);
         Assert.Equal(MobileControlScheme.Tilt, VehicleSettings.ControlScheme);
-        Assert.All(ModeButtons.Concat(ControlButtons), n => Assert.True(rig.Driver.Find(n).GetComponent<Button>()!.Interactable));
+        Assert.All(s_modeButtons.Concat(s_controlButtons), n => Assert.True(rig.Driver.Find(n).GetComponent<Button>()!.Interactable));
     }
 }

@@ -1,7 +1,8 @@
 using Stuntyard.Game.Ads;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Platform.AdNetworks.House;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
+using Stuntyard.Game.Services;
 
 namespace Stuntyard.Game.Tests.Playground;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Stuntyard.Engine.Diagnostics;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntyard.Engine.Input;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Game.Course;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 using Stuntyard.Vehicles.Looks;

@@ -2,7 +2,7 @@ using Stuntyard.Engine.CommandLine;
 using Stuntyard.Desktop.Tests;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Game.Platform.AdNetworks.House;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 

@@ -1,6 +1,6 @@
 using Stuntyard.Desktop.Tests;
 using Stuntyard.Engine.Input;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
 using Stuntyard.Vehicles;
 using Stuntyard.Vehicles.Camera;
 

@@ -1,7 +1,7 @@
 using Stuntyard.Engine;
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Game.Platform.AdNetworks.House;
-using Stuntyard.Game.Playground;
+using Stuntyard.Game.Dev.Playground;
 
 namespace Stuntyard.Game.Tests.Playground;
 

@@ -37,8 +37,13 @@ public class BrakeMaterialTests
         brake.OnBrakePress();
         Assert.Equal(s_white, lamp.MainColor);
 
+        // A car without lamps of its own brakes without lighting another car's.
         var empty = new SceneObject(host.Runtime, "Other").AddComponent(new BrakeMaterial());
-        Assert.Null(Record.Exception(empty.OnBrakePress));
+        brake.OnBrakeUp();
+        var released = lamp.MainColor;
+        empty.OnBrakePress();
+        Assert.Equal(released, lamp.MainColor);
+        Assert.NotEqual(s_white, released);
     }
 
     [Fact]

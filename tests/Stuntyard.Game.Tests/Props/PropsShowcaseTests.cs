@@ -5,7 +5,7 @@ using Stuntyard.Engine.Input;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Props;
-using Stuntyard.Game.Props.Showcase;
+using Stuntyard.Game.Dev.Showcase;
 using Stuntyard.Game.Scenes;
 
 namespace Stuntyard.Game.Tests.Props;

@@ -8,6 +8,7 @@ using Stuntyard.Game.Menu;
 using Stuntyard.Game.Platform.AdNetworks;
 using Stuntyard.Game.Platform.AdNetworks.House;
 using Stuntyard.Game.Platform.Phone;
+using Stuntyard.Game.Services;
 using RecordingNetworks = Stuntyard.Game.Tests.Ads.RecordingNetworks;
 
 namespace Stuntyard.Game.Tests.Scenes;

@@ -145,11 +145,18 @@ public class PlayerCameraTests
     }
 
     [Fact]
-    public void A_camera_configuration_with_no_player_camera_in_the_scene_does_nothing()
+    public void A_camera_configuration_applied_before_the_player_camera_exists_waits_for_the_next_apply()
     {
         using var host = new HeadlessHost();
         var config = VehicleFactory.Create(host.Runtime, VehicleCatalog.Get(1)).Object.GetComponent<VehicleCameraConfig>()!;
-        Assert.Null(Record.Exception(config.Apply));
+        config.Apply();
+
+        var camera = new SceneObject(host.Runtime, "Player Camera") { Tag = PlayerCamera.CameraTag }.AddComponent(new PlayerCamera());
+        var untouched = (camera.ChaseDistance, camera.ChaseHeight);
+        Assert.NotEqual((VehicleCatalog.Get(1).CameraDistance, VehicleCatalog.Get(1).CameraHeight), untouched);
+
+        config.Apply();
+        Assert.Equal((VehicleCatalog.Get(1).CameraDistance, VehicleCatalog.Get(1).CameraHeight), (camera.ChaseDistance, camera.ChaseHeight));
     }
 
     [Theory]

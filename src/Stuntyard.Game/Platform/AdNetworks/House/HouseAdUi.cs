@@ -3,10 +3,11 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
+using static Stuntyard.Game.Ui.UiBuild;
 
 namespace Stuntyard.Game.Platform.AdNetworks.House;
 
-/// <summary>Short-hands for building the house ads' interface elements.</summary>
+/// <summary>The house ads' colours and their buttons and badge, built from <see cref="UiBuild"/>.</summary>
 internal static class HouseAdUi
 {
     public static readonly Color Navy = new(0.05f, 0.08f, 0.18f, 0.96f);
@@ -14,33 +15,6 @@ internal static class HouseAdUi
     public static readonly Color Slate = new(0.32f, 0.38f, 0.48f);
     public static readonly Color Orange = Color.FromHex("#F5A524");
     public static readonly Color Muted = new(0.80f, 0.84f, 0.92f);
-
-    /// <summary>A top-level canvas of its own under <paramref name="parent"/>.</summary>
-    public static SceneObject Canvas(Runtime runtime, SceneObject parent, string name, int sortOrder)
-    {
-        var obj = new SceneObject(runtime, name, parent);
-        obj.AddComponent(new Canvas { SortOrder = sortOrder });
-        return obj;
-    }
-
-    public static SceneObject Element(SceneObject parent, string name, Action<RectLayout>? layout = null)
-    {
-        var obj = new SceneObject(parent.Runtime, name, parent);
-        var rect = obj.AddComponent(new RectLayout());
-        if (layout is null) rect.Stretch();
-        else layout(rect);
-        return obj;
-    }
-
-    /// <summary>A fixed-size element anchored at a point of its parent.</summary>
-    public static SceneObject At(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>
-        Element(parent, name, r => r.Anchor(anchor, size, position));
-
-    public static Image Fill(SceneObject obj, Color color, ImageShape shape = ImageShape.Rectangle, bool catchesPointer = false) =>
-        obj.AddComponent(new Image { Color = color, Shape = shape, RaycastTarget = catchesPointer });
-
-    public static Text Label(SceneObject obj, string value, float size, Color color, bool bold = false, TextAlignment alignment = TextAlignment.MiddleCenter) =>
-        obj.AddComponent(new Text { Value = value, Size = size, Color = color, Bold = bold, Alignment = alignment });
 
     /// <summary>A rounded button with a label; <paramref name="onClick"/> runs on each click.</summary>
     public static Button TextButton(SceneObject parent, string name, string label, Vector2 anchor, Vector2 size, Vector2 position, Color color, Action onClick)

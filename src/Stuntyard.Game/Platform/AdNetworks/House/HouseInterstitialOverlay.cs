@@ -3,6 +3,7 @@ using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 using static Stuntyard.Game.Platform.AdNetworks.House.HouseAdUi;
+using static Stuntyard.Game.Ui.UiBuild;
 
 namespace Stuntyard.Game.Platform.AdNetworks.House;
 

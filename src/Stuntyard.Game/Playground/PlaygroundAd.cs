@@ -1,8 +1,0 @@
-namespace Stuntyard.Game.Playground;
-
-/// <summary>The full-screen ads the playground can put up by itself.</summary>
-public enum PlaygroundAd
-{
-    Interstitial,
-    RewardedVideo,
-}
