@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Stuntyard.Desktop.Hosting;
 
 namespace Stuntyard.Desktop.Tests;
@@ -7,8 +8,10 @@ namespace Stuntyard.Desktop.Tests;
 public sealed record ProcessResult(int ExitCode, string StdOut, string StdErr);
 
 /// <summary>
-/// Runs the built game program (Stuntyard.dll beside the tests) in its own process, under the
-/// display there is, or under a virtual X server when there is none.
+/// Runs the game program in its own process, under the display there is, or under a virtual X
+/// server when there is none. It is the optimised build the test project's build makes of it (see
+/// the project file), the program players run: a test that waits on the program then waits on the
+/// game's own pace, not on unoptimised code's.
 /// </summary>
 public static class GameProcess
 {
@@ -18,8 +21,10 @@ public static class GameProcess
     {
         get
         {
-            var path = Path.Combine(AppContext.BaseDirectory, "Stuntyard.dll");
-            if (!File.Exists(path)) throw new FileNotFoundException($"The game program was not built next to the tests: '{path}'.");
+            var path = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .FirstOrDefault(a => a.Key == "StuntyardTestGame")?.Value
+                ?? throw new InvalidOperationException("The test assembly does not say where the game's test build is (StuntyardTestGame).");
+            if (!File.Exists(path)) throw new FileNotFoundException($"The game's test build is missing: '{path}' (the test project's build makes it).");
             return path;
         }
     }
