@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Stuntyard.Engine.Storage;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Dev;
 using Stuntyard.Game.Records;
@@ -9,35 +10,95 @@ namespace Stuntyard.Desktop.Tests;
 
 /// <summary>
 /// The real program, started again and again on one data folder and killed with SIGKILL at random
-/// moments while it saves progress every frame: each time, what is on disk must be one whole save.
-/// Runs without a window, so it needs no display. STUNTYARD_CRASH_SEED replays a failing run.
+/// moments while it saves progress and a best time every frame: each time, what is on disk must be
+/// one whole save, and neither goes back. Runs without a window, so it needs no display.
+/// STUNTYARD_CRASH_SEED replays a failing run.
 /// </summary>
+/// <remarks>
+/// Nothing here assumes a pace: a kill meant to land among the saves waits until this run's program
+/// has saved both files, however long that takes on a busy machine, and a kill meant to land inside a
+/// save freezes the program (SIGSTOP) and kills it only while a half-written file is there. Four
+/// chains of kills, each on a folder of its own, run side by side.
+/// </remarks>
 public class CrashSafetyTests(ITestOutputHelper output)
 {
-    private const int Kills = 200;
+    private const int Chains = 4, KillsPerChain = 50;
     private const string Prefs = "preferences.json";
     private const string PrefsTemp = "preferences.json.tmp";
+    private static readonly TimeSpan SaveTimeout = TimeSpan.FromSeconds(60);
+
+    private enum KillAt { Start, AmongSaves, InsidePrefsSave, InsideRecordSave }
+
+    private sealed record ChainResult(int Seed, int MidWrite, int Waited, int Leftovers, int InsidePrefs, int InsideRecord,
+        int RecordsBeaten, int LastStep, int LastRecord);
 
     [Fact]
-    public void Killed_at_random_moments_the_store_on_disk_is_always_one_whole_save_and_leftovers_do_not_pile_up()
+    public async Task Killed_at_random_moments_the_store_on_disk_is_always_one_whole_save_and_leftovers_do_not_pile_up()
     {
         int seed = int.TryParse(Environment.GetEnvironmentVariable("STUNTYARD_CRASH_SEED"), out int s) ? s : Environment.TickCount;
-        var random = new Random(seed);
-        string Where(int kill) => $"(seed {seed}, kill {kill + 1}; rerun with STUNTYARD_CRASH_SEED={seed})";
-        using var dir = new TempFolder();
-        int lastStep = 0, midWrite = 0, leftovers = 0, lastRecord = 0, recordsBeaten = 0;
+        var chains = Enumerable.Range(0, Chains)
+            .Select(c => Task.Factory.StartNew(() => RunChain(seed, c), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))
+            .ToList();
+        var results = await Task.WhenAll(chains);
 
-        for (int kill = 0; kill < Kills; kill++)
+        foreach (var r in results)
+            output.WriteLine($"seed {r.Seed}: {KillsPerChain} kills, {r.MidWrite} after new saves ({r.Waited} waited for them), {r.Leftovers} left a half-written save beside the store, "
+                + $"{r.InsidePrefs} frozen inside a preferences save and {r.InsideRecord} inside a best time's; last step {r.LastStep}; "
+                + $"the best time was beaten on disk in {r.RecordsBeaten} runs, last record step {r.LastRecord}");
+        // Most kills must land while saves go on, or the loop proves little; every one that waited for saves did.
+        int kills = Chains * KillsPerChain, waited = results.Sum(r => r.Waited);
+        Assert.True(waited >= kills / 2, $"only {waited} of {kills} kills waited for saves (seed {seed})");
+        Assert.True(results.Sum(r => r.MidWrite) >= waited, $"only {results.Sum(r => r.MidWrite)} of {waited} kills after a save found a newer store (seed {seed})");
+        Assert.True(results.Sum(r => r.RecordsBeaten) >= waited, $"only {results.Sum(r => r.RecordsBeaten)} of {waited} kills after a best time's save found a newer one (seed {seed})");
+        Assert.True(results.Sum(r => r.InsidePrefs) > 0 && results.Sum(r => r.InsideRecord) > 0, $"no kill landed inside a save of each file (seed {seed})");
+        Assert.True(results.Sum(r => r.Leftovers) >= results.Sum(r => r.InsidePrefs), $"a kill inside a save left no half-written save (seed {seed})");
+    }
+
+    /// <summary>One chain of kills on a folder of its own, then a run left alone; seed <paramref name="baseSeed"/> + <paramref name="chain"/>.</summary>
+    private static ChainResult RunChain(int baseSeed, int chain)
+    {
+        int seed = baseSeed + chain;
+        var random = new Random(seed);
+        string Where(int kill) => $"(seed {seed}, kill {kill + 1}; rerun with STUNTYARD_CRASH_SEED={baseSeed})";
+        using var dir = new TempFolder();
+        string recordFile = new RecordsStore(Path.Combine(dir.Path, RecordsStore.FolderName)).PathOf(SaveStress.RecordLevel);
+        int lastStep = 0, midWrite = 0, waited = 0, leftovers = 0, insidePrefs = 0, insideRecord = 0, lastRecord = 0, recordsBeaten = 0;
+        // How long this machine takes from a start to both files saved, as last seen: the start-up kills come within it.
+        TimeSpan? startUp = null;
+
+        for (int kill = 0; kill < KillsPerChain; kill++)
         {
             // A fifth of the kills come at any moment of the start (loading the store, clearing a leftover);
-            // the rest once this run has saved, at a random point of the saves that follow.
-            bool early = random.Next(5) == 0;
-            int delay = early ? random.Next(0, 150) : random.Next(0, 30);
-            var savedBefore = File.Exists(dir.File(Prefs)) ? File.GetLastWriteTimeUtc(dir.File(Prefs)) : DateTime.MinValue;
+            // a fifth freeze a save half way; the rest come at a random point of the saves.
+            int roll = random.Next(5);
+            var at = startUp is null ? KillAt.AmongSaves
+                : roll == 0 ? KillAt.Start
+                : roll == 1 ? (random.Next(2) == 0 ? KillAt.InsidePrefsSave : KillAt.InsideRecordSave)
+                : KillAt.AmongSaves;
+            var prefsBefore = LastWrite(dir.File(Prefs));
+            var recordBefore = LastWrite(recordFile);
+            var clock = Stopwatch.StartNew();
             using (var game = StartStress(dir.Path))
             {
-                if (!early) Assert.True(WaitForSave(dir.File(Prefs), savedBefore, game), $"the program did not save {Where(kill)}");
-                Thread.Sleep(delay);
+                if (at == KillAt.Start)
+                {
+                    Thread.Sleep(random.Next(0, (int)startUp!.Value.TotalMilliseconds + 1));
+                }
+                else
+                {
+                    Assert.True(WaitForWrite(dir.File(Prefs), prefsBefore, game) && WaitForWrite(recordFile, recordBefore, game),
+                        $"the program did not save both its files within {SaveTimeout.TotalSeconds} s {Where(kill)}");
+                    startUp = clock.Elapsed;
+                    waited++;
+                    if (at == KillAt.AmongSaves) Thread.Sleep(random.Next(0, 30));
+                    else
+                    {
+                        var temp = at == KillAt.InsidePrefsSave ? dir.File(PrefsTemp) : AtomicFile.TempPathOf(recordFile);
+                        Assert.True(FreezeInsideSave(game, temp), $"the program never stopped inside a save of '{Path.GetFileName(temp)}' {Where(kill)}");
+                        if (at == KillAt.InsidePrefsSave) insidePrefs++;
+                        else insideRecord++;
+                    }
+                }
                 game.Kill();
                 Assert.True(game.WaitForExit(30_000), $"the killed program did not end {Where(kill)}");
             }
@@ -46,6 +107,7 @@ public class CrashSafetyTests(ITestOutputHelper output)
             var unexpected = names.Except([Prefs, PrefsTemp, "stuntyard.log"]).ToList();
             Assert.True(unexpected.Count == 0, $"files that should not be there: {string.Join(", ", unexpected)} {Where(kill)}");
             if (names.Contains(PrefsTemp)) leftovers++;
+            else Assert.True(at != KillAt.InsidePrefsSave, $"killed inside a save, the program left no half-written save {Where(kill)}");
 
             int step = File.Exists(dir.File(Prefs)) ? WholeSaveStep(dir.File(Prefs), Where(kill)) : 0;
             Assert.True(step >= lastStep, $"the store went back from step {lastStep} to {step} {Where(kill)}");
@@ -69,22 +131,62 @@ public class CrashSafetyTests(ITestOutputHelper output)
         var log = File.ReadAllLines(dir.File("stuntyard.log"));
         Assert.DoesNotContain(log, l => l.Contains("damaged", StringComparison.Ordinal) || l.Contains(" ERROR ", StringComparison.Ordinal));
         Assert.Equal(leftover, log[linesBefore..].Any(l => l.Contains("left by a save that did not finish", StringComparison.Ordinal)));
-
-        output.WriteLine($"seed {seed}: {Kills} kills, {midWrite} after new saves, {leftovers} left a half-written save beside the store; "
-            + $"last step {lastStep}; the best time was beaten on disk in {recordsBeaten} runs, last record step {lastRecord}");
-        // Most kills must land while saves go on, or the loop proves little.
-        Assert.True(midWrite >= Kills / 3, $"only {midWrite} of {Kills} kills came after a new save (seed {seed})");
-        Assert.True(leftovers > 0, $"no kill landed inside a save (seed {seed})");
-        Assert.True(recordsBeaten >= Kills / 4, $"only {recordsBeaten} runs left a new best time on disk (seed {seed})");
+        return new ChainResult(seed, midWrite, waited, leftovers, insidePrefs, insideRecord, recordsBeaten, lastStep, lastRecord);
     }
 
-    /// <summary>Waits until the store has been saved since <paramref name="before"/>.</summary>
-    private static bool WaitForSave(string store, DateTime before, Process game)
+    private static DateTime LastWrite(string file) => File.Exists(file) ? File.GetLastWriteTimeUtc(file) : DateTime.MinValue;
+
+    /// <summary>Waits until <paramref name="file"/> has been replaced since <paramref name="before"/>; false if the program ended first or time ran out.</summary>
+    private static bool WaitForWrite(string file, DateTime before, Process game)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited)
+        while (clock.Elapsed < SaveTimeout && !game.HasExited)
         {
-            if (File.Exists(store) && File.GetLastWriteTimeUtc(store) > before) return true;
+            if (LastWrite(file) > before) return true;
+            Thread.Sleep(1);
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Stops the program (SIGSTOP) the moment <paramref name="temp"/> is seen, and leaves it stopped
+    /// if the half-written file is still there once every thread has stopped; otherwise lets it go on
+    /// and tries again. False if the program ended first or time ran out.
+    /// </summary>
+    private static bool FreezeInsideSave(Process game, string temp)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < SaveTimeout && !game.HasExited)
+        {
+            if (!File.Exists(temp)) { Thread.Yield(); continue; }
+            RunningGame.SendSignal(game.Id, RunningGame.SigStop);
+            if (!WaitUntilStopped(game)) return false;
+            if (File.Exists(temp)) return true;
+            RunningGame.SendSignal(game.Id, RunningGame.SigCont);
+        }
+        return false;
+    }
+
+    /// <summary>Waits until every thread of the program shows as stopped in /proc.</summary>
+    private static bool WaitUntilStopped(Process game)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < SaveTimeout && !game.HasExited)
+        {
+            bool all = true;
+            try
+            {
+                foreach (var task in Directory.GetDirectories($"/proc/{game.Id}/task"))
+                {
+                    string stat;
+                    try { stat = File.ReadAllText(Path.Combine(task, "stat")); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }   // a thread that just ended
+                    char state = stat[(stat.LastIndexOf(')') + 2)..][0];
+                    if (state is not ('T' or 't')) { all = false; break; }
+                }
+            }
+            catch (DirectoryNotFoundException) { return false; }
+            if (all) return true;
             Thread.Sleep(1);
         }
         return false;

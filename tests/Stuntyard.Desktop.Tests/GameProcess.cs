@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Stuntyard.Desktop.Hosting;
 
 namespace Stuntyard.Desktop.Tests;
@@ -7,8 +8,10 @@ namespace Stuntyard.Desktop.Tests;
 public sealed record ProcessResult(int ExitCode, string StdOut, string StdErr);
 
 /// <summary>
-/// Runs the built game program (Stuntyard.dll beside the tests) in its own process, under the
-/// display there is, or under a virtual X server when there is none.
+/// Runs the game program in its own process, under the display there is, or under a virtual X
+/// server when there is none. It is the optimised build the test project's build makes of it (see
+/// the project file), the program players run: a test that waits on the program then waits on the
+/// game's own pace, not on unoptimised code's.
 /// </summary>
 public static class GameProcess
 {
@@ -18,8 +21,10 @@ public static class GameProcess
     {
         get
         {
-            var path = Path.Combine(AppContext.BaseDirectory, "Stuntyard.dll");
-            if (!File.Exists(path)) throw new FileNotFoundException($"The game program was not built next to the tests: '{path}'.");
+            var path = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .FirstOrDefault(a => a.Key == "StuntyardTestGame")?.Value
+                ?? throw new InvalidOperationException("The test assembly does not say where the game's test build is (StuntyardTestGame).");
+            if (!File.Exists(path)) throw new FileNotFoundException($"The game's test build is missing: '{path}' (the test project's build makes it).");
             return path;
         }
     }
@@ -28,20 +33,30 @@ public static class GameProcess
     public static string? WhyNoWindow()
     {
         if (DisplayCheck.IsDisplayAvailable()) return null;
-        return FindOnPath("xvfb-run") is null
-            ? "SKIPPED: no graphical display and no xvfb-run to make one (install xvfb)."
-            : null;
+        return VirtualDisplay.CanStart ? null : "SKIPPED: no graphical display and no Xvfb to make one (install xvfb).";
     }
 
-    /// <summary>Runs the program with a window: directly on a reachable display, else under xvfb-run.</summary>
+    // Where there is no display, one virtual X server for every windowed run of the test process,
+    // started on first use: a server a run is far slower to start than the run's own window.
+    private static readonly Lazy<VirtualDisplay> s_sharedDisplay = new(() =>
+    {
+        var display = VirtualDisplay.Start();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => display.Dispose();
+        return display;
+    });
+
+    /// <summary>Runs the program with a window: on the display there is, else on a virtual X server shared by the test process.</summary>
     public static ProcessResult RunWindowed(params string[] args) => RunWindowed(args, environment: null);
 
     public static ProcessResult RunWindowed(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         if (DisplayCheck.IsDisplayAvailable()) return Run(args, environment);
-        var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("No display and no xvfb-run.");
-        string[] wrapped = ["-a", "-s", "-screen 0 1280x720x24", "dotnet", ProgramPath, .. args];
-        return Start(xvfb, wrapped, environment);
+        var onShared = new Dictionary<string, string?>(environment ?? new Dictionary<string, string?>())
+        {
+            ["DISPLAY"] = s_sharedDisplay.Value.Name,
+            ["WAYLAND_DISPLAY"] = null,
+        };
+        return Run(args, onShared);
     }
 
     /// <summary>Runs the program straight, with environment variables changed (null removes one).</summary>

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Stuntyard.Desktop.Tests;
 
 /// <summary>
-/// A player's first minute, with a real mouse (xdotool under Xvfb): the loading screen gives way to
+/// A player's first minute, with a real mouse (xdotool on an X server of the test's own): the loading screen gives way to
 /// the menu, PLAY opens level selection, level 1 opens the showroom, SELECT brings up the loading
 /// cover. F12 saves each screen on the way.
 /// </summary>
@@ -23,19 +23,22 @@ public class MenuClickWindowTests
             for i in $(seq 600); do grep -q "Quick clicks" "$2/stuntyard.log" 2>/dev/null && break; sleep 0.1; done
             # The loading screen takes two seconds; the menu then settles.
             sleep 3.5
-            shot() { xdotool key F12; sleep 0.7; }
+            log="$2/stuntyard.log" shots=0
+            # Each screenshot is waited for before the next step, however slow the frames are.
+            shot() { xdotool key F12; shots=$((shots + 1)); for i in $(seq 600); do [ "$(grep -c 'Screenshot saved to' "$log")" -ge $shots ] && break; sleep 0.05; done; }
             click() { xdotool mousemove $1 $2; sleep 0.25; xdotool mousedown 1; sleep 0.12; xdotool mouseup 1; sleep 0.9; }
             shot
             click 640 614; shot
             click 140 300; shot
             # The cover is up at once; the interstitial follows half a second later.
-            xdotool mousemove 640 614; sleep 0.25; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; sleep 0.1; xdotool key F12
-            sleep 1.5
+            xdotool mousemove 640 614; sleep 0.25; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; sleep 0.1; shot
             kill -TERM $game; wait $game
             exit 0
             """);
-        var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, GameProcess.ProgramPath, data }) psi.ArgumentList.Add(a);
+        using var display = VirtualDisplay.Start();
+        var psi = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { script, GameProcess.ProgramPath, data }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display.Name;
         using (var p = Process.Start(psi)!)
         {
             _ = p.StandardOutput.ReadToEndAsync();

@@ -20,8 +20,8 @@ public partial class QuickInputWindowTests
 {
     public static string? WhyNoXInput()
     {
-        foreach (var tool in new[] { "xvfb-run", "xdotool", "bash" })
-            if (!OnPath(tool)) return $"SKIPPED: {tool} is not installed (the quick-input window tests send X input with xdotool under xvfb-run).";
+        foreach (var tool in new[] { "Xvfb", "xdotool", "bash" })
+            if (!OnPath(tool)) return $"SKIPPED: {tool} is not installed (the quick-input window tests send X input with xdotool to an X server of their own).";
         return null;
     }
 
@@ -40,9 +40,14 @@ public partial class QuickInputWindowTests
     [XInputFact]
     public void Quick_taps_of_the_games_and_the_hosts_keys_each_count_once()
     {
+        // The host saves one screenshot a frame however often F12 went down in it, so each tap waits
+        // for the one before to be saved: a loaded machine's long frames cannot merge two.
         var log = RunWithInput([], """
             for i in $(seq 12); do xdotool key v; sleep 0.12; done
-            for i in 1 2 3; do xdotool key F12; sleep 0.2; done
+            for n in 1 2 3; do
+              xdotool key F12
+              for i in $(seq 600); do [ "$(grep -c 'Screenshot saved to' "$2/stuntyard.log")" -ge $n ] && break; sleep 0.05; done
+            done
             """, until: [("Screenshot saved to", 3), ("now driving vehicle", 12)]);
         Assert.Equal(12, VehicleChange().Matches(log).Count);
         Assert.Equal(3, ScreenshotSaved().Matches(log).Count);
@@ -95,9 +100,8 @@ public partial class QuickInputWindowTests
             set -u
             dotnet "$1" --scene playground --data-dir "$2" --frames 100000 {{string.Join(' ', gameArgs)}} >/dev/null 2>&1 &
             game=$!
-            # Clicks count from the moment the game reads raw pointer events, which it logs.
-            for i in $(seq 600); do grep -q "Quick clicks" "$2/stuntyard.log" 2>/dev/null && break; sleep 0.1; done
-            sleep 0.5
+            # Clicks count from the moment the game reads raw pointer events, which it logs, and its first frame is up.
+            for i in $(seq 1200); do grep -q "First frame shown" "$2/stuntyard.log" 2>/dev/null && break; sleep 0.05; done
             {{input}}
             # Clicks are handed to the game one press or release a frame: wait for what they should do.
             for i in $(seq 200); do
@@ -110,8 +114,10 @@ public partial class QuickInputWindowTests
             kill -TERM $game; wait $game
             exit 0
             """);
-        var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script, GameProcess.ProgramPath, data }) psi.ArgumentList.Add(a);
+        using var display = VirtualDisplay.Start();
+        var psi = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { script, GameProcess.ProgramPath, data }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display.Name;
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         _ = p.StandardOutput.ReadToEndAsync();

@@ -33,10 +33,16 @@ public sealed class RunningGame : IDisposable
         return false;
     }
 
+    /// <summary>Signal numbers on Linux (x86 and ARM).</summary>
+    public const int SigStop = 19, SigCont = 18;
+
     /// <summary>Sends a POSIX signal (15 SIGTERM, 2 SIGINT) to the program.</summary>
-    public void Signal(int signal)
+    public void Signal(int signal) => SendSignal(_process.Id, signal);
+
+    /// <summary>Sends a POSIX signal to process <paramref name="pid"/>.</summary>
+    public static void SendSignal(int pid, int signal)
     {
-        if (kill(_process.Id, signal) != 0) throw new InvalidOperationException($"kill({_process.Id}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}.");
+        if (kill(pid, signal) != 0) throw new InvalidOperationException($"kill({pid}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}.");
     }
 
     public ProcessResult WaitForExit()

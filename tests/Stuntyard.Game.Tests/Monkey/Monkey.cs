@@ -87,7 +87,7 @@ internal sealed class Monkey : IDisposable
         }
         catch (Exception e)
         {
-            throw new MonkeyException($"The monkey with seed {Seed} failed after {Played:0.0} simulated seconds in '{Scene}' (rerun with STUNTYARD_MONKEY_SEED={Seed}). Last actions:\n  {string.Join("\n  ", _trail)}\n{e.Message}", e);
+            throw new MonkeyException($"The monkey with seed {Seed} failed after {Played:0.0} simulated seconds in '{Scene}' (rerun with STUNTYARD_MONKEY_SEED={Seed} and --filter MonkeyReplay). Last actions:\n  {string.Join("\n  ", _trail)}\n{e.Message}", e);
         }
     }
 

@@ -7,25 +7,19 @@ namespace Stuntyard.Game.Tests.Monkey;
 /// <summary>
 /// Random play through every scene, 30 simulated minutes for each of eight seeds:
 /// no fault, no stuck screen, no error in the log, and the store's values stay sound all the way.
-/// STUNTYARD_MONKEY_SEED=N replays one seed for the whole half hour.
+/// Each seed is a class of its own, so the seeds play side by side.
+/// STUNTYARD_MONKEY_SEED=N with <c>--filter MonkeyReplay</c> replays one seed for the whole half hour.
 /// </summary>
-public class MonkeyTests(ITestOutputHelper output)
+public abstract class MonkeyTests(int seed, ITestOutputHelper output)
 {
     // The game's own frame: headless play runs far faster than real time, so nothing is gained by coarser steps.
     private const float FrameSeconds = 1f / 60f;
+    private const double Seconds = 30 * 60;
 
-    public static TheoryData<int, double> Runs()
+    [Fact]
+    public virtual void Random_play_keeps_the_game_running_and_the_store_sound()
     {
-        var runs = new TheoryData<int, double>();
-        if (int.TryParse(Environment.GetEnvironmentVariable("STUNTYARD_MONKEY_SEED"), out int seed)) runs.Add(seed, 30 * 60);
-        else foreach (int s in new[] { 1601, 1602, 1603, 1604, 1605, 1606, 1607, 1608 }) runs.Add(s, 30 * 60);
-        return runs;
-    }
-
-    [Theory]
-    [MemberData(nameof(Runs))]
-    public void Random_play_keeps_the_game_running_and_the_store_sound(int seed, double seconds)
-    {
+        const double seconds = Seconds;
         using var monkey = new Monkey(seed, FrameSeconds, StartingStore(seed));
         monkey.Play(seconds, m => AssertStoreSound(m.Store, m.Seed));
         output.WriteLine(monkey.Summary());
@@ -70,6 +64,34 @@ public class MonkeyTests(ITestOutputHelper output)
             if (!store.HasKey(key)) continue;
             int stars = store.GetInt(key, -1);
             if (stars is < 0 or > 3) throw new InvalidOperationException($"seed {seed}: {key} is {stars}");
+        }
+    }
+}
+
+public sealed class MonkeySeed1601(ITestOutputHelper output) : MonkeyTests(1601, output);
+public sealed class MonkeySeed1602(ITestOutputHelper output) : MonkeyTests(1602, output);
+public sealed class MonkeySeed1603(ITestOutputHelper output) : MonkeyTests(1603, output);
+public sealed class MonkeySeed1604(ITestOutputHelper output) : MonkeyTests(1604, output);
+public sealed class MonkeySeed1605(ITestOutputHelper output) : MonkeyTests(1605, output);
+public sealed class MonkeySeed1606(ITestOutputHelper output) : MonkeyTests(1606, output);
+public sealed class MonkeySeed1607(ITestOutputHelper output) : MonkeyTests(1607, output);
+public sealed class MonkeySeed1608(ITestOutputHelper output) : MonkeyTests(1608, output);
+
+/// <summary>The seed in STUNTYARD_MONKEY_SEED, for replaying a failure; skipped when it is not set.</summary>
+public sealed class MonkeyReplay(ITestOutputHelper output) : MonkeyTests(ReplaySeed ?? 0, output)
+{
+    public const string Variable = "STUNTYARD_MONKEY_SEED";
+
+    public static int? ReplaySeed => int.TryParse(Environment.GetEnvironmentVariable(Variable), out int seed) ? seed : null;
+
+    [ReplayFact]
+    public override void Random_play_keeps_the_game_running_and_the_store_sound() => base.Random_play_keeps_the_game_running_and_the_store_sound();
+
+    public sealed class ReplayFactAttribute : FactAttribute
+    {
+        public ReplayFactAttribute()
+        {
+            if (ReplaySeed is null) Skip = $"Replays one monkey seed; set {Variable}=N to run it.";
         }
     }
 }
