@@ -25,7 +25,7 @@ public class CrashSafetyTests(ITestOutputHelper output)
     private const int Chains = 4, KillsPerChain = 50;
     private const string Prefs = "preferences.json";
     private const string PrefsTemp = "preferences.json.tmp";
-    private static readonly TimeSpan SaveTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_saveTimeout = TimeSpan.FromSeconds(60);
 
     private enum KillAt { Start, AmongSaves, InsidePrefsSave, InsideRecordSave }
 
@@ -87,7 +87,7 @@ public class CrashSafetyTests(ITestOutputHelper output)
                 else
                 {
                     Assert.True(WaitForWrite(dir.File(Prefs), prefsBefore, game) && WaitForWrite(recordFile, recordBefore, game),
-                        $"the program did not save both its files within {SaveTimeout.TotalSeconds} s {Where(kill)}");
+                        $"the program did not save both its files within {s_saveTimeout.TotalSeconds} s {Where(kill)}");
                     startUp = clock.Elapsed;
                     waited++;
                     if (at == KillAt.AmongSaves) Thread.Sleep(random.Next(0, 30));
@@ -140,7 +140,7 @@ public class CrashSafetyTests(ITestOutputHelper output)
     private static bool WaitForWrite(string file, DateTime before, Process game)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < SaveTimeout && !game.HasExited)
+        while (clock.Elapsed < s_saveTimeout && !game.HasExited)
         {
             if (LastWrite(file) > before) return true;
             Thread.Sleep(1);
@@ -156,7 +156,7 @@ public class CrashSafetyTests(ITestOutputHelper output)
     private static bool FreezeInsideSave(Process game, string temp)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < SaveTimeout && !game.HasExited)
+        while (clock.Elapsed < s_saveTimeout && !game.HasExited)
         {
             if (!File.Exists(temp)) { Thread.Yield(); continue; }
             RunningGame.SendSignal(game.Id, RunningGame.SigStop);
@@ -171,7 +171,7 @@ public class CrashSafetyTests(ITestOutputHelper output)
     private static bool WaitUntilStopped(Process game)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < SaveTimeout && !game.HasExited)
+        while (clock.Elapsed < s_saveTimeout && !game.HasExited)
         {
             bool all = true;
             try

@@ -7,7 +7,7 @@ namespace Stuntyard.Desktop.Tests;
 /// <summary>The frame timing's CPU clock counts the thread's own work and leaves its waiting, and other threads' work, out.</summary>
 public class ThreadClockTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(60);
 
     [Fact]
     public void Work_on_the_thread_counts_and_a_wait_does_not()
@@ -23,7 +23,7 @@ public class ThreadClockTests
         var wall = Stopwatch.StartNew();
         double start = ThreadClock.NowMs(), usageStart = ThreadUsageMs();
         double sink = 0;
-        while (ThreadClock.NowMs() - start < 50 && wall.Elapsed < Limit) sink += Math.Sqrt(sink + 1);
+        while (ThreadClock.NowMs() - start < 50 && wall.Elapsed < s_limit) sink += Math.Sqrt(sink + 1);
         double worked = ThreadClock.NowMs() - start, usage = ThreadUsageMs() - usageStart;
         double wallMs = wall.Elapsed.TotalMilliseconds;
 
@@ -38,7 +38,7 @@ public class ThreadClockTests
         other.Join();
 
         Assert.True(sink > 0);
-        Assert.True(worked >= 50, $"50 ms of work did not show on the clock within {Limit.TotalSeconds} s (it says {worked:0.0} ms)");
+        Assert.True(worked >= 50, $"50 ms of work did not show on the clock within {s_limit.TotalSeconds} s (it says {worked:0.0} ms)");
         // One thread's CPU time never runs ahead of the wall clock, and the kernel's own account of the thread agrees.
         Assert.True(worked <= wallMs + 1, $"the clock says {worked:0.0} ms of work in {wallMs:0.0} ms");
         Assert.InRange(usage, worked - 10, worked + 10);
