@@ -4,6 +4,7 @@ using Stuntyard.Desktop.Audio;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Storage;
+using Stuntyard.Engine.Files;
 
 namespace Stuntyard.Desktop.Hosting;
 

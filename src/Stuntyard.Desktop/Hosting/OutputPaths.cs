@@ -1,4 +1,5 @@
 using Stuntyard.Engine.Storage;
+using Stuntyard.Engine.Files;
 
 namespace Stuntyard.Desktop.Hosting;
 

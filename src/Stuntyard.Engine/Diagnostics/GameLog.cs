@@ -37,7 +37,7 @@ public sealed class GameLog : IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
             // Never through a link or into a pipe or device: lines would land wherever someone pointed it.
-            if (Storage.PlainFile.WhyNotWritable(filePath) is string why) throw new IOException($"it {why}");
+            if (Files.PlainFile.WhyNotWritable(filePath) is string why) throw new IOException($"it {why}");
             _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

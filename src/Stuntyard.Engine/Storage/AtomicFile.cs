@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Stuntyard.Engine.Files;
 
 namespace Stuntyard.Engine.Storage;
 

@@ -1,3 +1,4 @@
+using Stuntyard.Engine.Files;
 namespace Stuntyard.Engine.Storage;
 
 /// <summary>The systems whose own place for a program's data the game follows.</summary>

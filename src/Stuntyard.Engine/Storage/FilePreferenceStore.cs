@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stuntyard.Engine.Diagnostics;
+using Stuntyard.Engine.Files;
 
 namespace Stuntyard.Engine.Storage;
 

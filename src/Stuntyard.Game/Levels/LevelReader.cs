@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Stuntyard.Engine.Storage;
+using Stuntyard.Engine.Files;
 
 namespace Stuntyard.Game.Levels;
 
@@ -16,17 +16,14 @@ public static class LevelReader
     public static (LevelFile? Level, LevelProblems Problems) ReadFile(string path, int expectedLevel)
     {
         var problems = new LevelProblems(Path.GetFileName(path));
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            switch (BoundedFile.TryRead(path, MaxFileBytes, out bytes, out long length))
+            (bytes, string? refused) = PlainFile.Read(path, MaxFileBytes);
+            if (bytes is null)
             {
-                case BoundedFile.Refusal.NotARegularFile:
-                    problems.Add("(file)", "is not a regular file (a pipe, a device or a folder)");
-                    return (null, problems);
-                case BoundedFile.Refusal.TooLarge:
-                    problems.Add("(file)", $"is {length} bytes, a level file holds at most {MaxFileBytes}");
-                    return (null, problems);
+                problems.Add("(file)", refused ?? "cannot be read: there is no such file");
+                return (null, problems);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -3,6 +3,7 @@ using System.Globalization;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Engine.Storage;
 using Stuntyard.Engine.Timing;
+using Stuntyard.Engine.Files;
 
 namespace Stuntyard.Game.Records;
 

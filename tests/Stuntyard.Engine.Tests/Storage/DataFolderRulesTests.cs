@@ -1,5 +1,6 @@
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Engine.Storage;
+using Stuntyard.Engine.Files;
 
 namespace Stuntyard.Engine.Tests.Storage;
 

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Stuntyard.Engine.Diagnostics;
 using Stuntyard.Engine.Storage;
+using Stuntyard.Engine.Files;
 
 namespace Stuntyard.Engine.Tests.Storage;
 

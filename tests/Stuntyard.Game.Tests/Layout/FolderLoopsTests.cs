@@ -11,7 +11,8 @@ public sealed class FolderLoopsTests
 {
     private static readonly Dictionary<string, string[]> s_accepted = new()
     {
-        ["Stuntyard.Engine"] = ["Diagnostics, Input, Physics, Rendering, Scenes, Storage, Timing, UI"],
+        // Audio joined when a suspended scene came to hold its sound too.
+        ["Stuntyard.Engine"] = ["Audio, Diagnostics, Input, Physics, Rendering, Scenes, Storage, Timing, UI"],
     };
 
     [Theory]

@@ -150,7 +150,7 @@ public class HostileLevelTests
             var (level, problems) = LevelReader.ReadFile(path, 2);
 
             Assert.Null(level);
-            Assert.Equal($"level02.json: (file): is {LevelReader.MaxFileBytes + 1} bytes, a level file holds at most {LevelReader.MaxFileBytes}", Assert.Single(problems.Lines));
+            Assert.Equal("level02.json: (file): is 524,289 bytes, more than the 524,288 bytes such a file can hold", Assert.Single(problems.Lines));
         }
         finally
         {
@@ -189,7 +189,7 @@ public class HostileLevelTests
             var (level, problems) = await read.WaitAsync(TimeSpan.FromSeconds(60));
 
             Assert.Null(level);
-            Assert.StartsWith("level02.json: (file): is not a regular file", Assert.Single(problems.Lines));
+            Assert.EndsWith(", not a regular file", Assert.Single(problems.Lines));
         }
         finally
         {

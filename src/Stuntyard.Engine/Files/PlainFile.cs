@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Stuntyard.Engine.Storage;
+namespace Stuntyard.Engine.Files;
 
 /// <summary>
 /// What kind of thing a path names. A player's file is only ever a regular file: a pipe would block
@@ -103,8 +103,8 @@ public static class PlainFile
     private static string Size(long bytes) => bytes switch
     {
         >= 1 << 20 => $"{bytes / (double)(1 << 20):0.#} MiB",
-        >= 1 << 10 => $"{bytes / (double)(1 << 10):0.#} KiB",
-        _ => $"{bytes} bytes",
+        // Below a MiB the exact count, so a file one byte over its limit does not read as its limit.
+        _ => bytes.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " bytes",
     };
 
     private static PathKind KindOfMode(int mode) => (mode & 0xF000) switch
