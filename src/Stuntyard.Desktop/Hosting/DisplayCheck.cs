@@ -26,6 +26,9 @@ public static partial class DisplayCheck
         if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))) return NoDisplayMessage;
         try
         {
+            // Xlib wants this before any other call of a program whose threads use it; the windowing
+            // library calls it too, but only after this check has opened a connection.
+            XInitThreads();
             IntPtr display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return NoDisplayMessage;
             try
@@ -42,6 +45,9 @@ public static partial class DisplayCheck
             return NoDisplayMessage;
         }
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
