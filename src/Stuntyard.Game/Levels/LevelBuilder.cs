@@ -23,6 +23,8 @@ public sealed class LevelBuilder
     /// <summary>How far under the cloth's top a pocket's mouth reaches up.</summary>
     private const float MouthTop = 0.05f;
     private const float DeckStripe = 0.35f, Kerb = 0.8f, StripeInset = 0.3f, RoadThickness = 0.6f;
+    /// <summary>How much wider than a pocket's hole its white rim and its red ring are drawn.</summary>
+    private const float PocketRim = 1.4f, PocketRing = 4.4f;
 
     private readonly Runtime _runtime;
     private readonly LevelPalette _palette;
@@ -299,13 +301,17 @@ public sealed class LevelBuilder
             mouth.Transform.LocalPosition = new Vector3(0f, t + 2.5f - (t + MouthTop) / 2f, 0f);
             mouth.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(g, t - MouthTop, g) });
             Scenery("Pocket hole", Shape.Cylinder, _palette.Pocket, at + new Vector3(holes[i].X, -t - 0.5f, holes[i].Y), new Vector3(g, 0.2f, g), flat, shadows: false);
-            // From the chase camera a hole in green cloth is hard to see: a black mouth in a red ring marks it.
-            Scenery("Pocket ring", Shape.Cylinder, _palette.Hazard, at + new Vector3(holes[i].X, 0.02f, holes[i].Y), new Vector3(g + 1.6f, 0.04f, g + 1.6f), flat, shadows: false);
+            // From the chase camera a hole in green cloth is hard to see: a dark cup in a white rim and a
+            // wide red ring marks it. Drawn only, a hair over the cloth: nothing a ball or a wheel meets.
+            var mark = at + new Vector3(holes[i].X, 0f, holes[i].Y);
+            Scenery("Pocket ring", Shape.Cylinder, _palette.Hazard, mark + new Vector3(0, 0.02f, 0), new Vector3(g + PocketRing, 0.04f, g + PocketRing), flat, shadows: false);
+            Scenery("Pocket rim", Shape.Cylinder, _palette.Stripe, mark + new Vector3(0, 0.03f, 0), new Vector3(g + PocketRim, 0.06f, g + PocketRim), flat, shadows: false);
+            Scenery("Pocket cup", Shape.Cylinder, _palette.Pocket, mark - new Vector3(0, t / 2f - 0.03f, 0), new Vector3(g - 0.1f, t + 0.06f, g - 0.1f), flat, shadows: false);
             // A red and white pole on the rim behind each pocket shows it from anywhere on the cloth.
             var rim = new Vector3(MathF.Sign(holes[i].X) * (hw + cushion / 2f), cushionHeight, holes[i].Y == 0 ? 0 : MathF.Sign(holes[i].Y) * (hd + cushion / 2f));
             Scenery("Pocket pole", Shape.Cylinder, _palette.Hazard, at + rim + new Vector3(0, 3f, 0), new Vector3(1.2f, 6f, 1.2f), flat);
             Scenery("Pocket pole band", Shape.Cylinder, _palette.Stripe, at + rim + new Vector3(0, 3.5f, 0), new Vector3(1.3f, 1.2f, 1.3f), flat, shadows: false);
-            Scenery("Pocket mouth", Shape.Cylinder, _palette.Pocket, at + new Vector3(holes[i].X, 0.05f, holes[i].Y), new Vector3(g, 0.04f, g), flat, shadows: false);
+            Scenery("Pocket mouth", Shape.Cylinder, _palette.Pocket, mark + new Vector3(0, 0.05f, 0), new Vector3(g, 0.04f, g), flat, shadows: false);
             _built.Pockets.Add(pocket);
         }
 
@@ -321,7 +327,7 @@ public sealed class LevelBuilder
                 var ball = new SceneObject(_runtime, n.ToString(CultureInfo.InvariantCulture), _built.Root) { Tag = BallTag };
                 ball.Transform.LocalPosition = pos;
                 ball.Transform.LocalScale = new Vector3(dia);
-                ball.AddComponent(new ShapeRenderer { Shape = Shape.Sphere, Material = PoolBalls.Material(n) });
+                ball.AddComponent(new MeshRenderer { Mesh = PoolBallLook.Mesh(n), Materials = PoolBallLook.Materials(n) });
                 ball.AddComponent(new Rigidbody { Mass = 60f, AngularDamping = 0.3f, LinearDamping = 0.08f });
                 ball.AddComponent(new SphereCollider { Restitution = 0.6f, Friction = 0.3f });
                 _built.Balls.Add(ball);
