@@ -60,6 +60,58 @@ public sealed class LevelBuilder
         for (int i = 0; i < level.Bricks.Count; i++) Brick(level.Bricks[i], i);
         for (int i = 0; i < level.Props.Count; i++) PropAnchor(level.Props[i], i);
         if (level.Pool is { } pool) PoolTable(pool);
+        foreach (var jump in RampJump.Find(level))
+            if (jump.RunUp) RunUpSigns(jump);
+    }
+
+    // ---- jumps that need a run-up ----
+
+    /// <summary>Metres before a ramp's foot that its board stands.</summary>
+    internal const float BoardBefore = 36f;
+
+    /// <summary>
+    /// Shows a jump that is cleared only at speed before the car reaches it: chevrons painted on the
+    /// road up to the ramp, a board of chevrons beside the road, and a target painted on the landing.
+    /// Drawn only, flat on the road or beside it: nothing the car or its line meets.
+    /// </summary>
+    private void RunUpSigns(RampJump jump)
+    {
+        var f = jump.Forward;
+        var right = Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY));
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-f.X, -f.Z));
+        float arm = MathF.Min(jump.Width * 0.22f, 2.4f);
+        foreach (var tip in jump.Approach)
+            Chevron("Run-up chevron", tip + new Vector3(0, 0.04f, 0), heading, f, right, arm, 0.06f, _palette.Warning, bar: 0.7f);
+        float side = jump.Width / 2f + 3.2f;
+        foreach (float s in stackalloc[] { -1f, 1f })
+        {
+            var at = jump.Foot - f * BoardBefore + right * (s * side);
+            Scenery("Run-up board post", Shape.Box, _palette.WarningDark, at + new Vector3(0, 1.6f, 0), new Vector3(0.3f, 3.2f, 0.3f), heading);
+            Scenery("Run-up board", Shape.Box, _palette.WarningDark, at + new Vector3(0, 4.2f, 0), new Vector3(3.6f, 2.4f, 0.2f), heading);
+            // Upward chevrons on the board's face towards the car: go, go, go.
+            for (int k = 0; k < 3; k++)
+            {
+                var c = at + new Vector3(0, 3.75f + k * 0.6f, 0) + f * -0.12f;
+                Chevron("Run-up board chevron", c, heading * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), Vector3.UnitY, right, 0.9f, 0.02f, _palette.Warning, bar: 0.3f);
+            }
+        }
+        var target = jump.Landing + f * 8f;
+        Scenery("Landing target", Shape.Cylinder, _palette.Stripe, target + new Vector3(0, 0.03f, 0), new Vector3(7f, 0.04f, 7f), heading, shadows: false);
+        Scenery("Landing target", Shape.Cylinder, _palette.Accent, target + new Vector3(0, 0.045f, 0), new Vector3(5f, 0.04f, 5f), heading, shadows: false);
+        Scenery("Landing target", Shape.Cylinder, _palette.Stripe, target + new Vector3(0, 0.06f, 0), new Vector3(3f, 0.04f, 3f), heading, shadows: false);
+        Scenery("Landing target", Shape.Cylinder, _palette.Accent, target + new Vector3(0, 0.075f, 0), new Vector3(1.2f, 0.04f, 1.2f), heading, shadows: false);
+    }
+
+    /// <summary>A chevron pointing along <paramref name="ahead"/> with its tip at <paramref name="tip"/>: two bars meeting at a right angle.</summary>
+    private void Chevron(string name, Vector3 tip, Quaternion facing, Vector3 ahead, Vector3 right, float arm, float thickness, Material paint, float bar)
+    {
+        foreach (float s in stackalloc[] { -1f, 1f })
+        {
+            var along = Vector3.Normalize(-ahead + right * s);
+            var centre = tip + along * (arm / 2f);
+            var turn = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, s * MathF.PI / 4f);
+            Scenery(name, Shape.Box, paint, centre, new Vector3(bar, thickness, arm), turn, shadows: false);
+        }
     }
 
     // ---- course pieces ----
