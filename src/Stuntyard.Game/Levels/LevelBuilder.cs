@@ -25,6 +25,8 @@ public sealed class LevelBuilder
     private const float DeckStripe = 0.35f, Kerb = 0.8f, StripeInset = 0.3f, RoadThickness = 0.6f;
     /// <summary>How much wider than a pocket's hole its white rim and its red ring are drawn.</summary>
     private const float PocketRim = 1.4f, PocketRing = 4.4f;
+    /// <summary>Height over the cloth of the tip of the arrow that hangs over each pocket.</summary>
+    internal const float PocketArrowHeight = 6.5f;
 
     private readonly Runtime _runtime;
     private readonly LevelPalette _palette;
@@ -363,6 +365,12 @@ public sealed class LevelBuilder
             var rim = new Vector3(MathF.Sign(holes[i].X) * (hw + cushion / 2f), cushionHeight, holes[i].Y == 0 ? 0 : MathF.Sign(holes[i].Y) * (hd + cushion / 2f));
             Scenery("Pocket pole", Shape.Cylinder, _palette.Hazard, at + rim + new Vector3(0, 3f, 0), new Vector3(1.2f, 6f, 1.2f), flat);
             Scenery("Pocket pole band", Shape.Cylinder, _palette.Stripe, at + rim + new Vector3(0, 3.5f, 0), new Vector3(1.3f, 1.2f, 1.3f), flat, shadows: false);
+            // Over the hole, higher than a ball or a car, a yellow arrow points down into it from every side:
+            // from the chase camera the mark on the cloth is a thin line until the car is close.
+            var over = mark + new Vector3(0, PocketArrowHeight, 0);
+            var down = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+            Chevron("Pocket arrow", over, down, -Vector3.UnitY, Vector3.UnitX, 3.4f, 0.25f, _palette.Warning, bar: 0.9f);
+            Chevron("Pocket arrow", over, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * down, -Vector3.UnitY, -Vector3.UnitZ, 3.4f, 0.25f, _palette.Warning, bar: 0.9f);
             Scenery("Pocket mouth", Shape.Cylinder, _palette.Pocket, mark + new Vector3(0, 0.05f, 0), new Vector3(g, 0.04f, g), flat, shadows: false);
             _built.Pockets.Add(pocket);
         }

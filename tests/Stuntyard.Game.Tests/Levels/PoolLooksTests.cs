@@ -95,7 +95,7 @@ public class PoolLooksTests
     [InlineData(8)]
     [InlineData(15)]
     [InlineData(22)]
-    public void Every_pocket_has_a_dark_cup_a_rim_and_a_ring_and_none_of_them_is_solid(int n)
+    public void Every_pocket_has_a_dark_cup_a_rim_a_ring_and_an_arrow_over_it_and_none_of_them_is_solid(int n)
     {
         var level = Build(n);
         Assert.Equal(6, level.Pockets.Count);
@@ -111,5 +111,15 @@ public class PoolLooksTests
             Assert.All(marks, m => Assert.Null(m.GetComponent<Collider>()));
         }
         Assert.All(Named(level, "Pocket cup"), c => Assert.Same(level.Palette.Pocket, c.GetComponent<ShapeRenderer>()!.Material));
+        // The arrow over each pocket hangs clear of the balls and the cars under it.
+        var arrows = Named(level, "Pocket arrow");
+        float ball = level.Data.Pool!.BallDiameter, cloth = level.Data.Pool.At[1];
+        foreach (var pocket in level.Pockets)
+        {
+            var p = pocket.Transform.Position;
+            Assert.Equal(4, arrows.Count(a => new Vector2(a.Transform.Position.X - p.X, a.Transform.Position.Z - p.Z).Length() < 3f));
+        }
+        Assert.All(arrows, a => Assert.True(a.Transform.Position.Y - cloth > ball + 3f, $"an arrow hangs {a.Transform.Position.Y - cloth} m over the cloth"));
+        Assert.All(arrows, a => Assert.Null(a.GetComponent<Collider>()));
     }
 }
