@@ -105,14 +105,17 @@ public sealed class LevelBuilder
     }
 
     /// <summary>A chevron pointing along <paramref name="ahead"/> with its tip at <paramref name="tip"/>: two bars meeting at a right angle.</summary>
-    private void Chevron(string name, Vector3 tip, Quaternion facing, Vector3 ahead, Vector3 right, float arm, float thickness, Material paint, float bar)
+    private void Chevron(string name, Vector3 tip, Quaternion facing, Vector3 ahead, Vector3 right, float arm, float thickness, Material paint, float bar, bool merged = true)
     {
         foreach (float s in stackalloc[] { -1f, 1f })
         {
             var along = Vector3.Normalize(-ahead + right * s);
             var centre = tip + along * (arm / 2f);
             var turn = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, s * MathF.PI / 4f);
-            Scenery(name, Shape.Box, paint, centre, new Vector3(bar, thickness, arm), turn, shadows: false);
+            var piece = Scenery(name, Shape.Box, paint, centre, new Vector3(bar, thickness, arm), turn, shadows: false);
+            // The arrows over the pockets go with the props: merged into the table's level meshes they
+            // cost the software rasteriser a third more a frame (measured with the frames bench, level 8).
+            if (!merged) piece.GetComponent<ShapeRenderer>()!.IsStatic = false;
         }
     }
 
@@ -369,8 +372,8 @@ public sealed class LevelBuilder
             // from the chase camera the mark on the cloth is a thin line until the car is close.
             var over = mark + new Vector3(0, PocketArrowHeight, 0);
             var down = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-            Chevron("Pocket arrow", over, down, -Vector3.UnitY, Vector3.UnitX, 3.4f, 0.25f, _palette.Warning, bar: 0.9f);
-            Chevron("Pocket arrow", over, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * down, -Vector3.UnitY, -Vector3.UnitZ, 3.4f, 0.25f, _palette.Warning, bar: 0.9f);
+            Chevron("Pocket arrow", over, down, -Vector3.UnitY, Vector3.UnitX, 3.4f, 0.25f, _palette.Warning, bar: 0.9f, merged: false);
+            Chevron("Pocket arrow", over, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * down, -Vector3.UnitY, -Vector3.UnitZ, 3.4f, 0.25f, _palette.Warning, bar: 0.9f, merged: false);
             Scenery("Pocket mouth", Shape.Cylinder, _palette.Pocket, mark + new Vector3(0, 0.05f, 0), new Vector3(g, 0.04f, g), flat, shadows: false);
             _built.Pockets.Add(pocket);
         }
