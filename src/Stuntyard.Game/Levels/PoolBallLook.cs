@@ -23,7 +23,7 @@ public static class PoolBallLook
     public static readonly Vector3[] SpotDirections = [Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
     private const float Radius = 0.5f;
-    private const int Segments = 16, Rings = 10, SpotRings = 2, SpotSegments = 14;
+    private const int Segments = 16, Rings = 10, SpotRings = 3, SpotSegments = 18;
     // The spots and the digits sit a hair over the skin so the depth test keeps them on top.
     private const float SpotLift = 1.006f, InkLift = 1.014f;
 

@@ -76,6 +76,18 @@ public class PoolLooksTests
             int cap = SlotAt(mesh, new Vector3(1f, 1.1f, 0f));
             Assert.True((n >= 9 ? PoolBallLook.WhiteSlot : PoolBallLook.BodySlot) == cap, $"ball {n} shows slot {cap} near its pole");
             Assert.Equal(n >= 9, PoolBallLook.IsStriped(n));
+            // Each spot is white (or ink) right to its edge: no speck of the skin shows through it.
+            foreach (var facing in PoolBallLook.SpotDirections)
+            {
+                var (right, up) = PoolBallLook.SpotAxes(facing);
+                for (float share = 0.1f; share < 0.96f; share += 0.05f)
+                    for (int k = 0; k < 48; k++)
+                    {
+                        float angle = PoolBallLook.SpotAngle * share, turn = MathF.Tau * (k + 0.5f) / 48;
+                        var d = facing * MathF.Cos(angle) + (right * MathF.Cos(turn) + up * MathF.Sin(turn)) * MathF.Sin(angle);
+                        Assert.True(SlotAt(mesh, d) != PoolBallLook.BodySlot, $"ball {n}: the skin shows through the spot facing {facing} at {d}");
+                    }
+            }
         }
         Assert.NotEqual(PoolBallLook.Materials(1)[0].MainColor, PoolBallLook.Materials(8)[0].MainColor);
     }
