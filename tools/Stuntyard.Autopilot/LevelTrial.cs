@@ -30,23 +30,10 @@ public static class LevelTrial
     public static Result Run(LevelFile level, int vehicleNumber, TextWriter? trace = null, LevelCatalog? catalog = null)
     {
         var wall = Stopwatch.StartNew();
-        using var host = new HeadlessHost(new RuntimeOptions { DeterministicPhysics = true, Seed = level.Level });
+        using var host = Open(level, vehicleNumber, catalog);
         var rt = host.Runtime;
-        HouseAdNetworks.Install(rt, new AdSettings { Enabled = false });
-        if (catalog is not null) rt.Statics<LevelSource>().Catalog = catalog;
-        PlaySceneSetup.Register(rt);
-        rt.Scenes.Register("Loading", r => new SceneObject(r, "Loading stand-in"));
-        // The level is the newest one unlocked, so its gold bricks are out; the vehicle is owned.
-        rt.Prefs.SetInt(PrefKeys.Level, level.Level);
-        rt.Prefs.SetInt(PrefKeys.CurrentV, vehicleNumber);
-        rt.Prefs.SetString(PrefKeys.PurchasedOrNot(vehicleNumber), PrefKeys.Yes);
-        GameManager.Level = level.Level;
-        rt.Scenes.LoadNow(PlaySceneSetup.SceneName);
-        host.RunFrames(1);
-
         var ui = rt.Objects.FindObjectOfType<PlayUIManager>()!;
         var vehicle = rt.Objects.FindObjectOfType<PlayerCamera>()!.PlayerVehicle!;
-        foreach (var controls in rt.Objects.FindObjectsOfType<DrivingControls>()) controls.Object.SetActive(false);
         var layout = ui.ActiveLayout!;
         var driver = vehicle.Object.AddComponent(new AutopilotDriver { Vehicle = vehicle, Route = Route(level) });
         var route = driver.Route;
@@ -91,6 +78,28 @@ public static class LevelTrial
         int bricks = layout.GetComponentsInChildren<GoldBrick>(includeInactive: true).Count;
         return new Result(level.Level, vehicleNumber, finished, secondsLeft, finished ? PlayUIManager.StarsFor(secondsLeft) : 0,
             ui.GoldBricksPicked, level.Bricks.Sum(b => b.Award), t, wall.Elapsed.TotalSeconds, outcome);
+    }
+
+    /// <summary>
+    /// A headless host in the level's play scene, one frame in: the level the newest unlocked (its gold
+    /// bricks out), the vehicle owned and at the start, the on-screen and keyboard controls switched off.
+    /// </summary>
+    public static HeadlessHost Open(LevelFile level, int vehicleNumber, LevelCatalog? catalog = null)
+    {
+        var host = new HeadlessHost(new RuntimeOptions { DeterministicPhysics = true, Seed = level.Level });
+        var rt = host.Runtime;
+        HouseAdNetworks.Install(rt, new AdSettings { Enabled = false });
+        if (catalog is not null) rt.Statics<LevelSource>().Catalog = catalog;
+        PlaySceneSetup.Register(rt);
+        rt.Scenes.Register("Loading", r => new SceneObject(r, "Loading stand-in"));
+        rt.Prefs.SetInt(PrefKeys.Level, level.Level);
+        rt.Prefs.SetInt(PrefKeys.CurrentV, vehicleNumber);
+        rt.Prefs.SetString(PrefKeys.PurchasedOrNot(vehicleNumber), PrefKeys.Yes);
+        GameManager.Level = level.Level;
+        rt.Scenes.LoadNow(PlaySceneSetup.SceneName);
+        host.RunFrames(1);
+        foreach (var controls in rt.Objects.FindObjectsOfType<DrivingControls>()) controls.Object.SetActive(false);
+        return host;
     }
 
     /// <summary>The hints before each checkpoint, then the checkpoint itself (passed exactly).</summary>

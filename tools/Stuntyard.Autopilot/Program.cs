@@ -6,7 +6,7 @@ using Stuntyard.Game.Levels;
 var levels = new List<int>();
 int? vehicle = null;
 string folder = LevelCatalog.ShippedFolder;
-bool trace = false;
+bool trace = false, jumps = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,14 +18,16 @@ for (int i = 0; i < args.Length; i++)
             vehicle = v; i++; break;
         case "--levels" when i + 1 < args.Length: folder = args[++i]; break;
         case "--trace": trace = true; break;
+        case "--jumps": jumps = true; break;
         default:
-            Console.Error.WriteLine($"unknown or incomplete option '{args[i]}'. Use --all | --level N [--vehicle V] [--levels FOLDER]");
+            Console.Error.WriteLine($"unknown or incomplete option '{args[i]}'. Use --all | --level N [--vehicle V] [--levels FOLDER] [--jumps]");
             return 2;
     }
 }
 if (levels.Count == 0) { Console.Error.WriteLine("say which levels: --all or --level N"); return 2; }
 
 var catalog = new LevelCatalog(folder);
+if (jumps) return JumpTable(catalog, levels, vehicle);
 var results = new LevelTrial.Result?[levels.Count];
 var problems = new string?[levels.Count];
 Parallel.For(0, levels.Count, i =>
@@ -48,3 +50,29 @@ for (int i = 0; i < levels.Count; i++)
 }
 Console.WriteLine($"{done} of {levels.Count} finished");
 return done == levels.Count ? 0 : 1;
+
+// The lowest speed at each ramp's foot that clears its gap, against the vehicle's top speed, and
+// whether a car at the run-up share of its top speed falls short (the jumps the level marks).
+static int JumpTable(LevelCatalog catalog, List<int> levels, int? vehicle)
+{
+    var rows = new List<string>[levels.Count];
+    Parallel.For(0, levels.Count, i =>
+    {
+        rows[i] = new();
+        if (catalog.Get(levels[i]) is not { } data) return;
+        int v = vehicle ?? AutopilotPlan.VehicleFor(levels[i]);
+        float top = Stuntyard.Vehicles.VehicleCatalog.Get(v).TopSpeed;
+        foreach (var jump in RampJump.Find(data))
+        {
+            var need = JumpProbe.NeededSpeed(data, jump, v, top);
+            bool falls = !JumpProbe.Clears(data, jump, v, JumpProbe.RunUpShare * top);
+            rows[i].Add(string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2:0.0} | {3:0.0} | {4} | {5:0.0} | {6} | {7} | {8} |",
+                levels[i], jump.Piece, jump.Gap, jump.Lip.Y - jump.Landing.Y, v, top, need is float n ? n.ToString("0.0", CultureInfo.InvariantCulture) : "not at top speed",
+                falls ? "short" : "clears", jump.RunUp ? "yes" : "no"));
+        }
+    });
+    Console.WriteLine($"| level | ramp piece | gap m | drop m | vehicle | top speed m/s | needed m/s | at {JumpProbe.RunUpShare:0.00} of top speed | marked run-up |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+    foreach (var r in rows) foreach (var line in r) Console.WriteLine(line);
+    return 0;
+}

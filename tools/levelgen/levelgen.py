@@ -9,6 +9,11 @@ OUT = sys.argv[1] if len(sys.argv) > 1 else "src/Stuntyard.Game/Levels/Data"
 # one or two. The pool tables are generous: fifteen balls take a while. Mazes keep their own clocks.
 TIMES = {1: 35, 2: 45, 3: 50, 4: 35, 5: 40, 6: 45, 7: 50, 8: 480, 9: 40, 10: 50, 12: 40, 13: 50, 14: 55, 15: 450, 16: 50, 18: 40, 19: 55, 20: 60, 22: 420, 24: 45, 25: 55, 26: 60, 27: 35, 28: 60, 29: 55, 31: 75, 32: 70, 33: 80}
 
+# Ramps (by piece index) whose gap a car at 0.36 of its top speed falls short of, measured in the play
+# scene by the autopilot's jump probe (`--all --jumps`): the course shows them before the ramp.
+RUN_UP = {2: [1], 3: [1, 3], 5: [5], 7: [8], 10: [5], 12: [6], 13: [5], 14: [1, 7, 9], 19: [6], 20: [6], 24: [1],
+          25: [7], 26: [1, 3, 5], 28: [5], 29: [3], 31: [1], 32: [1, 9], 33: [1, 13]}
+
 def r2(v): return round(v, 2)
 def P(v): return [r2(v[0]), r2(v[1]), r2(v[2])]
 
@@ -151,6 +156,9 @@ class Course:
             target = 20 + 1.35 * self.d["level"]
             award = max(1, round(target / len(bricks)))
             for b in bricks: b["award"] = award
+        for i in RUN_UP.get(self.d["level"], []):
+            if self.d["pieces"][i]["kind"] != "ramp": raise SystemExit("level %d: piece %d is no ramp" % (self.d["level"], i))
+            self.d["pieces"][i]["runUp"] = True
         if self.d["start"] is None: raise SystemExit("no start")
         self.d["fallBelow"] = r2(self.miny - 20)
         os.makedirs(OUT, exist_ok=True)

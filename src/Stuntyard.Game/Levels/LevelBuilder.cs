@@ -23,6 +23,10 @@ public sealed class LevelBuilder
     /// <summary>How far under the cloth's top a pocket's mouth reaches up.</summary>
     private const float MouthTop = 0.05f;
     private const float DeckStripe = 0.35f, Kerb = 0.8f, StripeInset = 0.3f, RoadThickness = 0.6f;
+    /// <summary>How much wider than a pocket's hole its white rim and its red ring are drawn.</summary>
+    private const float PocketRim = 1.4f, PocketRing = 4.4f;
+    /// <summary>Height over the cloth of the tip of the arrow that hangs over each pocket.</summary>
+    internal const float PocketArrowHeight = 6.5f;
 
     private readonly Runtime _runtime;
     private readonly LevelPalette _palette;
@@ -58,6 +62,61 @@ public sealed class LevelBuilder
         for (int i = 0; i < level.Bricks.Count; i++) Brick(level.Bricks[i], i);
         for (int i = 0; i < level.Props.Count; i++) PropAnchor(level.Props[i], i);
         if (level.Pool is { } pool) PoolTable(pool);
+        foreach (var jump in RampJump.Find(level))
+            if (jump.RunUp) RunUpSigns(jump);
+    }
+
+    // ---- jumps that need a run-up ----
+
+    /// <summary>Metres before a ramp's foot that its board stands.</summary>
+    internal const float BoardBefore = 36f;
+
+    /// <summary>
+    /// Shows a jump that is cleared only at speed before the car reaches it: chevrons painted on the
+    /// road up to the ramp, a board of chevrons beside the road, and a target painted on the landing.
+    /// Drawn only, flat on the road or beside it: nothing the car or its line meets.
+    /// </summary>
+    private void RunUpSigns(RampJump jump)
+    {
+        var f = jump.Forward;
+        var right = Vector3.Normalize(Vector3.Cross(f, Vector3.UnitY));
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-f.X, -f.Z));
+        float arm = MathF.Min(jump.Width * 0.22f, 2.4f);
+        foreach (var tip in jump.Approach)
+            Chevron("Run-up chevron", tip + new Vector3(0, 0.04f, 0), heading, f, right, arm, 0.06f, _palette.Warning, bar: 0.7f);
+        float side = jump.Width / 2f + 3.2f;
+        foreach (float s in stackalloc[] { -1f, 1f })
+        {
+            var at = jump.Foot - f * BoardBefore + right * (s * side);
+            Scenery("Run-up board post", Shape.Box, _palette.WarningDark, at + new Vector3(0, 1.6f, 0), new Vector3(0.3f, 3.2f, 0.3f), heading);
+            Scenery("Run-up board", Shape.Box, _palette.WarningDark, at + new Vector3(0, 4.2f, 0), new Vector3(3.6f, 2.4f, 0.2f), heading);
+            // Upward chevrons on the board's face towards the car: go, go, go.
+            for (int k = 0; k < 3; k++)
+            {
+                var c = at + new Vector3(0, 3.75f + k * 0.6f, 0) + f * -0.12f;
+                Chevron("Run-up board chevron", c, heading * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), Vector3.UnitY, right, 0.9f, 0.02f, _palette.Warning, bar: 0.3f);
+            }
+        }
+        var target = jump.Landing + f * 8f;
+        Scenery("Landing target", Shape.Cylinder, _palette.Stripe, target + new Vector3(0, 0.03f, 0), new Vector3(7f, 0.04f, 7f), heading, shadows: false);
+        Scenery("Landing target", Shape.Cylinder, _palette.Accent, target + new Vector3(0, 0.045f, 0), new Vector3(5f, 0.04f, 5f), heading, shadows: false);
+        Scenery("Landing target", Shape.Cylinder, _palette.Stripe, target + new Vector3(0, 0.06f, 0), new Vector3(3f, 0.04f, 3f), heading, shadows: false);
+        Scenery("Landing target", Shape.Cylinder, _palette.Accent, target + new Vector3(0, 0.075f, 0), new Vector3(1.2f, 0.04f, 1.2f), heading, shadows: false);
+    }
+
+    /// <summary>A chevron pointing along <paramref name="ahead"/> with its tip at <paramref name="tip"/>: two bars meeting at a right angle.</summary>
+    private void Chevron(string name, Vector3 tip, Quaternion facing, Vector3 ahead, Vector3 right, float arm, float thickness, Material paint, float bar, bool merged = true)
+    {
+        foreach (float s in stackalloc[] { -1f, 1f })
+        {
+            var along = Vector3.Normalize(-ahead + right * s);
+            var centre = tip + along * (arm / 2f);
+            var turn = facing * Quaternion.CreateFromAxisAngle(Vector3.UnitY, s * MathF.PI / 4f);
+            var piece = Scenery(name, Shape.Box, paint, centre, new Vector3(bar, thickness, arm), turn, shadows: false);
+            // The arrows over the pockets go with the props: merged into the table's level meshes they
+            // cost the software rasteriser a third more a frame (measured with the frames bench, level 8).
+            if (!merged) piece.GetComponent<ShapeRenderer>()!.IsStatic = false;
+        }
     }
 
     // ---- course pieces ----
@@ -299,13 +358,23 @@ public sealed class LevelBuilder
             mouth.Transform.LocalPosition = new Vector3(0f, t + 2.5f - (t + MouthTop) / 2f, 0f);
             mouth.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(g, t - MouthTop, g) });
             Scenery("Pocket hole", Shape.Cylinder, _palette.Pocket, at + new Vector3(holes[i].X, -t - 0.5f, holes[i].Y), new Vector3(g, 0.2f, g), flat, shadows: false);
-            // From the chase camera a hole in green cloth is hard to see: a black mouth in a red ring marks it.
-            Scenery("Pocket ring", Shape.Cylinder, _palette.Hazard, at + new Vector3(holes[i].X, 0.02f, holes[i].Y), new Vector3(g + 1.6f, 0.04f, g + 1.6f), flat, shadows: false);
+            // From the chase camera a hole in green cloth is hard to see: a dark cup in a white rim and a
+            // wide red ring marks it. Drawn only, a hair over the cloth: nothing a ball or a wheel meets.
+            var mark = at + new Vector3(holes[i].X, 0f, holes[i].Y);
+            Scenery("Pocket ring", Shape.Cylinder, _palette.Hazard, mark + new Vector3(0, 0.02f, 0), new Vector3(g + PocketRing, 0.04f, g + PocketRing), flat, shadows: false);
+            Scenery("Pocket rim", Shape.Cylinder, _palette.Stripe, mark + new Vector3(0, 0.03f, 0), new Vector3(g + PocketRim, 0.06f, g + PocketRim), flat, shadows: false);
+            Scenery("Pocket cup", Shape.Cylinder, _palette.Pocket, mark - new Vector3(0, t / 2f - 0.03f, 0), new Vector3(g - 0.1f, t + 0.06f, g - 0.1f), flat, shadows: false);
             // A red and white pole on the rim behind each pocket shows it from anywhere on the cloth.
             var rim = new Vector3(MathF.Sign(holes[i].X) * (hw + cushion / 2f), cushionHeight, holes[i].Y == 0 ? 0 : MathF.Sign(holes[i].Y) * (hd + cushion / 2f));
             Scenery("Pocket pole", Shape.Cylinder, _palette.Hazard, at + rim + new Vector3(0, 3f, 0), new Vector3(1.2f, 6f, 1.2f), flat);
             Scenery("Pocket pole band", Shape.Cylinder, _palette.Stripe, at + rim + new Vector3(0, 3.5f, 0), new Vector3(1.3f, 1.2f, 1.3f), flat, shadows: false);
-            Scenery("Pocket mouth", Shape.Cylinder, _palette.Pocket, at + new Vector3(holes[i].X, 0.05f, holes[i].Y), new Vector3(g, 0.04f, g), flat, shadows: false);
+            // Over the hole, higher than a ball or a car, a yellow arrow points down into it from every side:
+            // from the chase camera the mark on the cloth is a thin line until the car is close.
+            var over = mark + new Vector3(0, PocketArrowHeight, 0);
+            var down = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+            Chevron("Pocket arrow", over, down, -Vector3.UnitY, Vector3.UnitX, 3.4f, 0.25f, _palette.Warning, bar: 0.9f, merged: false);
+            Chevron("Pocket arrow", over, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) * down, -Vector3.UnitY, -Vector3.UnitZ, 3.4f, 0.25f, _palette.Warning, bar: 0.9f, merged: false);
+            Scenery("Pocket mouth", Shape.Cylinder, _palette.Pocket, mark + new Vector3(0, 0.05f, 0), new Vector3(g, 0.04f, g), flat, shadows: false);
             _built.Pockets.Add(pocket);
         }
 
@@ -321,7 +390,7 @@ public sealed class LevelBuilder
                 var ball = new SceneObject(_runtime, n.ToString(CultureInfo.InvariantCulture), _built.Root) { Tag = BallTag };
                 ball.Transform.LocalPosition = pos;
                 ball.Transform.LocalScale = new Vector3(dia);
-                ball.AddComponent(new ShapeRenderer { Shape = Shape.Sphere, Material = PoolBalls.Material(n) });
+                ball.AddComponent(new MeshRenderer { Mesh = PoolBallLook.Mesh(n), Materials = PoolBallLook.Materials(n) });
                 ball.AddComponent(new Rigidbody { Mass = 60f, AngularDamping = 0.3f, LinearDamping = 0.08f });
                 ball.AddComponent(new SphereCollider { Restitution = 0.6f, Friction = 0.3f });
                 _built.Balls.Add(ball);

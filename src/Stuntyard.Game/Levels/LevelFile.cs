@@ -65,6 +65,8 @@ public sealed class LevelFile
         public bool Rails { get; set; }
         /// <summary>Optional paint: "asphalt", "warning", "hazard", "accent", "wall", "grass", "felt", "wood".</summary>
         public string? Paint { get; set; }
+        /// <summary>A ramp whose gap is cleared only at full speed: the course shows it before the ramp.</summary>
+        public bool RunUp { get; set; }
     }
 
     /// <summary>A checkpoint gate across the course, <see cref="Width"/> wide.</summary>

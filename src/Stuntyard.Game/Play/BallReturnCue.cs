@@ -17,10 +17,12 @@ public sealed class BallReturnCue : Behaviour
     private const int PuffBits = 8, Puffs = 3;
     private static readonly Color s_puff = new(1f, 1f, 1f, 0.75f);
 
+    /// <summary>A ball's own see-through copies of its paints while it fades in, and the shared ones it goes back to.</summary>
     private sealed class Fade
     {
-        public ShapeRenderer? Renderer;
-        public Material? Own, Shared;
+        public MeshRenderer? Renderer;
+        public IReadOnlyList<Material> Shared = [];
+        public Material[] Own = [];
         public float Age = float.MaxValue;
     }
 
@@ -49,21 +51,21 @@ public sealed class BallReturnCue : Behaviour
     /// <summary>Fades <paramref name="ball"/> in and puffs at <paramref name="onCloth"/>, the point of the cloth under it.</summary>
     public void Play(SceneObject ball, Vector3 onCloth)
     {
-        if (ball.GetComponent<ShapeRenderer>() is { } renderer)
+        if (ball.GetComponent<MeshRenderer>() is { } renderer)
         {
             if (!_fades.TryGetValue(ball, out var fade))
             {
-                var shared = renderer.Material;
+                var shared = renderer.Materials;
                 fade = new Fade
                 {
                     Renderer = renderer, Shared = shared,
-                    Own = new Material((shared?.Name ?? ball.Name) + " returning", shared?.MainColor ?? Color.White) { Gloss = shared?.Gloss ?? 0.3f },
+                    Own = shared.Select(m => new Material(m.Name + " returning", m.MainColor) { Gloss = m.Gloss }).ToArray(),
                 };
                 _fades.Add(ball, fade);
             }
             if (fade.Age >= FadeSeconds) _running.Add(fade);
             fade.Age = 0f;
-            renderer.Material = fade.Own;
+            renderer.Materials = fade.Own;
             Show(fade);
         }
         int p = _nextPuff;
@@ -86,7 +88,7 @@ public sealed class BallReturnCue : Behaviour
             fade.Age += dt;
             Show(fade);
             if (fade.Age < FadeSeconds) continue;
-            if (fade.Renderer is { } r && ReferenceEquals(r.Material, fade.Own)) r.Material = fade.Shared;
+            if (fade.Renderer is { } r && ReferenceEquals(r.Materials, fade.Own)) r.Materials = fade.Shared;
             _running.RemoveAt(i);
         }
         for (int p = 0; p < Puffs; p++)
@@ -101,7 +103,7 @@ public sealed class BallReturnCue : Behaviour
     private void Show(Fade fade)
     {
         float t = Math.Clamp(fade.Age / FadeSeconds, 0f, 1f);
-        if (fade.Own is { } own && fade.Shared is { } shared) own.MainColor = shared.MainColor.WithAlpha(0.15f + 0.85f * t);
+        for (int i = 0; i < fade.Own.Length; i++) fade.Own[i].MainColor = fade.Shared[i].MainColor.WithAlpha(0.15f + 0.85f * t);
     }
 
     /// <summary>Bits of cloud that spread out from under the ball, shrink and thin away.</summary>

@@ -46,7 +46,11 @@ internal static class PlaySceneUi
         var play = Fill(root, "PlayPanel");
         ui.PlayPanel = play;
 
-        var clock = Panel(play, "Clock", new Vector2(0.5f, 1f), new Vector2(250f, 104f), new Vector2(0f, -14f));
+        // On the pool table the balls come into the top-down view from the top of the screen: the
+        // clock stands beside the pause and camera buttons there, and the tray in the right corner.
+        var clock = PlayUIManager.IsPoolLevel(Core.GameManager.Level)
+            ? Panel(play, "Clock", new Vector2(0f, 1f), new Vector2(250f, 104f), new Vector2(214f, -14f))
+            : Panel(play, "Clock", new Vector2(0.5f, 1f), new Vector2(250f, 104f), new Vector2(0f, -14f));
         clock.GetComponent<Image>()!.RaycastTarget = false;
         Line(clock, "Level title", $"LEVEL {Core.GameManager.Level}", 8f, 22f, 18f, Muted);
         ui.MinsText = Label(clock, "MinsText", "00", new Vector2(0.5f, 0f), new Vector2(96f, 70f), new Vector2(-58f, 4f), 60f, Color.White, TextAlignment.MiddleRight);
@@ -68,17 +72,30 @@ internal static class PlaySceneUi
         play.AddComponent(new CheckpointMarker { Marker = marker.GetComponent<RectLayout>(), Arrow = arrow, Canvas = root.GetComponent<Canvas>() });
     }
 
+    /// <summary>
+    /// The tray of the balls still on the table: five by three in the top right corner under the
+    /// gold, so it never hides the table ahead of the car, above all in the top-down view. The
+    /// stripes (9–15) show a white ball with a band of their colour.
+    /// </summary>
     private static void BuildPoolTray(SceneObject root, PlayUIManager ui)
     {
-        const float ball = 40f, gap = 6f;
-        var tray = Panel(root, "EightPoolHolderImage", new Vector2(0.5f, 1f), new Vector2(15 * (ball + gap) + 24f, ball + 24f), new Vector2(0f, -128f), active: false);
+        const float ball = 40f, gap = 6f, pad = 12f;
+        const int columns = 5, rows = 3;
+        var size = new Vector2(columns * (ball + gap) - gap + 2 * pad, rows * (ball + gap) - gap + 2 * pad);
+        var tray = Panel(root, "EightPoolHolderImage", new Vector2(1f, 1f), size, new Vector2(-18f, -112f), active: false);
         tray.GetComponent<Image>()!.RaycastTarget = false;
         ui.EightPoolHolderImage = tray;
         for (int n = 1; n <= 15; n++)
         {
-            float x = 12f + (n - 1) * (ball + gap) + ball / 2f;
-            var image = Box(tray, $"Ball {n}", new Vector2(0f, 0.5f), new Vector2(ball, ball), new Vector2(x - ball / 2f, 0f));
-            Picture(image, ImageShape.Circle, PlayColors.Ball(n));
+            int column = (n - 1) % columns, row = (n - 1) / columns;
+            var image = Box(tray, $"Ball {n}", new Vector2(0f, 1f), new Vector2(ball, ball), new Vector2(pad + column * (ball + gap), -pad - row * (ball + gap)));
+            if (n >= 9)
+            {
+                Picture(image, ImageShape.Circle, Color.White);
+                var band = Box(image, "Stripe", new Vector2(0.5f, 0.5f), new Vector2(ball * 0.94f, ball * 0.52f));
+                Picture(band, ImageShape.RoundedRectangle, PlayColors.Ball(n)).CornerRadius = ball * 0.2f;
+            }
+            else Picture(image, ImageShape.Circle, PlayColors.Ball(n));
             var spot = Box(image, "Spot", new Vector2(0.5f, 0.5f), new Vector2(ball * 0.6f, ball * 0.6f));
             Picture(spot, ImageShape.Circle, Color.White);
             Label(spot, "Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(ball, ball), Vector2.Zero, 15f, new Color(0.1f, 0.1f, 0.1f));

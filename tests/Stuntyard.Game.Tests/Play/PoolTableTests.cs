@@ -5,7 +5,9 @@ using Stuntyard.Engine.Scenes;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Levels;
 using Stuntyard.Game.Play;
+using Stuntyard.Engine.UI;
 using Stuntyard.Vehicles;
+using Stuntyard.Vehicles.Camera;
 using Stuntyard.Vehicles.Controls;
 
 namespace Stuntyard.Game.Tests.Play;
@@ -135,7 +137,7 @@ public class PoolTableTests
         var at = ball.Transform.Position;
         Assert.Equal(1, stray.Returned);
         Assert.True(cue.IsFading(ball));
-        Assert.NotSame(PoolBalls.Material(1), ball.GetComponent<ShapeRenderer>()!.Material);
+        Assert.NotSame(PoolBalls.Material(1), ball.GetComponent<MeshRenderer>()!.Materials[0]);
         Assert.True(Vector3.Distance(at, spot) > 1f, $"ball 1 came back on its taken spot {spot}");
         Assert.True(Vector3.Distance(at, spot) < 8f, $"ball 1 came back far away, at {at}");
         foreach (var other in stray.Balls.Where(b => b != ball))
@@ -147,7 +149,7 @@ public class PoolTableTests
 
         rig.Host.RunFor(1f);
         Assert.False(cue.IsFading(ball));
-        Assert.Same(PoolBalls.Material(1), ball.GetComponent<ShapeRenderer>()!.Material);
+        Assert.Same(PoolBalls.Material(1), ball.GetComponent<MeshRenderer>()!.Materials[0]);
         Assert.True(Vector3.Distance(at, ball.Transform.Position) < 0.1f, $"ball 1 did not stay where it came back: {ball.Transform.Position}");
         Assert.Equal(1, stray.Returned);
     }
@@ -326,5 +328,57 @@ public class PoolTableTests
             var pool = LevelLayouts.Shipped.Get(level)!.Pool!;
             return new Table(new Vector3(pool.At[0], pool.At[1], pool.At[2]), new Vector2(pool.Size[0] / 2f, pool.Size[2] / 2f));
         }
+    }
+
+    /// <summary>
+    /// In the top-down view the balls ahead of the car come in from the top of the screen: with the
+    /// car driving at the rack from near to far, no ball in sight lies under the clock, the tray or
+    /// any other piece of the interface.
+    /// </summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(15)]
+    [InlineData(22)]
+    public void The_top_down_view_shows_the_balls_ahead_clear_of_the_interface(int level)
+    {
+        using var rig = new PlayRig(level: level, highest: level).Enter();
+        var player = rig.Camera;
+        while (player.CurrentView != CameraView.TopDown) player.ChangeCamera();
+        var camera = player.Object.GetComponent<Camera>()!;
+        var screen = rig.Runtime.Ui.ScreenSize;
+        var rack = Ball(rig, "1").Transform.Position;
+        int seen = 0;
+        foreach (float before in new[] { 8f, 14f, 20f, 26f, 32f })
+        {
+            rig.DriveTo(new Vector3(rack.X, 0.6f, rack.Z + before), frames: 2);
+            var covers = rig.Ui.Object.Runtime.Objects.FindObjectsOfType<Image>()
+                .Where(i => i.Object.ActiveInHierarchy && i.Object.GetComponent<RectLayout>() is { } r
+                            && r.GetScreenRect().Width * r.GetScreenRect().Height < 0.5f * screen.X * screen.Y)
+                .Select(i => (i.Object.Name, Rect: i.Object.GetComponent<RectLayout>()!.GetScreenRect())).ToList();
+            Assert.Contains(covers, c => c.Name == "Clock");
+            for (int n = 1; n <= 15; n++)
+            {
+                if (Project(camera, Ball(rig, n.ToString()).Transform.Position, screen) is not Vector2 at) continue;
+                seen++;
+                foreach (var (name, rect) in covers)
+                    Assert.False(at.X >= rect.X && at.X <= rect.Right && at.Y >= rect.Y && at.Y <= rect.Bottom,
+                        $"level {level}, {before} m before the rack: ball {n} at {at} is under '{name}'");
+            }
+        }
+        Assert.True(seen >= 15, $"only {seen} sightings of a ball from the top-down view");
+    }
+
+    /// <summary>Where a point shows on the screen (pixels, y down), or null when it is out of sight.</summary>
+    private static Vector2? Project(Camera camera, Vector3 point, Vector2 screen)
+    {
+        var t = camera.Transform;
+        var d = point - t.Position;
+        var right = Vector3.Normalize(Vector3.Cross(t.Forward, t.Up));
+        float z = Vector3.Dot(d, t.Forward);
+        if (z <= 0f) return null;
+        float half = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float x = Vector3.Dot(d, right) / (z * half * screen.X / screen.Y), y = Vector3.Dot(d, t.Up) / (z * half);
+        if (MathF.Abs(x) > 1f || MathF.Abs(y) > 1f) return null;
+        return new Vector2((x + 1f) / 2f * screen.X, (1f - y) / 2f * screen.Y);
     }
 }
