@@ -2,6 +2,7 @@ using Stuntyard.Engine;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
+using Stuntyard.Game.Ads;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Share;
 
@@ -51,6 +52,14 @@ public sealed partial class MainUIManager : Behaviour
 
     /// <summary>The level picked last on the level-selection panel.</summary>
     public int PickedLevel => lvl;
+
+    protected override void DeclareNames(BehaviourNames names)
+    {
+        names.Sequence<MainUIManager>(nameof(Load), static m => m.Load());
+        names.Sequence<MainUIManager>(nameof(ShowChangeColorAd), static m => m.ShowChangeColorAd());
+        names.Sequence<MainUIManager, bool>(nameof(VehiclePurchasedOrNotResult), static (m, unlocked) => m.VehiclePurchasedOrNotResult(unlocked));
+        names.Sequence<MainUIManager, bool>(RewardedOutcome.SequenceName, static (m, rewarded) => m.RewardedOrNotCoroutine(rewarded));
+    }
 
     protected override void Awake()
     {
