@@ -63,7 +63,7 @@ public static class DesktopHost
                 LogFilePath = logPath,
                 UrlOpener = new SystemUrlOpener(),
             });
-            runtime.Log.Info($"Stuntyard starting; data folder '{dataDir}'.");
+            runtime.Log.Info($"{BuildInfo.Banner} starting; data folder '{dataDir}'.");
             HeldLog.HandOver(bootLog, runtime.Log);
             StartupSteps.Aside("log and preferences", since);
             since = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -16,7 +16,7 @@ namespace Stuntyard.Desktop.Hosting;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    private const string Title = "Stuntyard";
+    private static readonly string Title = $"Stuntyard {BuildInfo.Version}";
     internal const string NoAudioMessage = "No audio device is available; the game runs silent.";
 
     private Runtime _runtime;
