@@ -17,6 +17,30 @@ namespace Stuntyard.Desktop.Hosting;
 internal sealed class GameWindow : IDisposable
 {
     private static readonly string Title = $"Stuntyard {BuildInfo.Version}";
+
+    private static unsafe void SetIcon((int Size, byte[] Rgba)[] icons)
+    {
+        var handles = icons.Select(i => System.Runtime.InteropServices.GCHandle.Alloc(i.Rgba, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = new Image[icons.Length];
+            for (int i = 0; i < icons.Length; i++)
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = icons[i].Size,
+                    Height = icons[i].Size,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            // The window system copies the pixels.
+            fixed (Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var h in handles) h.Free();
+        }
+    }
     internal const string NoAudioMessage = "No audio device is available; the game runs silent.";
 
     private Runtime _runtime;
@@ -72,6 +96,7 @@ internal sealed class GameWindow : IDisposable
             StartupSteps.Aside("font look-up", since);
             return (book, fontLog);
         });
+        var iconReady = Task.Run(() => GameIcon.WindowSizes.Select(size => (size, GameIcon.Render(size))).ToArray());
         if (prepare is not null)
         {
             _held = new GameLog();
@@ -84,9 +109,13 @@ internal sealed class GameWindow : IDisposable
             RaylibLogBridge.Attach(log);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
-            Raylib.InitWindow(width, height, Title);
+            // Created under the plain name, which the window system takes as the window's class (the
+            // desktop entry's StartupWMClass); the title then gains the version.
+            Raylib.InitWindow(width, height, "Stuntyard");
             StartupSteps.Mark("window");
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
+            Raylib.SetWindowTitle(Title);
+            SetIcon(iconReady.GetAwaiter().GetResult());
             Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
             // Escape belongs to the game (back, pause), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
