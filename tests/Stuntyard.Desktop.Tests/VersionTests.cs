@@ -41,3 +41,21 @@ public class VersionTests
         throw new FileNotFoundException("Directory.Build.props not found above the test folder.");
     }
 }
+
+/// <summary>The unattended run the packages' smoke test makes: level 1 played to its end headless, then out.</summary>
+public class AutodriveRunTests
+{
+    [Fact]
+    public void With_autodrive_asked_level_1_is_driven_to_its_end_and_the_program_quits_by_itself()
+    {
+        using var dir = new TempFolder();
+        var r = GameProcess.Run(["--headless", "--level", "1", "--data-dir", dir.Path],
+            new Dictionary<string, string?> { [Stuntyard.Game.Play.LevelAutodrive.EnvironmentVariable] = "1" });
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.StdErr}");
+        var log = File.ReadAllText(dir.File("stuntyard.log"));
+        Assert.Contains("Autodrive: level 1 completed.", log);
+        Assert.Contains("closing after", log);
+        Assert.DoesNotContain(" ERROR ", log);
+    }
+}
