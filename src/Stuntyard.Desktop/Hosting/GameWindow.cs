@@ -213,7 +213,16 @@ internal sealed class GameWindow : IDisposable
     {
         if (firstScene is null) Start();
         else Start(firstScene);
+        // Windows ends the process once the session's end is answered: what is unsaved goes first.
+        WindowsMessages.SessionEnding = () =>
+        {
+            _runtime.Log.Info("The Windows session ends: saving the progress and the settings.");
+            _runtime.Prefs.FlushIfDirty(_runtime.Log);
+            _settings.Save(_runtime.Log);
+        };
         while (Frame()) { }
+        WindowsMessages.SessionEnding = null;
+        if (WindowsMessages.SessionEnds) _runtime.Log.Info("The Windows session ends: closing as the window's close button does.");
         if (Signals?.Received is string signal) _runtime.Log.Info($"{signal} received: closing as the window's close button does.");
         _runtime.Log.Info($"Stuntyard closing after {FramesRun} frames.");
         return 0;
@@ -257,10 +266,11 @@ internal sealed class GameWindow : IDisposable
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         double threadStart = Rendering.ThreadClock.NowMs();
-        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested || Signals?.Received is not null;
+        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested || Signals?.Received is not null || WindowsMessages.SessionEnds;
         bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
 
         _input.Pump(_runtime.Input, _runtime.Log);
+        FollowWindowsClientSize();
         _runtime.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float dt = FixedFrameSeconds ?? Raylib.GetFrameTime();
         _runtime.Update(dt);
@@ -337,6 +347,20 @@ internal sealed class GameWindow : IDisposable
             _settingsDirty = true;
         }
         return actions[HostActions.Screenshot].WasPressed;
+    }
+
+    /// <summary>
+    /// Where Windows cut the window to fit the screen before the window library listened, the
+    /// library is told the real size (two resizes, the first only so that the second is one).
+    /// </summary>
+    private void FollowWindowsClientSize()
+    {
+        if (WindowsMessages.ClientSize() is not var (width, height) || width <= 1 || height <= 1) return;
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) return;
+        if (Raylib.IsWindowFullscreen() || _fullscreen) return;
+        _runtime.Log.Info($"The window is {width}×{height}, not the {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} asked for: drawing to its real size.");
+        Raylib.SetWindowSize(width, height - 1);
+        Raylib.SetWindowSize(width, height);
     }
 
     private void ToggleFullscreen(bool remember)
