@@ -4,8 +4,10 @@ namespace Stuntyard.Desktop.Tests;
 
 /// <summary>
 /// The release packages' smoke tests (tools/release.d), run on the packages tools/release left in
-/// artifacts/release; without packages there is nothing to try, and the test says so.
+/// artifacts/release; without packages there is nothing to try, and the test says so. Run on their
+/// own, after the others: Wine and a program per package would crowd the window tests' timing.
 /// </summary>
+[Collection(ReleasePackagesCollection.Name)]
 public class ReleasePackageTests
 {
     public static TheoryData<string> Packages()
@@ -51,4 +53,10 @@ public sealed class ReleasePackagesTheoryAttribute : TheoryAttribute
         if (ReleasePackageTests.Packages().Cast<object[]>().Any(row => ((string)row[0]).Length == 0))
             Skip = "SKIPPED: no release packages in artifacts/release (tools/release builds them).";
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ReleasePackagesCollection
+{
+    public const string Name = "release packages";
 }
