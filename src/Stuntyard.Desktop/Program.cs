@@ -18,6 +18,11 @@ public static class Program
             Console.Error.WriteLine(error);
             return DesktopHost.UsageError;
         }
+        if (launch.Version)
+        {
+            Console.WriteLine(BuildInfo.Banner);
+            return 0;
+        }
         if (launch.Help)
         {
             Console.WriteLine(flags.Help());
@@ -31,7 +36,7 @@ public static class Program
     /// <summary>The whole command line in one table: the host's flags, then the game's. The table is handed back for --help.</summary>
     internal static (LaunchOptions Launch, PlaygroundOptions Playground, string? Error, FlagParser Flags) ReadFlags(IReadOnlyList<string> args)
     {
-        var parser = new FlagParser(LaunchFlags.UsageLine);
+        var parser = new FlagParser($"{BuildInfo.Banner}\n{LaunchFlags.UsageLine}");
         var launch = LaunchFlags.AddTo(parser);
         var playground = PlaygroundFlags.AddTo(parser);
         string? error = parser.Parse(args);

@@ -9,7 +9,7 @@ public class CommandLineTests
 {
     private static readonly string[] s_everyFlag =
     [
-        "--frames", "--screenshot", "--data-dir", "--size", "--fullscreen", "--headless", "--seed", "--scene", "--level", "--render-scale", "--report-ui", "--help", "-h",
+        "--frames", "--screenshot", "--data-dir", "--size", "--fullscreen", "--headless", "--seed", "--scene", "--level", "--render-scale", "--report-ui", "--help", "-h", "--version",
         "--vehicle", "--camera", "--handling", "--controls", "--autodrive", "--show-ad", "--no-banner",
         "--ads", "--ad-fill", "--ad-latency", "--ad-close-after", "--ad-rewarded-length", "--ad-video-length",
     ];
@@ -46,7 +46,7 @@ public class CommandLineTests
         var listed = help.Split('\n').Where(l => l.StartsWith("  -", StringComparison.Ordinal))
             .SelectMany(l => l.Trim().Split("  ")[0].Split(", ").Select(name => name.Split(' ')[0]));
         Assert.Equal(s_everyFlag.Order(), listed.Order());
-        Assert.StartsWith(LaunchFlags.UsageLine, help);
+        Assert.StartsWith($"{BuildInfo.Banner}\n{LaunchFlags.UsageLine}", help);
         Assert.Contains("formats: mainBanner", help);
         Assert.Contains("Keys: F11", help);
     }

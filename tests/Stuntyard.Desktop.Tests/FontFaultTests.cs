@@ -39,29 +39,50 @@ public class FontFaultTests
     }
 
     [WindowTheory]
-    [InlineData("damaged", "cannot be used: it does not start as a TrueType or OpenType font")]
-    [InlineData("cut off", "cannot be used: its 'glyf' table runs past the end of the file")]
+    [InlineData("damaged", "cannot be used: it does not start as a TrueType or OpenType font; using the built-in font.")]
+    [InlineData("cut off", "cannot be used: its 'glyf' table runs past the end of the file; using the built-in font.")]
     [InlineData("missing", "No system TTF font found")]
-    public void With_a_bad_system_font_the_menu_opens_in_the_built_in_font(string fault, string logged)
+    // The font shipped beside the program comes first, fontconfig or not; a damaged one is passed over.
+    [InlineData("shipped", "Using the shipped font '")]
+    [InlineData("shipped damaged", "DejaVuSans.ttf' cannot be used: it does not start as a TrueType or OpenType font; using the system's font.")]
+    public void The_shipped_font_comes_first_and_with_bad_fonts_the_menu_opens_in_the_built_in_font(string fault, string logged)
     {
         using var dir = new TempFolder();
+        // The shipped fonts: none (fontconfig is asked), the ones the build copied, or a damaged copy.
+        string? fontDir = "";
+        if (fault == "shipped")
+        {
+            fontDir = null;
+            Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "fonts", FontBook.ShippedRegular)), "the build copied no font beside the program (install fonts-dejavu-core)");
+        }
+        if (fault == "shipped damaged")
+        {
+            fontDir = dir.File("fonts");
+            Directory.CreateDirectory(fontDir);
+            File.WriteAllBytes(Path.Combine(fontDir, FontBook.ShippedRegular), s_garbage);
+        }
         // fontconfig's answer, made up: a font file of our own, or none.
         var font = dir.File("font.ttf");
         if (fault == "damaged") File.WriteAllBytes(font, s_garbage);
         if (fault == "cut off") File.WriteAllBytes(font, CutOff());
         var bin = dir.File("bin");
         Directory.CreateDirectory(bin);
-        File.WriteAllText(Path.Combine(bin, "fc-match"), fault == "missing" ? "#!/bin/sh\nexit 1\n" : $"#!/bin/sh\nprintf %s '{font}'\n");
+        File.WriteAllText(Path.Combine(bin, "fc-match"), fault is "missing" or "shipped" or "shipped damaged" ? "#!/bin/sh\nexit 1\n" : $"#!/bin/sh\nprintf %s '{font}'\n");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Path.Combine(bin, "fc-match"), UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.UserWrite);
         var data = dir.File("data");
         var shot = dir.File("menu.png");
 
         var r = GameProcess.RunWindowed(["--frames", "200", "--data-dir", data, "--screenshot", shot],
-            new Dictionary<string, string?> { ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") });
+            new Dictionary<string, string?>
+            {
+                ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH"),
+                ["STUNTYARD_FONT_DIR"] = fontDir,
+            });
 
         Assert.True(r.ExitCode == 0, $"{fault}: exit {r.ExitCode}: {r.StdErr}");
         var log = File.ReadAllText(Path.Combine(data, "stuntyard.log"));
         Assert.Single(log.Split('\n'), l => l.Contains(logged, StringComparison.Ordinal));
+        if (fault == "shipped damaged") Assert.Contains("No system TTF font found", log);
         Assert.Contains("closing after 200 frames", log);
         Assert.True(new FileInfo(shot).Length > 10_000, "no menu was drawn");
     }

@@ -15,7 +15,12 @@ internal sealed class CloseSignals : IDisposable
 
     private CloseSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        // On Windows .NET raises these for the console's events: SIGINT for Ctrl+C, SIGQUIT for
+        // Ctrl+Break, SIGHUP for the console window closing, SIGTERM for log-off and shutdown.
+        PosixSignal[] signals = OperatingSystem.IsWindows()
+            ? [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT, PosixSignal.SIGHUP]
+            : [PosixSignal.SIGTERM, PosixSignal.SIGINT];
+        foreach (var signal in signals)
         {
             try { _registrations.Add(PosixSignalRegistration.Create(signal, OnSignal)); }
             catch (PlatformNotSupportedException) { }

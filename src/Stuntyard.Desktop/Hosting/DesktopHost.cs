@@ -66,7 +66,7 @@ public static class DesktopHost
                 LogFilePath = logPath,
                 UrlOpener = new SystemUrlOpener(),
             });
-            runtime.Log.Info($"Stuntyard starting; data folder '{dataDir}'.");
+            runtime.Log.Info($"{BuildInfo.Banner} starting; data folder '{dataDir}'.");
             if (caution is not null) runtime.Log.Error(caution);
             HeldLog.HandOver(bootLog, runtime.Log);
             StartupSteps.Aside("log and preferences", since);

@@ -16,7 +16,31 @@ namespace Stuntyard.Desktop.Hosting;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    private const string Title = "Stuntyard";
+    private static readonly string s_title = $"Stuntyard {BuildInfo.Version}";
+
+    private static unsafe void SetIcon((int Size, byte[] Rgba)[] icons)
+    {
+        var handles = icons.Select(i => System.Runtime.InteropServices.GCHandle.Alloc(i.Rgba, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = new Image[icons.Length];
+            for (int i = 0; i < icons.Length; i++)
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = icons[i].Size,
+                    Height = icons[i].Size,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            // The window system copies the pixels.
+            fixed (Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var h in handles) h.Free();
+        }
+    }
     internal const string NoAudioMessage = "No audio device is available; the game runs silent.";
 
     private Runtime _runtime;
@@ -73,6 +97,7 @@ internal sealed class GameWindow : IDisposable
             StartupSteps.Aside("font look-up", since);
             return (book, fontLog);
         });
+        var iconReady = Task.Run(() => GameIcon.WindowSizes.Select(size => (size, GameIcon.Render(size))).ToArray());
         if (prepare is not null)
         {
             _held = new GameLog();
@@ -85,9 +110,13 @@ internal sealed class GameWindow : IDisposable
             RaylibLogBridge.Attach(log);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
-            Raylib.InitWindow(width, height, Title);
+            // Created under the plain name, which the window system takes as the window's class (the
+            // desktop entry's StartupWMClass); the title then gains the version.
+            Raylib.InitWindow(width, height, "Stuntyard");
             StartupSteps.Mark("window");
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
+            Raylib.SetWindowTitle(s_title);
+            SetIcon(iconReady.GetAwaiter().GetResult());
             Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
             // Escape belongs to the game (back, pause), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -185,7 +214,16 @@ internal sealed class GameWindow : IDisposable
     {
         if (firstScene is null) Start();
         else Start(firstScene);
+        // Windows ends the process once the session's end is answered: what is unsaved goes first.
+        WindowsMessages.SessionEnding = () =>
+        {
+            _runtime.Log.Info("The Windows session ends: saving the progress and the settings.");
+            _runtime.Prefs.FlushIfDirty(_runtime.Log);
+            _settings.Save(_runtime.Log);
+        };
         while (Frame()) { }
+        WindowsMessages.SessionEnding = null;
+        if (WindowsMessages.SessionEnds) _runtime.Log.Info("The Windows session ends: closing as the window's close button does.");
         if (Signals?.Received is string signal) _runtime.Log.Info($"{signal} received: closing as the window's close button does.");
         _runtime.Log.Info($"Stuntyard closing after {FramesRun} frames.");
         return 0;
@@ -229,10 +267,11 @@ internal sealed class GameWindow : IDisposable
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         double threadStart = Rendering.ThreadClock.NowMs();
-        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested || Signals?.Received is not null;
+        bool closing = Raylib.WindowShouldClose() || _runtime.App.QuitRequested || Signals?.Received is not null || WindowsMessages.SessionEnds;
         bool last = closing || (_options.Frames is int limit && FramesRun + 1 >= limit);
 
         _input.Pump(_runtime.Input, _runtime.Log);
+        FollowWindowsClientSize();
         _runtime.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float dt = FixedFrameSeconds ?? Raylib.GetFrameTime();
         _runtime.Update(dt);
@@ -326,6 +365,20 @@ internal sealed class GameWindow : IDisposable
         if (_toldTooSmall) return;
         _toldTooSmall = true;
         _runtime.Log.Info($"The window was made {w}×{h}, smaller than the {LaunchFlags.MinWindowWidth}×{LaunchFlags.MinWindowHeight} the interface is laid out for; it is put back to {keptW}×{keptH}.");
+    }
+
+    /// <summary>
+    /// Where Windows cut the window to fit the screen before the window library listened, the
+    /// library is told the real size (two resizes, the first only so that the second is one).
+    /// </summary>
+    private void FollowWindowsClientSize()
+    {
+        if (WindowsMessages.ClientSize() is not var (width, height) || width <= 1 || height <= 1) return;
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) return;
+        if (Raylib.IsWindowFullscreen() || _fullscreen) return;
+        _runtime.Log.Info($"The window is {width}×{height}, not the {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} asked for: drawing to its real size.");
+        Raylib.SetWindowSize(width, height - 1);
+        Raylib.SetWindowSize(width, height);
     }
 
     private void ToggleFullscreen(bool remember)

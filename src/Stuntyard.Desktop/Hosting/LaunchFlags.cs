@@ -77,6 +77,7 @@ public static class LaunchFlags
                 return true;
             })
             .Switch("--help", "show this text", () => o = o with { Help = true }, "-h")
+            .Switch("--version", "print the version and the commit it was built from", () => o = o with { Version = true })
             .Note("")
             .Note("Keys: F11 or Alt+Enter fullscreen, F3 frame-time overlay, F12 screenshot.");
         return () => o;

@@ -23,4 +23,5 @@ public sealed record LaunchOptions
     /// <summary>Write what the interface shows to this JSON file about once a second, for outside drivers.</summary>
     public string? ReportUiPath { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
 }

@@ -34,7 +34,8 @@ internal sealed unsafe class RawClickReader : IDisposable
 
     private RawClickReader() { }
 
-    public bool IsActive => _display != IntPtr.Zero;
+    public bool IsActive => _display != IntPtr.Zero || _windows;
+    private bool _windows;
 
     /// <summary>
     /// Opens the raw reader on the display named (the DISPLAY variable's when null), or one that
@@ -43,6 +44,16 @@ internal sealed unsafe class RawClickReader : IDisposable
     public static RawClickReader Open(GameLog log, string? displayName = null)
     {
         var reader = new RawClickReader();
+        if (OperatingSystem.IsWindows())
+        {
+            // Windows has no X server: the window's own button messages are read instead.
+            string? why = WindowsMessages.Hook((IntPtr)Raylib_cs.Raylib.GetWindowHandle());
+            reader._windows = why is null;
+            log.Info(why is null
+                ? "Quick clicks: reading the window's button messages."
+                : $"Quick clicks: the window's button messages cannot be read ({why}); a click shorter than a frame may be missed.");
+            return reader;
+        }
         string? problem;
         try { problem = reader.TryOpen(displayName ?? Environment.GetEnvironmentVariable("DISPLAY")); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -91,6 +102,7 @@ internal sealed unsafe class RawClickReader : IDisposable
     /// </summary>
     public int Drain(Span<bool> events, Span<int> keyPresses)
     {
+        if (_windows) return WindowsMessages.Drain(events);
         if (_display == IntPtr.Zero) return 0;
         int count = 0;
         XEvent ev;
@@ -125,6 +137,8 @@ internal sealed unsafe class RawClickReader : IDisposable
 
     public void Dispose()
     {
+        if (_windows) WindowsMessages.Unhook();
+        _windows = false;
         if (_display == IntPtr.Zero) return;
         XCloseDisplay(_display);
         _display = IntPtr.Zero;

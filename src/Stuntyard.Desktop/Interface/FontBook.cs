@@ -5,9 +5,9 @@ using Stuntyard.Engine.Diagnostics;
 namespace Stuntyard.Desktop.Interface;
 
 /// <summary>
-/// The system's sans-serif TTF (found through fontconfig) in a few atlas sizes, regular and bold;
-/// text picks the nearest atlas at or above its size so it stays crisp. Without a usable TTF the
-/// built-in font stands in.
+/// The sans-serif TTF the game ships (in <c>fonts/</c> beside the program), else the system's one
+/// found through fontconfig, in a few atlas sizes, regular and bold; text picks the nearest atlas at
+/// or above its size so it stays crisp. Without a usable TTF the built-in font stands in.
 /// </summary>
 internal sealed class FontBook : IDisposable
 {
@@ -32,16 +32,46 @@ internal sealed class FontBook : IDisposable
         _paths[0] = faces.Regular;
         _paths[1] = faces.Bold ?? faces.Regular;
         if (faces.Found is null) log.Info("No system TTF font found through fontconfig; using the built-in font.");
+        else if (faces.Shipped) log.Info($"Using the shipped font '{faces.Found}'.");
     }
 
     /// <summary>The fonts to draw with (null: the built-in one), what fontconfig found, and why a found file is not used.</summary>
-    public sealed record Faces(string? Regular, string? Bold, string? Found, IReadOnlyList<string> Problems);
+    public sealed record Faces(string? Regular, string? Bold, string? Found, IReadOnlyList<string> Problems, bool Shipped = false);
+
+    /// <summary>The shipped faces, copied beside the program by the build from the system's DejaVu package.</summary>
+    public const string ShippedRegular = "DejaVuSans.ttf", ShippedBold = "DejaVuSans-Bold.ttf";
+
+    /// <summary>
+    /// The folder the shipped fonts are looked for in: <c>fonts/</c> beside the program, or the one
+    /// STUNTYARD_FONT_DIR names (an empty value: none, so fontconfig's answer is used).
+    /// </summary>
+    public static string? ShippedFolder()
+    {
+        string? set = Environment.GetEnvironmentVariable("STUNTYARD_FONT_DIR");
+        if (set is not null) return set.Length == 0 ? null : set;
+        return Path.Combine(AppContext.BaseDirectory, "fonts");
+    }
 
     /// <summary>
     /// The system's regular and bold sans-serif files (two fontconfig look-ups, tens of milliseconds),
     /// each checked whole: a damaged one would crash the font reader, so it is named and passed over.
     /// </summary>
     public static Faces FindFaces()
+    {
+        var problems = new List<string>();
+        if (ShippedFolder() is string folder && File.Exists(Path.Combine(folder, ShippedRegular)))
+        {
+            string regularFile = Path.Combine(folder, ShippedRegular), boldFile = Path.Combine(folder, ShippedBold);
+            string? shippedRegular = Whole(regularFile, problems, "the system's font");
+            string? shippedBold = File.Exists(boldFile) ? Whole(boldFile, problems, "the system's font") : null;
+            if (shippedRegular is not null)
+                return new Faces(shippedRegular, shippedBold ?? shippedRegular, shippedRegular, problems, Shipped: true);
+        }
+        var system = FindSystemFaces();
+        return system with { Problems = [.. problems, .. system.Problems] };
+    }
+
+    private static Faces FindSystemFaces()
     {
         var boldLookup = Task.Run(() => FindSystemFont("sans:bold"));
         string? regular = FindSystemFont("sans"), bold = boldLookup.GetAwaiter().GetResult();
@@ -54,10 +84,10 @@ internal sealed class FontBook : IDisposable
     /// <summary>Where later problems (an atlas that cannot be made) are written.</summary>
     public GameLog Log { set => _log = value; }
 
-    private static string? Whole(string? path, List<string> problems)
+    private static string? Whole(string? path, List<string> problems, string instead = "the built-in font")
     {
         if (path is null || FontFileCheck.Problem(path) is not string problem) return path;
-        problems.Add($"Font '{path}' cannot be used: {problem}; using the built-in font.");
+        problems.Add($"Font '{path}' cannot be used: {problem}; using {instead}.");
         return null;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Stuntyard.Engine.Physics;
 using Stuntyard.Engine.Timing;
@@ -10,6 +11,9 @@ namespace Stuntyard.Engine.Scenes;
 /// Game logic on a scene object: lifecycle hooks, per-frame steps, trigger events and timed
 /// sequences. Override only the hooks you need.
 /// </summary>
+// The hook scan below looks up the hook methods of the concrete class; the annotation keeps them
+// visible to it in a trimmed or ahead-of-time compiled build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     /// <summary>First-frame hook: runs once, before this behaviour's first per-frame step.</summary>
@@ -38,18 +42,19 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Starts this behaviour's sequence method by its name, with an optional argument; the name
-    /// is the sequence's name. An unknown name writes an error line and starts nothing.
+    /// is the sequence's name. An unknown name writes an error line and starts nothing. The names
+    /// are the ones the class declares in <see cref="DeclareNames"/>.
     /// </summary>
     public Sequence? StartCoroutine(string methodName, object? argument = null)
     {
-        var method = FindMethod(methodName, argument is null ? 0 : 1);
-        if (method is null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
+        if (!Names.TryGetSequence(methodName, argument is not null, out var entry))
         {
             Runtime.Log.Error($"{GetType().Name} on '{Name}' has no sequence named '{methodName}'.");
             return null;
         }
-        var routine = (IEnumerator)method.Invoke(this, argument is null ? null : [argument])!;
-        return Runtime.Sequences.Start(this, methodName, routine);
+        if (entry.ArgumentType is not null && !entry.ArgumentType.IsInstanceOfType(argument))
+            throw new ArgumentException($"Sequence '{methodName}' of {GetType().Name} takes a {entry.ArgumentType.Name}, not a {argument!.GetType().Name}.", nameof(argument));
+        return Runtime.Sequences.Start(this, methodName, entry.Start(this, argument));
     }
 
     /// <summary>Stops every running sequence of that name on this behaviour.</summary>
@@ -64,13 +69,13 @@ public abstract class Behaviour : Component
     /// <summary>Calls a parameterless method of this behaviour by name after a delay in game time.</summary>
     public void Invoke(string methodName, float delaySeconds)
     {
-        var method = FindMethod(methodName, 0);
-        if (method is null)
+        var call = Names.CallNamed(methodName);
+        if (call is null)
         {
             Runtime.Log.Error($"{GetType().Name} on '{Name}' has no method named '{methodName}' to invoke.");
             return;
         }
-        Runtime.Objects.ScheduleInvoke(this, method, delaySeconds);
+        Runtime.Objects.ScheduleInvoke(this, methodName, call, delaySeconds);
     }
 
     public void CancelInvoke(string methodName) => Runtime.Objects.CancelInvokes(this, methodName);
@@ -84,23 +89,29 @@ public abstract class Behaviour : Component
     protected static T? FindObjectOfType<T>() where T : class => Runtime.Current.Objects.FindObjectOfType<T>();
     protected static SceneObject? FindWithTag(string tag) => Runtime.Current.Objects.FindWithTag(tag);
 
-    // Reflection hands out new arrays on every look-up; a delayed call made each time a prop is
-    // dropped would allocate every time, so the answers are kept.
-    private static readonly Dictionary<(Type, string, int), MethodInfo?> s_methods = new();
+    // ---- names ----
 
-    private MethodInfo? FindMethod(string name, int parameterCount)
+    /// <summary>
+    /// Declares the sequences and delayed calls this class can be started by name. Called once per
+    /// class, on its first instance that is asked: entries must not depend on the instance. A
+    /// subclass calls the base first; its entries then replace the base's of the same name.
+    /// </summary>
+    protected virtual void DeclareNames(BehaviourNames names) { }
+
+    private static readonly Dictionary<Type, BehaviourNames> s_names = new();
+
+    private BehaviourNames Names
     {
-        var key = (GetType(), name, parameterCount);
-        lock (s_methods)
+        get
         {
-            if (s_methods.TryGetValue(key, out var known)) return known;
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-            MethodInfo? found = null;
-            for (var t = key.Item1; found is null && t is not null && t != typeof(Behaviour); t = t.BaseType)
-                foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
-                    if (m.Name == name && m.GetParameters().Length == parameterCount) { found = m; break; }
-            s_methods[key] = found;
-            return found;
+            lock (s_names)
+            {
+                if (s_names.TryGetValue(GetType(), out var known)) return known;
+                var names = new BehaviourNames();
+                DeclareNames(names);
+                s_names[GetType()] = names;
+                return names;
+            }
         }
     }
 }
@@ -119,7 +130,7 @@ internal static class HookScan
 {
     private static readonly Dictionary<Type, HookMask> s_cache = new();
 
-    public static HookMask Of(Type type)
+    public static HookMask Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         lock (s_cache)
         {
@@ -133,7 +144,7 @@ internal static class HookScan
         }
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
     {
         var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Behaviour);

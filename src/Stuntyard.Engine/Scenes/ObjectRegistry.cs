@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Stuntyard.Engine.Scenes;
 
@@ -331,8 +330,8 @@ public sealed class ObjectRegistry
         {
             var call = _dueInvokes[i];
             if (call.Target.IsDestroyed || !call.Target.IsLive) continue;
-            try { call.Method.Invoke(call.Target, null); }
-            catch (Exception e) { _runtime.Faults.Report(e, $"delayed call {call.Method.Name}", call.Target); }
+            try { call.Call(call.Target); }
+            catch (Exception e) { _runtime.Faults.Report(e, $"delayed call {call.Name}", call.Target); }
         }
         _dueInvokes.Clear();
 
@@ -391,14 +390,14 @@ public sealed class ObjectRegistry
 
     // ---- delayed calls ----
 
-    internal void ScheduleInvoke(Behaviour target, MethodInfo method, float delay)
+    internal void ScheduleInvoke(Behaviour target, string name, Action<Behaviour> call, float delay)
     {
         if (float.IsNaN(delay))
         {
-            _runtime.Log.Error($"Delayed call {method.Name} of {target.GetType().Name} on '{target.Name}' asked with a delay that is not a number; it runs at the end of the frame.");
+            _runtime.Log.Error($"Delayed call {name} of {target.GetType().Name} on '{target.Name}' asked with a delay that is not a number; it runs at the end of the frame.");
             delay = 0f;
         }
-        _invokes.Add(new DelayedCall(target, method, _runtime.Time.TimeSinceStartDouble + Math.Max(0f, delay)));
+        _invokes.Add(new DelayedCall(target, name, call, _runtime.Time.TimeSinceStartDouble + Math.Max(0f, delay)));
     }
 
     internal void CancelInvokes(Behaviour target, string? methodName)
@@ -408,13 +407,13 @@ public sealed class ObjectRegistry
         for (int i = 0; i < _invokes.Count; i++)
         {
             var c = _invokes[i];
-            if (c.Target == target && (methodName is null || c.Method.Name == methodName)) continue;
+            if (c.Target == target && (methodName is null || c.Name == methodName)) continue;
             _invokes[kept++] = c;
         }
         if (kept < _invokes.Count) _invokes.RemoveRange(kept, _invokes.Count - kept);
     }
 
-    private readonly record struct DelayedCall(Behaviour Target, MethodInfo Method, double Due);
+    private readonly record struct DelayedCall(Behaviour Target, string Name, Action<Behaviour> Call, double Due);
 
     // ---- look-ups ----
 

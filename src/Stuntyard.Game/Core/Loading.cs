@@ -15,6 +15,9 @@ public sealed class Loading : Behaviour
     public const float FirstWait = 2f;
     public const float AdWait = 1f;
 
+    protected override void DeclareNames(BehaviourNames names)
+        => names.Sequence<Loading>(nameof(LoadLevel), static l => l.LoadLevel());
+
     protected override void Start()
     {
         Time.TimeScale = 1f;

@@ -62,6 +62,14 @@ public sealed partial class MainUIManager : Behaviour, IRewardedOutcomeReceiver
     /// <summary>The level picked last on the level-selection panel.</summary>
     public int PickedLevel => lvl;
 
+    protected override void DeclareNames(BehaviourNames names)
+    {
+        names.Sequence<MainUIManager>(nameof(Load), static m => m.Load());
+        names.Sequence<MainUIManager>(nameof(ShowChangeColorAd), static m => m.ShowChangeColorAd());
+        names.Sequence<MainUIManager, bool>(nameof(VehiclePurchasedOrNotResult), static (m, unlocked) => m.VehiclePurchasedOrNotResult(unlocked));
+        names.Sequence<MainUIManager, bool>(RewardedOutcome.SequenceName, static (m, rewarded) => m.RewardedOrNotCoroutine(rewarded));
+    }
+
     protected override void Awake()
     {
         Time.TimeScale = 1f;

@@ -20,6 +20,9 @@ public sealed class MenuTour : Behaviour
     public float StepSeconds = 0.4f;
     public float SettleSeconds = 1f;
 
+    protected override void DeclareNames(BehaviourNames names)
+        => names.Sequence<MenuTour>(nameof(Walk), static t => t.Walk());
+
     protected override void Start() => StartCoroutine(nameof(Walk));
 
     private IEnumerator Walk()

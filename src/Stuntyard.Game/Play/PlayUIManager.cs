@@ -72,6 +72,9 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock, IRewardedOut
     /// <summary>The level layout now in play, or null when the chosen level has none.</summary>
     public SceneObject? ActiveLayout { get; private set; }
 
+    protected override void DeclareNames(BehaviourNames names)
+        => names.Sequence<PlayUIManager, bool>(RewardedOutcome.SequenceName, static (p, rewarded) => p.RewardedOrNotCoroutine(rewarded));
+
     protected override void Awake()
     {
         int level = GameManager.Level;

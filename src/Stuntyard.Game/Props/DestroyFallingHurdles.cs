@@ -7,6 +7,9 @@ public sealed class DestroyFallingHurdles : Behaviour
 {
     public float destryafter = 10f;
 
+    protected override void DeclareNames(BehaviourNames names)
+        => names.Call<DestroyFallingHurdles>(nameof(After), static d => d.After());
+
     public void InvokeDestroy(float gettime)
     {
         destryafter = gettime;

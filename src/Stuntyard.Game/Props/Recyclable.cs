@@ -34,6 +34,9 @@ public sealed class Recyclable : Behaviour
     /// <summary>True when a pool takes this copy back instead of it being destroyed.</summary>
     public bool IsPooled => _pool is not null;
 
+    protected override void DeclareNames(BehaviourNames names)
+        => names.Call<Recyclable>(nameof(Expire), static r => r.Expire());
+
     protected override void Awake() => Begin();
 
     internal void JoinPool(PropPool pool, Prefab template)

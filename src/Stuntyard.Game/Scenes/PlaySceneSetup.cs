@@ -87,6 +87,7 @@ public static class PlaySceneSetup
         if (problems is { Any: true }) LevelErrorPanel.Build(runtime, controller, keys, GameManager.Level, problems);
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(keys);
+        if (LevelAutodrive.Asked) controllerObject.AddComponent(new LevelAutodrive { Ui = controller });
         return controller;
     }
 

@@ -136,6 +136,7 @@ public class DestroyAndSceneTests
         public int Start0 { get; set; }
         public int AwakeValue { get; private set; }
         public void Bump() => Bumps++;
+        protected override void DeclareNames(BehaviourNames names) => names.Call<Counter>(nameof(Bump), static c => c.Bump());
         protected internal override void Awake() => AwakeValue = Start0;
         protected internal override void Update() => Updates++;
     }

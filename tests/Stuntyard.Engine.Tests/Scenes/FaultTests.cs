@@ -38,6 +38,7 @@ public class FaultTests
         protected internal override void OnDisable() => Boom("OnDisable");
         protected internal override void OnDestroy() => Boom("OnDestroy");
         private void Later() => Boom("delayed call");
+        protected override void DeclareNames(BehaviourNames names) => names.Call<Faulty>(nameof(Later), static f => f.Later());
 
         private IEnumerator Blink()
         {
@@ -117,6 +118,11 @@ public class FaultTests
         public List<string> Ran { get; } = new();
         public void First() { Ran.Add("first"); throw new InvalidOperationException("first fails"); }
         public void Second() => Ran.Add("second");
+        protected override void DeclareNames(BehaviourNames names)
+        {
+            names.Call<Calls>(nameof(First), static c => c.First());
+            names.Call<Calls>(nameof(Second), static c => c.Second());
+        }
         protected internal override void Start()
         {
             Invoke(nameof(First), 2f);

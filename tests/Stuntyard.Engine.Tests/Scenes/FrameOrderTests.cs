@@ -135,6 +135,7 @@ public class FrameOrderTests
             Ticks++;
             Invoke(nameof(Tick), 0f);
         }
+        protected override void DeclareNames(BehaviourNames names) => names.Call<Again>(nameof(Tick), static a => a.Tick());
     }
 
     public sealed class Recorder : Behaviour
@@ -160,6 +161,7 @@ public class FrameOrderTests
         public Action Load { get; set; } = () => { };
         public bool LoadOnDestroy { get; set; }
         public void Go() => Load();
+        protected override void DeclareNames(BehaviourNames names) => names.Call<EndOfFrameLoader>(nameof(Go), static l => l.Go());
         protected internal override void OnDestroy() { if (LoadOnDestroy) Load(); }
     }
 

@@ -10,6 +10,7 @@ public class NotANumberDelayTests
         public int Ticks { get; private set; }
         public bool Resumed { get; private set; }
         public void Tick() => Ticks++;
+        protected override void DeclareNames(BehaviourNames names) => names.Call<Waits>(nameof(Tick), static w => w.Tick());
         public System.Collections.IEnumerator WaitNaN()
         {
             yield return new Stuntyard.Engine.Timing.WaitForSeconds(float.NaN);

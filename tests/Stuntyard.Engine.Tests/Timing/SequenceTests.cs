@@ -106,6 +106,48 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Names_resolve_through_the_declared_table_the_most_derived_class_winning()
+    {
+        using var host = new HeadlessHost();
+        var derived = new SceneObject("derived").AddComponent<LouderRunner>();
+        var plain = new SceneObject("plain").AddComponent<Runner>();
+        host.Step();
+
+        derived.StartCoroutine("Reward", true);       // replaced by the subclass
+        derived.StartCoroutine("Shout");              // its own, without an argument
+        plain.Invoke("Ping", 0f);                     // a delayed call from the base table
+        derived.Invoke("Ping", 0f);
+        host.Step();
+        Assert.Equal(["loud:True", "shout", "ping"], derived.Log);
+        Assert.Equal(["ping"], plain.Log);
+
+        // The wrong shape of call finds nothing: a name with an argument is not one without.
+        Assert.Null(plain.StartCoroutine("Reward"));
+        Assert.Null(plain.StartCoroutine("Shout"));
+        plain.Invoke("Reward", 0f);
+        host.Step();
+        Assert.Equal(["ping"], plain.Log);
+        Assert.Contains(host.Runtime.Log.Lines, l => l.Message.Contains("no method named 'Reward' to invoke"));
+        Assert.Contains(host.Runtime.Log.Lines, l => l.Message.Contains("no sequence named 'Shout'"));
+
+        var wrong = Assert.Throws<ArgumentException>(() => plain.StartCoroutine("Reward", "yes"));
+        Assert.Contains("Boolean", wrong.Message);
+    }
+
+    public sealed class LouderRunner : Runner
+    {
+        protected override void DeclareNames(BehaviourNames names)
+        {
+            base.DeclareNames(names);
+            names.Sequence<LouderRunner, bool>("Reward", static (r, rewarded) => r.Loud(rewarded));
+            names.Sequence<LouderRunner>("Shout", static r => r.Shout());
+        }
+
+        private IEnumerator Loud(bool rewarded) { Log.Add($"loud:{rewarded}"); yield break; }
+        private IEnumerator Shout() { Log.Add("shout"); yield break; }
+    }
+
+    [Fact]
     public void A_nested_sequence_is_waited_for()
     {
         var (host, r) = Make();
@@ -157,7 +199,7 @@ public class SequenceTests
         Assert.Equal(["f:0", "f:1"], r.Log);
     }
 
-    public sealed class Runner : Behaviour
+    public class Runner : Behaviour
     {
         public List<string> Log { get; } = new();
 
@@ -176,6 +218,14 @@ public class SequenceTests
                 yield return null;
             }
         }
+
+        protected override void DeclareNames(BehaviourNames names)
+        {
+            names.Sequence<Runner, bool>(nameof(Reward), static (r, rewarded) => r.Reward(rewarded));
+            names.Call<Runner>(nameof(Ping), static r => r.Ping());
+        }
+
+        private void Ping() => Log.Add("ping");
 
         private IEnumerator Reward(bool isRewarded)
         {

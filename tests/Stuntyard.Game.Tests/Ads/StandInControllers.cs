@@ -10,6 +10,9 @@ internal abstract class OutcomeListener : Behaviour
     public List<bool> Heard { get; } = new();
 
     // Started by name from the ad service, as the real controllers' sequences are.
+    protected override void DeclareNames(BehaviourNames names)
+        => names.Sequence<OutcomeListener, bool>(nameof(RewardedOrNotCoroutine), static (l, rewarded) => l.RewardedOrNotCoroutine(rewarded));
+
     private IEnumerator RewardedOrNotCoroutine(bool IsRewarded)
     {
         Heard.Add(IsRewarded);
