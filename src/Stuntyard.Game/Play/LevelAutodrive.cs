@@ -8,30 +8,27 @@ namespace Stuntyard.Game.Play;
 
 /// <summary>
 /// For smoke runs of a packaged game: holds the throttle down in the level being played (the keys can
-/// still steer and brake over it), writes the outcome to the log once the level has ended, lets the
-/// outcome panel settle and quits. Set up only when <see cref="EnvironmentVariable"/> is set.
+/// still steer and brake over it), writes the outcome to the log once the level has ended and quits
+/// (at the end of that frame, through the usual exit and its saves). It does not wait for the outcome
+/// panel: the full-screen ad before it holds the scene until someone closes it, and nobody is there to.
+/// Set up only when <see cref="EnvironmentVariable"/> is set.
 /// </summary>
 public sealed class LevelAutodrive : Behaviour
 {
     public const string EnvironmentVariable = "STUNTYARD_AUTODRIVE";
-    private const float SettleSeconds = 4f;
-
     public PlayUIManager Ui { get; set; } = null!;
-    private float _endedAt = -1f;
+    private bool _ended;
 
     public static bool Asked => Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 };
 
     protected override void LateUpdate()
     {
-        if (_endedAt >= 0f)
-        {
-            if (Runtime.Time.RealTimeSinceStart - _endedAt >= SettleSeconds) Runtime.App.Quit();
-            return;
-        }
+        if (_ended) return;
         if (Ui.IsCompleted || Ui.IsFailed)
         {
-            _endedAt = Runtime.Time.RealTimeSinceStart;
+            _ended = true;
             Runtime.Log.Info($"Autodrive: level {GameManager.Level} {(Ui.IsCompleted ? "completed" : "failed")}.");
+            Runtime.App.Quit();
             return;
         }
         if (FindObjectOfType<PlayerCamera>()?.PlayerVehicle is not { } car) return;
