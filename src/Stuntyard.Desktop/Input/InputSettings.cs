@@ -15,7 +15,7 @@ namespace Stuntyard.Desktop.Input;
 internal static class InputSettings
 {
     /// <summary>Most bindings one action takes: every frame checks each, and no hand needs more.</summary>
-    public const int MaxBindings = 16;
+    public const int MaxBindings = InputActions.MaxBindings;
 
     /// <summary>Applies the section to the actions defined so far; returns how many were rebound.</summary>
     public static int Apply(JsonNode? section, InputActions actions, string filePath, GameLog log)

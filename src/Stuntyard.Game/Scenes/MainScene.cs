@@ -49,6 +49,7 @@ public static class MainScene
         ShowroomPanel.Build(build, stage.GetComponent<ChangeBg>()!);
         SettingsPanel.Build(build);
         MenuPopups.Build(build);
+        ControlsPanel.Build(build);
         FitToWindow(canvas, menu.MainPanel!, menu.VehicleSelectionPanel!);
         BuildFocusFrame(runtime, focus);
         if (Environment.GetEnvironmentVariable(MenuTour.EnvironmentVariable) is { Length: > 0 } tour)
