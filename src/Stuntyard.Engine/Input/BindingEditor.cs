@@ -16,8 +16,9 @@ public sealed record BindingChange(BindingChangeKind Kind, string Action, InputB
 /// (after the frame that armed it) goes there; Escape or a mouse press cancels, Delete empties the slot. While armed the
 /// input is held, so the press that binds does nothing else. A key or button that another action
 /// of the same context had is taken from it, and the change says so. Every change is written
-/// through <see cref="Persist"/> as the settings' "input" section: the actions that differ from
-/// their defaults, with the entries of the section this table does not know kept as they were.
+/// through <see cref="Persist"/> as the settings' "input" section: each action changed here is
+/// written when it differs from its defaults and left out when it does not; every other entry (one
+/// the table does not know, or one it could not read and so never used) is kept as it was.
 /// </summary>
 public sealed class BindingEditor
 {
@@ -27,6 +28,7 @@ public sealed class BindingEditor
     private long _armedAt = -1;
     private Key _pendingModifier;
     private bool _releaseNext;
+    private readonly HashSet<string> _changed = new(StringComparer.OrdinalIgnoreCase);
 
     /// <param name="sameContext">Whether two actions are read at the same time, so one key cannot work both.</param>
     /// <param name="written">The section as it stands in the settings now (null for none).</param>
@@ -162,6 +164,7 @@ public sealed class BindingEditor
     public void ResetAll()
     {
         Actions.ResetToDefaults();
+        foreach (var a in Actions.All) _changed.Add(a.Name);
         Write();
     }
 
@@ -171,6 +174,7 @@ public sealed class BindingEditor
         var section = _written()?.DeepClone().AsObject() ?? new JsonObject();
         foreach (var a in Actions.All)
         {
+            if (!_changed.Contains(a.Name)) continue;
             // Names are matched as the settings reader matches them: without regard to case.
             foreach (var old in section.Select(p => p.Key).Where(k => string.Equals(k, a.Name, StringComparison.OrdinalIgnoreCase)).ToList())
                 section.Remove(old);
@@ -197,6 +201,7 @@ public sealed class BindingEditor
 
     private void Set(InputAction action, List<InputBinding> bindings)
     {
+        _changed.Add(action.Name);
         bool ok = Actions.TryRebind(action.Name, bindings.Select(b => b.ToString()).ToArray(), out var problem);
         System.Diagnostics.Debug.Assert(ok, problem);
     }

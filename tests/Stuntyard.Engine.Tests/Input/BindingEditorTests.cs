@@ -193,8 +193,9 @@ public class BindingEditorTests
         Assert.Equal(["Up", "W", "Pad.RightTrigger"], rig.Of(s_throttle));
         Assert.Equal(["S", "Pad.LeftTrigger"], rig.Of(s_brake));
         Assert.Equal([("brake", InputBinding.Parse("W"))], change.Taken);
-        // Only what differs from the defaults is written; what the table does not know stays as it was.
-        Assert.Equal("""{"steer-wobble":["Q"],"brake":["S","Pad.LeftTrigger"]}""", rig.Written!.ToJsonString());
+        // A changed action is written when it differs from its defaults and left out when not; the
+        // entries not changed here (one the table does not know, one never applied) stay as they were.
+        Assert.Equal("""{"confirm":["Enter"],"steer-wobble":["Q"],"brake":["S","Pad.LeftTrigger"]}""", rig.Written!.ToJsonString());
 
         rig.Editor.ResetAll();
         Assert.Equal(["Down", "S", "Pad.LeftTrigger"], rig.Of(s_brake));
