@@ -15,6 +15,8 @@ internal static class ControlsPanel
         var (layer, box) = b.PopUp("ControlsPanel", size);
         // Below the banner's strip, as the settings panel is.
         box.GetComponent<Engine.UI.RectLayout>()!.AnchoredPosition = new Vector2(0f, -36f);
+        // Opaque: the settings panel's labels under it would read through the rows.
+        box.GetComponent<Engine.UI.Image>()!.Color = MenuKit.DeepNavy with { A = 1f };
         var topLeft = new Vector2(0f, 1f);
         b.Button(box, "ControlsBackBtn", "BACK", topLeft, new Vector2(150f, 48f), new Vector2(30f, -22f), MenuKit.Orange,
             () => b.Menu.ClosePanel(layer), icon: "arrow-left", fontSize: 21);
