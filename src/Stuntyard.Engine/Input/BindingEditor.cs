@@ -229,5 +229,5 @@ public sealed class BindingEditor
     private InputAction Find(string action) =>
         Actions.Find(action) ?? throw new ArgumentException($"\"{action}\" is not an action.", nameof(action));
 
-    private long CurrentFrame => Runtime.CurrentOrNull?.Time.FrameCount ?? 0;
+    private long CurrentFrame => _state.Frames;
 }

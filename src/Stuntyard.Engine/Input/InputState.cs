@@ -157,8 +157,12 @@ public sealed class InputState
         | (_keyDown[(int)Key.LeftControl] || _keyDown[(int)Key.RightControl] ? KeyModifiers.Control : 0)
         | (_keyDown[(int)Key.LeftAlt] || _keyDown[(int)Key.RightAlt] ? KeyModifiers.Alt : 0);
 
+    /// <summary>Frames begun so far: what waits for "the next press" knows the frame it started in.</summary>
+    internal long Frames { get; private set; }
+
     internal void BeginFrame()
     {
+        Frames++;
         if (HasFocus) HasHadFocus = true;
         for (int i = 0; i < s_keyCount; i++)
         {

@@ -11,7 +11,7 @@ internal static class ControlsPanel
 {
     public static void Build(MenuBuild b)
     {
-        var size = new Vector2(ControlsPage.Size.X + 60f, ControlsPage.Size.Y + 44f);
+        var size = new Vector2(ControlsPageLayout.Size.X + 60f, ControlsPageLayout.Size.Y + 44f);
         var (layer, box) = b.PopUp("ControlsPanel", size);
         // Below the banner's strip, as the settings panel is.
         box.GetComponent<Engine.UI.RectLayout>()!.AnchoredPosition = new Vector2(0f, -36f);
@@ -22,8 +22,8 @@ internal static class ControlsPanel
             () => b.Menu.ClosePanel(layer), icon: "arrow-left", fontSize: 21);
         MenuKit.Label(box, "Heading", "CONTROLS", topLeft, new Vector2(260f, 48f), new Vector2(196f, -22f), 34,
             alignment: Engine.UI.TextAlignment.MiddleLeft);
-        var area = Ui.UiBuild.At(box, "Page", topLeft, ControlsPage.Size, new Vector2(30f, -22f));
-        ControlsPage.Build(area, b.Join);
+        var area = Ui.UiBuild.At(box, "Page", topLeft, ControlsPageLayout.Size, new Vector2(30f, -22f));
+        ControlsPageLayout.Build(area, b.Join);
         b.Menu.ControlsPanel = layer;
     }
 }

@@ -18,20 +18,18 @@ public class ControlsPageTests
         return rig;
     }
 
-    private static void Press(GameRig rig, Key key)
-    {
-        rig.Runtime.Input.SetKey(key, true);
-        rig.Host.Step();
-        rig.Runtime.Input.SetKey(key, false);
-        rig.Host.Step();
-    }
+    private static void Press(GameRig rig, Key key) => Press(rig, held => rig.Runtime.Input.SetKey(key, held));
 
-    private static void Press(GameRig rig, GamepadButton button)
+    private static void Press(GameRig rig, GamepadButton button) => Press(rig, held => rig.Runtime.Input.SetGamepadButton(button, held));
+
+    /// <summary>Down for one frame, up for the next.</summary>
+    private static void Press(GameRig rig, Action<bool> hold)
     {
-        rig.Runtime.Input.SetGamepadButton(button, true);
-        rig.Host.Step();
-        rig.Runtime.Input.SetGamepadButton(button, false);
-        rig.Host.Step();
+        foreach (bool held in new[] { true, false })
+        {
+            hold(held);
+            rig.Host.Step();
+        }
     }
 
     private static string[] Bindings(GameRig rig, string action) =>
@@ -129,6 +127,19 @@ public class ControlsPageTests
         Press(rig, GamepadButton.LeftShoulder);
         Assert.Equal("LB", rig.TextOf("camera.pad.1"));
         Assert.Equal(["C", "Pad.LeftShoulder"], Bindings(rig, "camera"));
+    }
+
+    [Fact]
+    public void The_menus_footer_follows_the_bindings_and_the_device()
+    {
+        using var rig = OpenControls();
+        Assert.Equal("ARROWS move   ENTER choose   ESC back", rig.TextOf("Keys footer"));
+        rig.Click("ControlsTab MENU");
+        rig.Click("back.keys.1");
+        Press(rig, Key.Q);
+        Assert.Equal("ARROWS move   ENTER choose   Q back", rig.TextOf("Keys footer"));
+        Press(rig, GamepadButton.DpadUp);
+        Assert.Equal("D-PAD move   A choose   B back", rig.TextOf("Keys footer"));
     }
 
     [Fact]
