@@ -22,6 +22,7 @@ public static class GameSetup
     /// </summary>
     public static IHostedGame Register(Runtime runtime, ISettingsSections settings, PlaygroundOptions playground, int? seed, IClipboard clipboard)
     {
+        Menu.Options.ControlsSettings.Install(runtime, settings);
         DemoGame.Register(runtime);
         PropsShowcase.Register(runtime);
         SaveStress.Register(runtime);

@@ -223,6 +223,13 @@ public sealed class EndToEndSession : IDisposable
         return _game.ExitCode;
     }
 
+    /// <summary>Asks the program to close as a desktop session ending would (SIGTERM), and waits for it.</summary>
+    public int Terminate(TimeSpan limit)
+    {
+        using (var kill = Process.Start("kill", ["-TERM", _game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        return WaitForExit(limit);
+    }
+
     public string Log()
     {
         var path = Path.Combine(DataDir, "stuntyard.log");

@@ -102,3 +102,41 @@ public class InputSettingsTests
         }
     }
 }
+
+public class InputSettingsWriteTests
+{
+    /// <summary>
+    /// The controls page writes through the game's settings seam; the next start reads the file the
+    /// host saved: the change applies, and the entries the player wrote that it did not touch (one it
+    /// could not read, one for an action it does not know) are still there.
+    /// </summary>
+    [Fact]
+    public void A_rebinding_on_the_controls_page_is_saved_and_read_at_the_next_start_with_the_players_other_entries_kept()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("settings.json");
+        File.WriteAllText(path, """{ "input": { "pause": ["Escape", "Pad.Banana"], "wheelie": ["Q"] } }""");
+        var pause = new InputActionDefinition("pause", "P", "Pad.Start");
+        var throttle = new InputActionDefinition("throttle", "Up", "W", "Pad.RightTrigger");
+
+        var log = new GameLog();
+        var settings = DesktopSettings.Load(path, log);
+        using (var host = new Engine.Hosting.HeadlessHost())
+        {
+            host.Runtime.Input.Actions.Define([pause, throttle]);
+            InputSettings.Apply(settings.InputSection, host.Runtime.Input.Actions, path, log);
+            Game.Menu.Options.ControlsSettings.Install(host.Runtime, settings);
+            Game.Menu.Options.ControlsSettings.Editor(host.Runtime).Bind("throttle", 1, InputBinding.Parse("I"));
+        }
+        Assert.True(settings.HasChanges);
+        Assert.True(settings.Save(log));
+
+        var next = DesktopSettings.Load(path, log);
+        Assert.Equal("""{"pause":["Escape","Pad.Banana"],"wheelie":["Q"],"throttle":["Up","I","Pad.RightTrigger"]}""", next.InputSection!.ToJsonString());
+        var actions = new InputState().Actions;
+        actions.Define([pause, throttle]);
+        InputSettings.Apply(next.InputSection, actions, path, new GameLog());
+        Assert.Equal("Up I Pad.RightTrigger", string.Join(" ", actions[throttle].Bindings));
+        Assert.Equal("P Pad.Start", string.Join(" ", actions[pause].Bindings));
+    }
+}

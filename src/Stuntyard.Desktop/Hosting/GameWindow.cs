@@ -118,6 +118,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.SetWindowTitle(s_title);
             SetIcon(iconReady.GetAwaiter().GetResult());
             Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
+            LoadGamepadMappings(log);
             // Escape belongs to the game (back, pause), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(settings.FrameCap);
@@ -163,6 +164,16 @@ internal sealed class GameWindow : IDisposable
             TakeRuntimeBack();
             throw;
         }
+    }
+
+    /// <summary>The shipped, the player's and the variable's controller mappings, handed to the window library once it is up.</summary>
+    private void LoadGamepadMappings(GameLog log)
+    {
+        var mappings = GamepadMappings.Load(Path.Combine(AppContext.BaseDirectory, GamepadMappings.FileName), _dataDir,
+            Environment.GetEnvironmentVariable(GamepadMappings.EnvironmentVariable), log);
+        if (mappings.Count > 0 && Raylib.SetGamepadMappings(mappings.Text()) == 0)
+            log.Error("Gamepad mappings: the window library refused them; pads it does not know by itself may read wrong.");
+        _input.Mappings = mappings;
     }
 
     private void DefineInput()

@@ -21,6 +21,9 @@ internal sealed class GamepadReader
 
     public bool Connected => _pad >= 0;
 
+    /// <summary>The mappings handed to the window library, to say in the log whether a pad that connects is covered.</summary>
+    public GamepadMappings? Mappings { get; set; }
+
     public void Poll(InputState input, GameLog log)
     {
         if (_pad >= 0 && !Raylib.IsGamepadAvailable(_pad))
@@ -47,9 +50,20 @@ internal sealed class GamepadReader
             if (!Raylib.IsGamepadAvailable(i)) continue;
             _pad = i;
             _leftSeenAtRest = _rightSeenAtRest = false;
-            log.Info($"Gamepad {i} connected: {new string(Raylib.GetGamepadName(i))}.");
+            string name = new(Raylib.GetGamepadName(i));
+            log.Info($"Gamepad {i} connected: {name}; {MappedText(name, Mappings, PadIdentity.GuidOf(name))}.");
             return;
         }
+    }
+
+    /// <summary>Whether the pad reads in the common layout, as the log says it.</summary>
+    internal static string MappedText(string name, GamepadMappings? mappings, string? guid)
+    {
+        if (guid is null) return "whether a mapping covers it cannot be told here";
+        if (mappings?.Find(guid, GamepadMappings.ThisPlatform) is { } mapping)
+            return $"mapped (GUID {guid}, as \"{GamepadMappings.NameOf(mapping)}\")";
+        return $"not in the controller mappings (GUID {guid}): unless the window library knows it, its buttons may read wrong; " +
+            $"a line for it in {GamepadMappings.FileName} in the data folder or in {GamepadMappings.EnvironmentVariable} maps it";
     }
 
     private float Read(RaylibAxis axis) => Connected ? Raylib.GetGamepadAxisMovement(_pad, axis) : 0f;

@@ -21,6 +21,9 @@ internal sealed class InputPump : IDisposable
     private readonly KeyTapMerge _taps = new();
     private int _rawCount;
     private RawClickReader? _raw;
+
+    /// <summary>The controller mappings in use, for the log line of a pad that connects.</summary>
+    public GamepadMappings? Mappings { set => _gamepad.Mappings = value; }
     private bool _mouseWasDown;
     private Vector2 _lastMouse;
 

@@ -9,13 +9,14 @@ namespace Stuntyard.Desktop.Input;
 /// The player's own bindings from the settings file's "input" section: action names, each with the
 /// list of keys and gamepad buttons that work it, e.g. "throttle": ["Up", "W", "Pad.RightTrigger"].
 /// An entry that cannot be used is named in the log and that action keeps its bindings; past
-/// <see cref="MaxBindings"/> the rest are not used; an empty list leaves the action unbound. The
-/// section itself is never rewritten, so nothing the player wrote is lost.
+/// <see cref="MaxBindings"/> the rest are not used; an empty list leaves the action unbound. Reading
+/// never rewrites the section; the controls page writes only the actions the player changed there,
+/// so nothing else the player wrote is lost.
 /// </summary>
 internal static class InputSettings
 {
     /// <summary>Most bindings one action takes: every frame checks each, and no hand needs more.</summary>
-    public const int MaxBindings = 16;
+    public const int MaxBindings = InputActions.MaxBindings;
 
     /// <summary>Applies the section to the actions defined so far; returns how many were rebound.</summary>
     public static int Apply(JsonNode? section, InputActions actions, string filePath, GameLog log)

@@ -16,9 +16,15 @@ public sealed class InputActions
     // Per key, bit m is set when some binding asks for that key with exactly the modifiers m.
     private readonly byte[] _modifierSets = new byte[Enum.GetValues<Key>().Length];
 
+    /// <summary>Most bindings one action takes: every frame checks each, and no hand needs more.</summary>
+    public const int MaxBindings = 16;
+
     internal InputActions(InputState state) => _state = state;
 
     public IReadOnlyList<InputAction> All => _actions;
+
+    /// <summary>Goes up with every change of bindings, so what shows them knows when to look again.</summary>
+    public int Version { get; private set; }
 
     public InputAction this[InputActionDefinition definition] => Define(definition);
 
@@ -73,6 +79,7 @@ public sealed class InputActions
         }
         action.SetBindings(parsed);
         IndexModifiers();
+        Version++;
         return true;
     }
 
@@ -81,6 +88,7 @@ public sealed class InputActions
     {
         foreach (var a in _actions) a.SetBindings(a.Definition.Defaults.ToArray());
         IndexModifiers();
+        Version++;
     }
 
     internal bool ModifiedBindingApplies(Key key, KeyModifiers held)

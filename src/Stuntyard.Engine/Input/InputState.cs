@@ -56,6 +56,12 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>
+    /// Where the last press came from: a key or the mouse make it the keyboard, a pad button or a
+    /// stick or trigger pushed past its press point the gamepad. Hints follow it.
+    /// </summary>
+    public InputDevice LastDevice { get; set; }
+
     /// <summary>The game's window has the keyboard focus (always true headless unless a test says otherwise).</summary>
     public bool HasFocus { get; set; } = true;
 
@@ -78,6 +84,14 @@ public sealed class InputState
     }
 
     public void ReleaseCapture(object owner) => _captures.Remove(owner);
+
+    /// <summary>Whether something other than <paramref name="owner"/> holds the input (an ad over a capture of one's own).</summary>
+    public bool IsCapturedByOtherThan(object owner)
+    {
+        foreach (var c in _captures)
+            if (c != owner) return true;
+        return false;
+    }
 
     // ---- read by the game ----
 
@@ -143,8 +157,12 @@ public sealed class InputState
         | (_keyDown[(int)Key.LeftControl] || _keyDown[(int)Key.RightControl] ? KeyModifiers.Control : 0)
         | (_keyDown[(int)Key.LeftAlt] || _keyDown[(int)Key.RightAlt] ? KeyModifiers.Alt : 0);
 
+    /// <summary>Frames begun so far: what waits for "the next press" knows the frame it started in.</summary>
+    internal long Frames { get; private set; }
+
     internal void BeginFrame()
     {
+        Frames++;
         if (HasFocus) HasHadFocus = true;
         for (int i = 0; i < s_keyCount; i++)
         {
@@ -172,7 +190,40 @@ public sealed class InputState
             _halfWasDown[i] = _halfDown[i];
             _halfDown[i] = _axis[i / 2] * (i % 2 == 1 ? 1f : -1f) >= HalfAxisPressPoint;
         }
+        NoteDevice();
         Actions.Update(Runtime.CurrentOrNull?.Time.UnscaledDeltaTime ?? 0f);
+    }
+
+    private void NoteDevice()
+    {
+        bool pad = false;
+        for (int i = 1; i < s_buttonCount && !pad; i++) pad = _buttonDown[i] && !_buttonWasDown[i];
+        for (int i = 0; i < _halfDown.Length && !pad; i++) pad = _halfDown[i] && !_halfWasDown[i];
+        bool keys = MousePressed;
+        for (int i = 1; i < s_keyCount && !keys; i++) keys = _keyPresses[i] > 0;
+        // Both in one frame: the keyboard, the one a hint names first.
+        if (keys) LastDevice = InputDevice.Keyboard;
+        else if (pad) LastDevice = InputDevice.Gamepad;
+    }
+
+    /// <summary>The first key (with the modifiers held) pressed this frame, whatever holds the input; false when none was.</summary>
+    internal bool TryFirstKeyPress(out Key key)
+    {
+        for (int i = 1; i < s_keyCount; i++)
+            if (_keyPresses[i] > 0) { key = (Key)i; return true; }
+        key = Key.None;
+        return false;
+    }
+
+    /// <summary>The first pad button, or stick or trigger half, pushed this frame, whatever holds the input.</summary>
+    internal bool TryFirstPadPress(out InputBinding binding)
+    {
+        for (int i = 1; i < s_buttonCount; i++)
+            if (_buttonDown[i] && !_buttonWasDown[i]) { binding = InputBinding.ForButton((GamepadButton)i); return true; }
+        for (int i = 0; i < _halfDown.Length; i++)
+            if (_halfDown[i] && !_halfWasDown[i]) { binding = InputBinding.ForAxis((GamepadAxis)(i / 2), i % 2 == 1 ? 1 : -1); return true; }
+        binding = default;
+        return false;
     }
 
     internal void EndFrame()

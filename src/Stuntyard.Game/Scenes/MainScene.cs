@@ -48,7 +48,9 @@ public static class MainScene
         LevelPanel.Build(build);
         ShowroomPanel.Build(build, stage.GetComponent<ChangeBg>()!);
         SettingsPanel.Build(build);
+        MenuFooter.Build(build);
         MenuPopups.Build(build);
+        ControlsPanel.Build(build);
         FitToWindow(canvas, menu.MainPanel!, menu.VehicleSelectionPanel!);
         BuildFocusFrame(runtime, focus);
         if (Environment.GetEnvironmentVariable(MenuTour.EnvironmentVariable) is { Length: > 0 } tour)

@@ -116,7 +116,8 @@ internal static class PlaySceneUi
         var small = new Vector2(163f, 54f);
         TextButton(card, "RateUsBtn", "RATE US", top, small, new Vector2(-88f, -324f), Slate, ui.RateUs);
         TextButton(card, "MoreGamesBtn", "MORE GAMES", top, small, new Vector2(88f, -324f), Slate, ui.MoreGames);
-        Line(card, "Keys hint", "Esc resume   R restart", 400f, 30f, 18f, Muted, bold: false);
+        Menu.Options.ControlsHint.Attach(Line(card, "Keys hint", "", 400f, 30f, 18f, Muted, bold: false),
+            (a, d) => $"{Menu.Options.ControlsHint.Key(a, d, Core.GameActions.Pause, 2)} resume   {Menu.Options.ControlsHint.Key(a, d, Core.GameActions.Restart)} restart");
     }
 
     private static void BuildCompletePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
@@ -153,7 +154,8 @@ internal static class PlaySceneUi
         var badge = Box(doubling.Object, "AdBadge", new Vector2(1f, 1f), new Vector2(44f, 24f), new Vector2(8f, 10f));
         Picture(badge, ImageShape.RoundedRectangle, Gold).CornerRadius = 6f;
         Label(badge, "Label", "AD", new Vector2(0.5f, 0.5f), new Vector2(44f, 24f), Vector2.Zero, 16f, new Color(0.06f, 0.1f, 0.22f));
-        Line(card, "Keys hint", "Enter next   R restart", 516f, 30f, 18f, Muted, bold: false);
+        Menu.Options.ControlsHint.Attach(Line(card, "Keys hint", "", 516f, 30f, 18f, Muted, bold: false),
+            (a, d) => $"{Menu.Options.ControlsHint.Key(a, d, Core.GameActions.Confirm)} next   {Menu.Options.ControlsHint.Key(a, d, Core.GameActions.Restart)} restart");
     }
 
     private static Text StatRow(SceneObject stats, string label, string name, float down)
@@ -175,7 +177,8 @@ internal static class PlaySceneUi
         keys.Restart.Add(restart);
         keys.Confirm.Add(restart);
         TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(340f, 56f), new Vector2(0f, -264f), Slate, ui.OnMainAndNext);
-        Line(card, "Keys hint", "Enter restart", 328f, 30f, 18f, Muted, bold: false);
+        Menu.Options.ControlsHint.Attach(Line(card, "Keys hint", "", 328f, 30f, 18f, Muted, bold: false),
+            (a, d) => $"{Menu.Options.ControlsHint.Key(a, d, Core.GameActions.Confirm)} restart");
     }
 
     private static void BuildHint(SceneObject root, PlayUIManager ui)

@@ -47,6 +47,8 @@ internal static class SettingsPanel
 
         b.Button(box, "BackBtn", "BACK", new Vector2(0.5f, 0f), new Vector2(260, 70), new Vector2(0, 28), MenuKit.Orange, () => m.BackTo("Main"),
             icon: "arrow-left", fontSize: 30);
+        b.Button(box, "ControlsBtn", "CONTROLS", new Vector2(1f, 0f), new Vector2(240, 62), new Vector2(-40, 32), MenuKit.Slate,
+            () => m.ControlsPanel?.SetActive(true), icon: "gear", fontSize: 24);
     }
 
     private static float RowY(int row) => -118 - row * 104;

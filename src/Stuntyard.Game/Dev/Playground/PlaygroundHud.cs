@@ -47,16 +47,12 @@ public static class PlaygroundHud
         fit.KeepClearOfBanner(keys.GetComponent<RectLayout>()!, keysDown);
         // Under it hangs the steering wheel; a short window has no room for both.
         fit.LeaveOutWhenShort = keys;
-        string[] help =
-        [
-            "Arrows / WASD   drive, Space handbrake",
-            "V / Shift+V   next / previous vehicle",
-            "C   camera view      H   on-screen controls",
-            "1  2  3  4   handling      R   back to start",
-            "F11 fullscreen   F12 screenshot   F3 timing",
-        ];
         Line(keys, "Keys title", 10f, 24f, 18f, bold: true, Muted).Value = "KEYS";
-        for (int i = 0; i < help.Length; i++) Line(keys, "Key help", 32f + i * 24f, 24f, 17f, bold: false, Color.White).Value = help[i];
+        for (int i = 0; i < PlaygroundHelp.Lines; i++)
+        {
+            int line = i;
+            Menu.Options.ControlsHint.Attach(Line(keys, "Key help", 32f + i * 24f, 24f, 17f, bold: false, Color.White), (a, d) => PlaygroundHelp.Line(line, a, d));
+        }
 
         var panel = Panel(root, "Ads panel", new Vector2(1f, 1f), new Vector2(290f, 268f), new Vector2(-16f, -BannerClearance));
         Line(panel, "Ads title", 10f, 24f, 18f, bold: true, Muted).Value = "HOUSE ADS";
