@@ -1,5 +1,6 @@
 using System.Text;
 using Stuntyard.Engine.Diagnostics;
+using Stuntyard.Engine.Files;
 using Stuntyard.Engine.Storage;
 
 namespace Stuntyard.Desktop.Input;
