@@ -48,6 +48,7 @@ public static class MainScene
         LevelPanel.Build(build);
         ShowroomPanel.Build(build, stage.GetComponent<ChangeBg>()!);
         SettingsPanel.Build(build);
+        menu.Options = Menu.Options.OptionsMenu.Build(build);
         MenuPopups.Build(build);
         FitToWindow(canvas, menu.MainPanel!, menu.VehicleSelectionPanel!);
         BuildFocusFrame(runtime, focus);
