@@ -111,6 +111,19 @@ public class OptionsTests
     }
 
     [Fact]
+    public void A_display_change_made_elsewhere_shows_on_the_open_page()
+    {
+        var (rig, host) = InOptions();
+        using (rig)
+        {
+            host.ApplyDisplay(host.Display with { Fullscreen = true });   // F11, say
+            rig.Host.Step();
+            Assert.True(Marked(rig, "OptionsModeFULLSCREEN"));
+            Assert.False(Marked(rig, "OptionsModeWINDOWED"));
+        }
+    }
+
+    [Fact]
     public void Dragging_a_slider_sets_its_level_on_release_with_a_click_and_the_audio_mixes_by_it()
     {
         var (rig, host) = InOptions();

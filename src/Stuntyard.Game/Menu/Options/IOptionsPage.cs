@@ -29,14 +29,16 @@ internal interface IOptionsPage
 }
 
 /// <summary>
-/// What a page is built with: its area (1040×400 reference units, rows from the top), the focus
+/// What a page is built with: its area (<see cref="Width"/>×<see cref="Height"/> reference units, six
+/// rows of <see cref="RowStep"/> from the top), the focus
 /// every button must join so keys and the pad reach it, the host's options and the runtime.
 /// </summary>
 internal sealed class OptionsPageBuild(SceneObject page, Func<Button, Button> join, IHostOptions host, Runtime runtime)
 {
     public const float Width = 1040f;
-    public const float RowHeight = 62f;
-    public const float RowStep = 68f;
+    public const float Height = 372f;
+    public const float RowHeight = 56f;
+    public const float RowStep = 62f;
     public const float LabelWidth = 250f;
 
     public SceneObject Page { get; } = page;

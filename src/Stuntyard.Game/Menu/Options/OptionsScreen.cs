@@ -17,7 +17,11 @@ namespace Stuntyard.Game.Menu.Options;
 /// </summary>
 internal sealed class OptionsScreen : Behaviour
 {
-    public static readonly Vector2 BoxSize = new(1120, 620);
+    public static readonly Vector2 BoxSize = new(1120, 600);
+    // Opaque: the settings panel below would show through the menu's usual navy.
+    private static readonly Color s_opaque = new(0.04f, 0.06f, 0.14f, 1f);
+    /// <summary>Down from the middle, as the settings panel sits, to keep clear of the banner at the top.</summary>
+    public static readonly Vector2 BoxOffset = new(0, -36);
 
     /// <summary>The pages behind the tabs, left to right.</summary>
     public static IOptionsPage[] Pages() => [new OptionsDisplayPage(), new OptionsSoundPage(), new OptionsControlsPage()];
@@ -25,6 +29,8 @@ internal sealed class OptionsScreen : Behaviour
     private readonly List<(IOptionsPage Page, SceneObject Area, Button Tab)> _pages = new();
     private int _shown;
     private bool _closing;
+    private Engine.Hosting.IHostOptions? _host;
+    private Engine.Hosting.DisplayOptions _displayShown;
 
     /// <summary>Called once the screen has closed (the frame after, so the key that closed it does nothing else).</summary>
     public Action? OnClosed { get; set; }
@@ -42,27 +48,28 @@ internal sealed class OptionsScreen : Behaviour
         var runtime = parent.Runtime;
         var layer = MenuKit.Layer(parent, "OptionsScreen", new Color(0.02f, 0.03f, 0.1f, 0.6f), active: false);
         var screen = layer.AddComponent(new OptionsScreen());
-        var box = MenuKit.Panel(layer, "Box", new Vector2(0.5f, 0.5f), BoxSize, Vector2.Zero, MenuKit.DeepNavy);
-        MenuKit.Label(box, "Heading", "OPTIONS", new Vector2(0.5f, 1f), new Vector2(600, 56), new Vector2(0, -14), 38);
+        var box = MenuKit.Panel(layer, "Box", new Vector2(0.5f, 0.5f), BoxSize, BoxOffset, s_opaque);
+        MenuKit.Label(box, "Heading", "OPTIONS", new Vector2(0.5f, 1f), new Vector2(600, 50), new Vector2(0, -10), 36);
 
         pages ??= Pages();
         var host = OptionsHost.Of(runtime);
+        screen._host = host;
         float tabWidth = 230f, gap = 14f, left = -(pages.Length * tabWidth + (pages.Length - 1) * gap) / 2f + tabWidth / 2f;
         for (int i = 0; i < pages.Length; i++)
         {
             int index = i;
-            var tab = join(MenuKit.Button(box, $"OptionsTab{pages[i].Name}", pages[i].Title, new Vector2(0.5f, 1f), new Vector2(tabWidth, 52),
-                new Vector2(left + i * (tabWidth + gap), -78), MenuValues.NotActiveBtnColor, () => screen.ShowPage(index, click: true), fontSize: 22));
+            var tab = join(MenuKit.Button(box, $"OptionsTab{pages[i].Name}", pages[i].Title, new Vector2(0.5f, 1f), new Vector2(tabWidth, 50),
+                new Vector2(left + i * (tabWidth + gap), -64), MenuValues.NotActiveBtnColor, () => screen.ShowPage(index, click: true), fontSize: 22));
             var area = UiBuild.At(box, $"OptionsPage{pages[i].Name}", new Vector2(0.5f, 1f),
-                new Vector2(OptionsPageBuild.Width, 400), new Vector2(0, -150));
+                new Vector2(OptionsPageBuild.Width, OptionsPageBuild.Height), new Vector2(0, -128));
             pages[i].Build(new OptionsPageBuild(area, join, host, runtime));
             area.SetActive(false);
             screen._pages.Add((pages[i], area, tab));
         }
 
-        join(MenuKit.Button(box, "OptionsDefaultsBtn", "DEFAULTS", new Vector2(0f, 0f), new Vector2(240, 62), new Vector2(40, 24),
+        join(MenuKit.Button(box, "OptionsDefaultsBtn", "DEFAULTS", new Vector2(0f, 0f), new Vector2(240, 58), new Vector2(40, 18),
             MenuKit.Slate, screen.Defaults, fontSize: 24));
-        join(MenuKit.Button(box, "OptionsBackBtn", "BACK", new Vector2(1f, 0f), new Vector2(240, 62), new Vector2(-40, 24),
+        join(MenuKit.Button(box, "OptionsBackBtn", "BACK", new Vector2(1f, 0f), new Vector2(240, 58), new Vector2(-40, 18),
             MenuKit.Orange, screen.Close, icon: "arrow-left", fontSize: 26));
         screen.ShowPage(0, click: false);
         return screen;
@@ -97,6 +104,14 @@ internal sealed class OptionsScreen : Behaviour
             Mark(tab, i == index);
         }
         _pages[index].Page.Refresh();
+    }
+
+    // F11 changes the display behind the screen's back: the display page follows.
+    protected override void Update()
+    {
+        if (_host is null || _host.Display == _displayShown) return;
+        _displayShown = _host.Display;
+        if (Shown is OptionsDisplayPage) Shown.Refresh();
     }
 
     /// <summary>The page on show goes back to its first-run values.</summary>

@@ -52,7 +52,7 @@ internal sealed class OptionsSoundPage : IOptionsPage
         var knob = UiBuild.At(groove, "Knob", new Vector2(0f, 0.5f), new Vector2(30, 30));
         knob.AddComponent(new Image { Shape = ImageShape.Circle, Color = Color.White, RaycastTarget = false });
         var readout = MenuKit.Label(build.Page, $"Options{name}Value", "", new Vector2(0f, 1f), new Vector2(120, OptionsPageBuild.RowHeight),
-            new Vector2(OptionsPageBuild.LabelWidth + TrackWidth + 24, OptionsPageBuild.RowY(row)), 24, alignment: TextAlignment.MiddleLeft);
+            new Vector2(OptionsPageBuild.LabelWidth + TrackWidth + 40, OptionsPageBuild.RowY(row)), 24, alignment: TextAlignment.MiddleLeft);
 
         var slider = track.AddComponent(new Slider { Fill = fill.GetComponent<RectLayout>(), Knob = knob.GetComponent<RectLayout>() });
         slider.OnChanged = v => readout.Value = Percent(v);
