@@ -24,7 +24,7 @@ public static class GameSetup
     public static IHostedGame Register(Runtime runtime, ISettingsSections settings, PlaygroundOptions playground, int? seed, IClipboard clipboard,
         IHostOptions host)
     {
-        Menu.Options.OptionsHost.Install(runtime, host);
+        Scenes.Options.OptionsHost.Install(runtime, host);
         DemoGame.Register(runtime);
         PropsShowcase.Register(runtime);
         SaveStress.Register(runtime);

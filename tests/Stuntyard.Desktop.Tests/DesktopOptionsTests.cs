@@ -8,7 +8,7 @@ using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Platform;
 using Stuntyard.Engine.Storage;
 using Stuntyard.Game;
-using Stuntyard.Game.Menu.Options;
+using Stuntyard.Game.Scenes.Options;
 using Stuntyard.Game.Platform.Phone;
 
 namespace Stuntyard.Desktop.Tests;

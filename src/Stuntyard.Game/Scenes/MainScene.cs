@@ -48,7 +48,7 @@ public static class MainScene
         LevelPanel.Build(build);
         ShowroomPanel.Build(build, stage.GetComponent<ChangeBg>()!);
         SettingsPanel.Build(build);
-        menu.Options = Menu.Options.OptionsMenu.Build(build);
+        menu.OpenOptions = Options.OptionsMenu.Build(build).Open;
         MenuPopups.Build(build);
         FitToWindow(canvas, menu.MainPanel!, menu.VehicleSelectionPanel!);
         BuildFocusFrame(runtime, focus);

@@ -100,7 +100,7 @@ internal static class PlaySceneUi
         TextButton(card, "RateUsBtn", "RATE US", top, small, new Vector2(-88f, -324f), Slate, ui.RateUs);
         TextButton(card, "MoreGamesBtn", "MORE GAMES", top, small, new Vector2(88f, -324f), Slate, ui.MoreGames);
         Line(card, "Keys hint", "Esc resume   R restart", 400f, 30f, 18f, Muted, bold: false);
-        IconButton(card, "OptionsBtn", "gear", new Vector2(1f, 1f), new Vector2(-16f, -16f), 60f, Menu.Options.OptionsMenu.OpenOverPause(root.Runtime, screen));
+        IconButton(card, "OptionsBtn", "gear", new Vector2(1f, 1f), new Vector2(-16f, -16f), 60f, Options.OptionsMenu.OpenOverPause(root.Runtime, screen));
     }
 
     private static void BuildCompletePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)

@@ -4,7 +4,7 @@ using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Input;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Menu;
-using Stuntyard.Game.Menu.Options;
+using Stuntyard.Game.Scenes.Options;
 using Stuntyard.Game.Scenes;
 using Stuntyard.Game.Tests.Play;
 using Stuntyard.Game.Tests.Scenes;
@@ -169,6 +169,9 @@ public class OptionsTests
         {
             rig.Click("OptionsTabSound");
             var track = rig.Driver.RectOf("OptionsEffectsSlider");
+            // A plain click on the track sets the level there.
+            rig.Driver.ClickAt(new Vector2(track.X + track.Width * 0.3f, track.Center.Y));
+            Assert.Equal(0.3f, host.Sound.Effects, 3);
             rig.Driver.Drag(track.Center, new Vector2(track.X + track.Width * 0.6f, track.Center.Y));
             rig.Click("OptionsBackBtn");
             rig.Click("SoundOff");

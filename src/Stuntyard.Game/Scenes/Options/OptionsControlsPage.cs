@@ -1,8 +1,7 @@
 using System.Numerics;
 using Stuntyard.Engine.UI;
-using Stuntyard.Game.Scenes;
 
-namespace Stuntyard.Game.Menu.Options;
+namespace Stuntyard.Game.Scenes.Options;
 
 /// <summary>The controls page until the bindings list takes its place: says what it will hold.</summary>
 internal sealed class OptionsControlsPage : IOptionsPage

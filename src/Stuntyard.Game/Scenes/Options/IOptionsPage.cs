@@ -4,7 +4,7 @@ using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 
-namespace Stuntyard.Game.Menu.Options;
+namespace Stuntyard.Game.Scenes.Options;
 
 /// <summary>
 /// One page of the options screen, behind its tab. Pages are listed in <see cref="OptionsScreen.Pages"/>;

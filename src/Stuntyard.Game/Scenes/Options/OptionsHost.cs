@@ -1,7 +1,7 @@
 using Stuntyard.Engine;
 using Stuntyard.Engine.Hosting;
 
-namespace Stuntyard.Game.Menu.Options;
+namespace Stuntyard.Game.Scenes.Options;
 
 /// <summary>
 /// Where the options screen finds what the host can change. A run the host gave none to (tests, the

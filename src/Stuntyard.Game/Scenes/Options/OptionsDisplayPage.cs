@@ -2,9 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.UI;
-using Stuntyard.Game.Scenes;
 
-namespace Stuntyard.Game.Menu.Options;
+namespace Stuntyard.Game.Scenes.Options;
 
 /// <summary>
 /// Windowed or fullscreen, the window's size (presets up to the screen's), the frame cap, vsync,

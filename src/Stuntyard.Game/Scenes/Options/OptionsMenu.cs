@@ -1,9 +1,9 @@
 using Stuntyard.Engine;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
-using Stuntyard.Game.Scenes;
+using Stuntyard.Game.Menu;
 
-namespace Stuntyard.Game.Menu.Options;
+namespace Stuntyard.Game.Scenes.Options;
 
 /// <summary>Where the options screen is put up: over the menu's settings panel, and over the pause panel.</summary>
 internal static class OptionsMenu

@@ -5,10 +5,9 @@ using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Services;
-using Stuntyard.Game.Scenes;
 using Stuntyard.Game.Ui;
 
-namespace Stuntyard.Game.Menu.Options;
+namespace Stuntyard.Game.Scenes.Options;
 
 /// <summary>
 /// The options screen: a tab per page (display, sound, controls), the page on show, "DEFAULTS" for

@@ -3,10 +3,9 @@ using Stuntyard.Engine.Audio;
 using Stuntyard.Engine.Rendering;
 using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
-using Stuntyard.Game.Scenes;
 using Stuntyard.Game.Ui;
 
-namespace Stuntyard.Game.Menu.Options;
+namespace Stuntyard.Game.Scenes.Options;
 
 /// <summary>
 /// The master, music and effects levels, 0 to 100 %, each on a slider: dragged with the mouse or
