@@ -29,8 +29,8 @@ public static class Program
             return 0;
         }
         // The game starts in "Loading"; --scene picks the playground, the demo or the props instead.
-        return DesktopHost.Run(launch, (runtime, settings) =>
-            GameSetup.Register(runtime, settings, playground, launch.Seed, new RaylibClipboard()));
+        return DesktopHost.Run(launch, (runtime, settings, options) =>
+            GameSetup.Register(runtime, settings, playground, launch.Seed, new RaylibClipboard(), options));
     }
 
     /// <summary>The whole command line in one table: the host's flags, then the game's. The table is handed back for --help.</summary>

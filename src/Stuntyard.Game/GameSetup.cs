@@ -18,11 +18,14 @@ public static class GameSetup
     /// Everything a desktop run has: the development scenes (demo, props showcase, save-stress,
     /// playground with its remembered choices), the personal bests with their ghost setting, and the
     /// game itself (<see cref="Register(Runtime, IClipboard?)"/>). The settings sections keep the
-    /// playground's choices and the ghost switch; <paramref name="seed"/> is the run's --seed.
+    /// playground's choices and the ghost switch; <paramref name="seed"/> is the run's --seed;
+    /// <paramref name="host"/> is what the options screen changes (display, volume levels).
     /// </summary>
-    public static IHostedGame Register(Runtime runtime, ISettingsSections settings, PlaygroundOptions playground, int? seed, IClipboard clipboard)
+    public static IHostedGame Register(Runtime runtime, ISettingsSections settings, PlaygroundOptions playground, int? seed, IClipboard clipboard,
+        IHostOptions host)
     {
         Menu.Options.ControlsSettings.Install(runtime, settings);
+        Scenes.Options.OptionsHost.Install(runtime, host);
         DemoGame.Register(runtime);
         PropsShowcase.Register(runtime);
         SaveStress.Register(runtime);

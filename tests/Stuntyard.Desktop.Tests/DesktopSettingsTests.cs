@@ -62,7 +62,9 @@ public class DesktopSettingsTests
     [InlineData("windowWidth", "1000.5")]
     [InlineData("fullscreen", "1")]
     [InlineData("musicVolume", "1.5")]
-    [InlineData("frameCap", "0")]
+    [InlineData("frameCap", "5")]
+    [InlineData("vsync", "\"yes\"")]
+    [InlineData("shadows", "0")]
     [InlineData("renderScale", "0.2")]
     [InlineData("renderScale", "\"low\"")]
     public void A_bad_value_falls_back_to_its_default_with_a_log_line(string key, string value)
@@ -75,8 +77,8 @@ public class DesktopSettingsTests
 
         var fresh = DesktopSettings.Load(dir.File("none.json"), new GameLog());
         Assert.Equal(800, s.WindowHeight);
-        Assert.Equal((fresh.WindowWidth, fresh.Fullscreen, fresh.MusicVolume, fresh.FrameCap, fresh.RenderScale),
-            (s.WindowWidth, s.Fullscreen, s.MusicVolume, s.FrameCap, s.RenderScale));
+        Assert.Equal((fresh.WindowWidth, fresh.Fullscreen, fresh.MusicVolume, fresh.FrameCap, fresh.RenderScale, fresh.VSync, fresh.Shadows),
+            (s.WindowWidth, s.Fullscreen, s.MusicVolume, s.FrameCap, s.RenderScale, s.VSync, s.Shadows));
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(key, line.Message);

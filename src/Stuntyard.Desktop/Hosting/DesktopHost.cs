@@ -54,6 +54,7 @@ public static class DesktopHost
         StartupSteps.Mark("settings");
 
         Runtime? runtime = null;
+        DesktopOptions? hostOptions = null;
         string? usage = null;
         (Runtime, string) Prepare()
         {
@@ -71,7 +72,8 @@ public static class DesktopHost
             HeldLog.HandOver(bootLog, runtime.Log);
             StartupSteps.Aside("log and preferences", since);
             since = System.Diagnostics.Stopwatch.GetTimestamp();
-            var hosted = game(runtime, settings);
+            hostOptions = new DesktopOptions(settings, runtime.Audio, runtime.Log);
+            var hosted = game(runtime, settings, hostOptions);
             AppDomain.CurrentDomain.ProcessExit += (_, _) => hosted.Flush();
             StartupSteps.Aside("game set-up", since);
             return (runtime, PickScene(runtime, hosted, options, ref usage));
@@ -93,7 +95,7 @@ public static class DesktopHost
                 if (options.Headless) return HeadlessLoop.Run(ready.Item1, settings, ready.Item2, options, signals);
                 prepare = () => ready;
             }
-            using var window = new GameWindow(settings, options, dataDir, prepare) { Signals = signals };
+            using var window = new GameWindow(settings, options, dataDir, prepare) { Signals = signals, Options = () => hostOptions };
             return window.Run();
         }
         catch (Exception e)

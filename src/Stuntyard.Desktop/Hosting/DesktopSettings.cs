@@ -47,8 +47,12 @@ public sealed class DesktopSettings : ISettingsSections, IAudioVolumes
     public float MasterVolume { get; set; } = 1f;
     public float MusicVolume { get; set; } = 0.8f;
     public float EffectsVolume { get; set; } = 1f;
-    /// <summary>Upper bound on frames per second, on top of vsync (which a driver may ignore).</summary>
+    /// <summary>Upper bound on frames per second, on top of vsync (which a driver may ignore); 0 is none.</summary>
     public int FrameCap { get; set; } = 120;
+    /// <summary>Waits for the screen's refresh before showing a frame.</summary>
+    public bool VSync { get; set; } = true;
+    /// <summary>The sun's shadows in the 3D view.</summary>
+    public bool Shadows { get; set; } = true;
     /// <summary>The 3D view's resolution as a share of the window's, 0.5 to 1; 0 lets the renderer choose.</summary>
     public float RenderScale { get; set; }
 
@@ -104,7 +108,9 @@ public sealed class DesktopSettings : ISettingsSections, IAudioVolumes
         s.MasterVolume = s.ReadVolume("masterVolume", 1f, log);
         s.MusicVolume = s.ReadVolume("musicVolume", 0.8f, log);
         s.EffectsVolume = s.ReadVolume("effectsVolume", 1f, log);
-        s.FrameCap = s.ReadInt("frameCap", 120, 15, 1000, log);
+        s.FrameCap = s.ReadFrameCap(log);
+        s.VSync = s.ReadBool("vsync", true, log);
+        s.Shadows = s.ReadBool("shadows", true, log);
         s.RenderScale = s.ReadRenderScale(log);
         return s;
     }
@@ -138,7 +144,11 @@ public sealed class DesktopSettings : ISettingsSections, IAudioVolumes
         _root["musicVolume"] = Math.Round(MusicVolume, 3);
         _root["effectsVolume"] = Math.Round(EffectsVolume, 3);
         _root["frameCap"] = FrameCap;
+        _root["vsync"] = VSync;
+        _root["shadows"] = Shadows;
+        // Letting the renderer choose is the default: the key goes, so a scale chosen before does not stay.
         if (RenderScale > 0f) _root["renderScale"] = Math.Round(RenderScale, 3);
+        else _root.Remove("renderScale");
         try
         {
             AtomicFile.Write(FilePath, stream =>
@@ -171,13 +181,22 @@ public sealed class DesktopSettings : ISettingsSections, IAudioVolumes
         }
     }
 
-    private int ReadInt(string key, int fallback, int min, int max, GameLog log)
+    /// <summary>The frame cap: 15 to 1000 frames a second, or 0 for none.</summary>
+    private int ReadFrameCap(GameLog log)
+    {
+        if (_root["frameCap"] is JsonValue v && v.TryGetValue(out JsonElement e) && e.ValueKind == JsonValueKind.Number
+            && e.TryGetInt32(out int zero) && zero == 0)
+            return 0;
+        return ReadInt("frameCap", 120, 15, 1000, log, " (or 0 for no cap)");
+    }
+
+    private int ReadInt(string key, int fallback, int min, int max, GameLog log, string orElse = "")
     {
         if (!_root.TryGetPropertyValue(key, out var node) || node is null) return fallback;
         if (node is JsonValue v && v.TryGetValue(out JsonElement e) && e.ValueKind == JsonValueKind.Number
             && e.TryGetInt32(out int i) && i >= min && i <= max)
             return i;
-        log.Error($"Settings file '{FilePath}': \"{key}\" should be a whole number from {min} to {max}, found {node.ToJsonString()}; using {fallback}.");
+        log.Error($"Settings file '{FilePath}': \"{key}\" should be a whole number from {min} to {max}{orElse}, found {node.ToJsonString()}; using {fallback}.");
         return fallback;
     }
 

@@ -14,7 +14,7 @@ namespace Stuntyard.Desktop.Hosting;
 /// interface drawn, then the end of the frame. Host keys: F3 overlay, F11 or Alt+Enter
 /// fullscreen, F12 screenshot.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed class GameWindow : IDisposable, IDisplayTarget
 {
     private static readonly string s_title = $"Stuntyard {BuildInfo.Version}";
 
@@ -60,7 +60,7 @@ internal sealed class GameWindow : IDisposable
     private bool _settingsDirty;
     private bool _fullscreen;
     private bool _toldTooSmall;
-    private readonly float _renderScaleAsked;
+    private float _renderScaleAsked;
     private readonly bool _softwareGl;
     private Task? _firstBuild;
     private GameLog? _held;
@@ -108,7 +108,7 @@ internal sealed class GameWindow : IDisposable
         try
         {
             RaylibLogBridge.Attach(log);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (settings.VSync ? ConfigFlags.VSyncHint : 0));
             int width = options.Width ?? settings.WindowWidth, height = options.Height ?? settings.WindowHeight;
             // Created under the plain name, which the window system takes as the window's class (the
             // desktop entry's StartupWMClass); the title then gains the version.
@@ -141,7 +141,7 @@ internal sealed class GameWindow : IDisposable
             }
             StartupSteps.Mark("sound device");
 
-            _world = new WorldRenderer();
+            _world = new WorldRenderer { Shadows = settings.Shadows };
             StartupSteps.Mark("renderer");
             _renderScaleAsked = options.RenderScale ?? settings.RenderScale;
             string? renderer = GlCalls.Renderer();
@@ -214,6 +214,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The 3D view's resolution as a share of the window's.</summary>
     internal float RenderScale => _world.Scale;
 
+    /// <summary>The options screen's way to the window, read once the first scene is built; null (benchmarks) keeps the settings' volumes.</summary>
+    public Func<DesktopOptions?>? Options { get; init; }
+
     /// <summary>Signals that close the game as the close button does, or null (benchmarks).</summary>
     public CloseSignals? Signals { get; init; }
 
@@ -265,8 +268,11 @@ internal sealed class GameWindow : IDisposable
     {
         _ui ??= new UiPainter(_text, _runtime.Log);
         if (_options.ReportUiPath is string reportPath) _report = new UiReport(reportPath, _runtime);
+        if (Options?.Invoke() is { } hostOptions) hostOptions.Target = this;
+        else _runtime.Audio.Levels = new Engine.Audio.SoundLevels(_settings.MasterVolume, _settings.MusicVolume, _settings.EffectsVolume);
         if (!_audioReady) return;
-        _audio = new RaylibAudioBackend(_settings, _runtime.Log);
+        // The sound card mixes by the runtime's levels, the ones the options screen sets.
+        _audio = new RaylibAudioBackend(new AudioLevels(_runtime.Audio), _runtime.Log);
         _runtime.Audio.Backend = _audio;
         if (_runtime.Audio.IsSilenced) _audio.OnPauseChanged(true);
         foreach (var source in _runtime.Audio.Playing)
@@ -390,6 +396,41 @@ internal sealed class GameWindow : IDisposable
         _runtime.Log.Info($"The window is {width}×{height}, not the {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} asked for: drawing to its real size.");
         Raylib.SetWindowSize(width, height - 1);
         Raylib.SetWindowSize(width, height);
+    }
+
+    (int Width, int Height) IDisplayTarget.ScreenSize
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+            return w > 0 && h > 0 ? (w, h) : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    bool IDisplayTarget.IsFullscreen => _fullscreen;
+
+    void IDisplayTarget.Show(Engine.Hosting.DisplayOptions display)
+    {
+        if (display.Fullscreen != _fullscreen) ToggleFullscreen(remember: false);
+        if (!_fullscreen && (Raylib.GetScreenWidth() != display.Width || Raylib.GetScreenHeight() != display.Height))
+            Raylib.SetWindowSize(display.Width, display.Height);
+        Raylib.SetTargetFPS(display.FrameCap);
+        if (display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        // A scale chosen here wins over --render-scale from then on.
+        _renderScaleAsked = display.RenderScale;
+        _world.Shadows = display.Shadows;
+    }
+
+    void IDisplayTarget.LevelsChanged() => _audio?.ApplyVolumes();
+
+    /// <summary>The runtime's volume levels as the sound card reads them.</summary>
+    private sealed class AudioLevels(Engine.Audio.AudioSystem audio) : IAudioVolumes
+    {
+        public float MasterVolume => audio.Levels.Master;
+        public float MusicVolume => audio.Levels.Music;
+        public float EffectsVolume => audio.Levels.Effects;
     }
 
     private void ToggleFullscreen(bool remember)

@@ -39,6 +39,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public FrameDrawStats Stats => _stats;
     /// <summary>The 3D view's resolution as a share of the window's (see <see cref="RenderScale"/>).</summary>
     public float Scale { get; set; } = 1f;
+    /// <summary>The player's shadows setting: off, no scene casts any.</summary>
+    public bool Shadows { get; set; } = true;
     public int StaticRebuilds => _level.Rebuilds;
 
     public void Draw(RenderRegistry registry, int width, int height)
@@ -58,7 +60,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
-        bool shadows = look.Shadows;
+        bool shadows = look.Shadows && Shadows;
         if (shadows)
         {
             DrawShadowCasters(look, main);

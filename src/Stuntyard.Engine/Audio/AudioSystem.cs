@@ -54,6 +54,23 @@ public sealed class AudioSystem
 
     public IReadOnlyList<AudioSource> Playing => _playing;
 
+    private SoundLevels _levels = SoundLevels.Defaults;
+
+    /// <summary>The player's volume levels, mixed over every source's own volume; a change reaches the sources playing now.</summary>
+    public SoundLevels Levels
+    {
+        get => _levels;
+        set
+        {
+            _levels = value.Clamped();
+            foreach (var s in _playing) Backend?.OnVolumeChanged(s);
+        }
+    }
+
+    /// <summary>How loud a source comes out: its own volume under its group's level and the master level.</summary>
+    public float LevelOf(AudioSource source) =>
+        source.Volume * (source.IsMusic ? _levels.Music : _levels.Effects) * _levels.Master;
+
     internal void Track(AudioSource source)
     {
         if (!_playing.Contains(source)) _playing.Add(source);

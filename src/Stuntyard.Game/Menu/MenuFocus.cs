@@ -84,6 +84,8 @@ public sealed class MenuFocus : Behaviour
         _usingKeys = true;
         if (!IsCandidate(_focused)) _focused = First();
         else if (direction == Vector2.Zero) _focused = Next(back ? -1 : 1);
+        // Left and right move a focused slider rather than the focus.
+        else if (direction.Y == 0f && _focused!.Object.GetComponent<Slider>() is { } slider) slider.StepBy(Math.Sign(direction.X));
         else _focused = Nearest(direction) ?? _focused;
     }
 

@@ -49,6 +49,7 @@ public static class MainScene
         ShowroomPanel.Build(build, stage.GetComponent<ChangeBg>()!);
         SettingsPanel.Build(build);
         MenuFooter.Build(build);
+        menu.OpenOptions = Options.OptionsMenu.Build(build).Open;
         MenuPopups.Build(build);
         ControlsPanel.Build(build);
         FitToWindow(canvas, menu.MainPanel!, menu.VehicleSelectionPanel!);

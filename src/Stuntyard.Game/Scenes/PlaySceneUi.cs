@@ -118,6 +118,7 @@ internal static class PlaySceneUi
         TextButton(card, "MoreGamesBtn", "MORE GAMES", top, small, new Vector2(88f, -324f), Slate, ui.MoreGames);
         Menu.Options.ControlsHint.Attach(Line(card, "Keys hint", "", 400f, 30f, 18f, Muted, bold: false),
             (a, d) => $"{Menu.Options.ControlsHint.Key(a, d, Core.GameActions.Pause, 2)} resume   {Menu.Options.ControlsHint.Key(a, d, Core.GameActions.Restart)} restart");
+        IconButton(card, "OptionsBtn", "gear", new Vector2(1f, 1f), new Vector2(-16f, -16f), 60f, Options.OptionsMenu.OpenOverPause(root.Runtime, screen));
     }
 
     private static void BuildCompletePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)

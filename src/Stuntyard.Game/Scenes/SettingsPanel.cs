@@ -47,8 +47,9 @@ internal static class SettingsPanel
 
         b.Button(box, "BackBtn", "BACK", new Vector2(0.5f, 0f), new Vector2(260, 70), new Vector2(0, 28), MenuKit.Orange, () => m.BackTo("Main"),
             icon: "arrow-left", fontSize: 30);
-        b.Button(box, "ControlsBtn", "CONTROLS", new Vector2(1f, 0f), new Vector2(240, 62), new Vector2(-40, 32), MenuKit.Slate,
-            () => m.ControlsPanel?.SetActive(true), icon: "gear", fontSize: 24);
+        // Display, sound levels and key bindings have a screen of their own.
+        b.Button(box, "OptionsBtn", "OPTIONS", new Vector2(1f, 0f), new Vector2(220, 70), new Vector2(-40, 28), MenuKit.Slate, m.OnOptions,
+            icon: "gear", fontSize: 26);
     }
 
     private static float RowY(int row) => -118 - row * 104;
