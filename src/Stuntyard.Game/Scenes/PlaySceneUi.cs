@@ -12,7 +12,8 @@ namespace Stuntyard.Game.Scenes;
 /// The play scene's interface: the play panel (clock at the top centre, gold at the top right, pause
 /// and camera buttons, the marker of the next checkpoint), the pool-ball tray, the pause, complete and
 /// fail panels, the vehicle hint, the loading cover and the rewarded-result popup, all bound to the
-/// play controller. Everything but the play panel starts hidden.
+/// play controller. Everything but the play panel starts hidden. On the pause and outcome panels the
+/// keys and a pad's d-pad move a focus frame among the shown panel's buttons.
 /// </summary>
 internal static class PlaySceneUi
 {
@@ -26,9 +27,11 @@ internal static class PlaySceneUi
 
         BuildPlayPanel(root, ui, keys);
         BuildPoolTray(root, ui);
-        BuildPausePanel(root, ui, keys);
-        BuildCompletePanel(root, ui, keys);
-        BuildFailPanel(root, ui, keys);
+        // In reading order, the order Tab follows; each panel's first is where the frame starts.
+        var focusable = new List<Button>();
+        BuildPausePanel(root, ui, keys, focusable);
+        BuildCompletePanel(root, ui, keys, focusable);
+        BuildFailPanel(root, ui, keys, focusable);
         BuildHint(root, ui);
         if (records is not null) PlayRecordsUi.Build(ui, records);
 
@@ -38,8 +41,31 @@ internal static class PlaySceneUi
 
         ui.RewardedOrNotPanel = Panel(root, "RewardedOrNotPanel", new Vector2(0.5f, 0.5f), new Vector2(640f, 120f), new Vector2(0f, -230f), active: false);
         ui.RewardedOrNotText = Line(ui.RewardedOrNotPanel, "RewardedOrNotText", "", 30f, 60f, 26f, Color.White);
+
+        // One panel is up at a time; the focus keeps to it. The driving keys' arrows find no button while driving.
+        var focus = root.AddComponent(new Menu.MenuFocus
+        {
+            Buttons = focusable,
+            Modals = [ui.PausePanel!, ui.ChallengeCompletePanel!, ui.ChallengeFailPanel!],
+            ConfirmUnframed = keys.PressConfirm,
+        });
+        MainScene.BuildFocusFrame(runtime, focus, SortOrder + 1);
+        keys.Focus = focus;
+        ui.PauseKeepsRunning.Add(root);
+        ui.PauseKeepsRunning.Add(focus.FrameCanvas!.Object);
         return keys;
     }
+
+    /// <summary>
+    /// The banner is up while a full-screen panel is: its card keeps to the window below it, scaled
+    /// down where the window is too short for it.
+    /// </summary>
+    private static void FitBelowBanner(SceneObject root, SceneObject screen, SceneObject card, float above = 0f) =>
+        screen.AddComponent(new CardFit
+        {
+            Card = card.GetComponent<RectLayout>(), Canvas = root.GetComponent<Canvas>(),
+            BannerHeight = Platform.AdNetworks.House.HouseAdStage.SmartBannerHeight, Above = above,
+        });
 
     private static void BuildPlayPanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
     {
@@ -86,32 +112,32 @@ internal static class PlaySceneUi
         }
     }
 
-    private static void BuildPausePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
+    private static void BuildPausePanel(SceneObject root, PlayUIManager ui, PlayKeys keys, List<Button> focusable)
     {
         var (screen, card) = Screen(root, "PausePanel", new Vector2(460f, 470f));
         ui.PausePanel = screen;
+        FitBelowBanner(root, screen, card);
         Line(card, "Title", "PAUSED", 26f, 56f, 44f, Color.White);
         var size = new Vector2(340f, 58f);
         var top = new Vector2(0.5f, 1f);
         keys.Resume = TextButton(card, "ResumeBtn", "RESUME", top, size, new Vector2(0f, -104f), Orange, ui.OnResume);
-        keys.Restart.Add(TextButton(card, "RestartBtn", "RESTART", top, size, new Vector2(0f, -174f), Slate, ui.OnRestart));
-        TextButton(card, "MainMenuBtn", "MAIN MENU", top, size, new Vector2(0f, -244f), Slate, ui.OnMainAndNext);
+        keys.Confirm.Add(keys.Resume);
+        var restart = TextButton(card, "RestartBtn", "RESTART", top, size, new Vector2(0f, -174f), Slate, ui.OnRestart);
+        keys.Restart.Add(restart);
+        var menu = TextButton(card, "MainMenuBtn", "MAIN MENU", top, size, new Vector2(0f, -244f), Slate, ui.OnMainAndNext);
         var small = new Vector2(163f, 54f);
-        TextButton(card, "RateUsBtn", "RATE US", top, small, new Vector2(-88f, -324f), Slate, ui.RateUs);
-        TextButton(card, "MoreGamesBtn", "MORE GAMES", top, small, new Vector2(88f, -324f), Slate, ui.MoreGames);
-        Line(card, "Keys hint", "Esc resume   R restart", 400f, 30f, 18f, Muted, bold: false);
+        var rate = TextButton(card, "RateUsBtn", "RATE US", top, small, new Vector2(-88f, -324f), Slate, ui.RateUs);
+        var more = TextButton(card, "MoreGamesBtn", "MORE GAMES", top, small, new Vector2(88f, -324f), Slate, ui.MoreGames);
+        focusable.AddRange([keys.Resume, restart, menu, rate, more]);
+        Line(card, "Keys hint", "Esc resume   R restart   Tab / arrows choose", 400f, 30f, 18f, Muted, bold: false);
     }
 
-    private static void BuildCompletePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
+    private static void BuildCompletePanel(SceneObject root, PlayUIManager ui, PlayKeys keys, List<Button> focusable)
     {
         var (screen, card) = Screen(root, "ChallengeCompletePanel", new Vector2(600f, 560f));
         ui.ChallengeCompletePanel = screen;
-        // The banner is up while the panel is: the card and its time strip keep to the window below it.
-        screen.AddComponent(new CardFit
-        {
-            Card = card.GetComponent<RectLayout>(), Canvas = root.GetComponent<Canvas>(),
-            BannerHeight = Platform.AdNetworks.House.HouseAdStage.SmartBannerHeight, Above = PlayRecordsUi.StripReach,
-        });
+        // The time strip hangs over the card's top edge.
+        FitBelowBanner(root, screen, card, PlayRecordsUi.StripReach);
         Line(card, "Title", "CHALLENGE COMPLETE", 24f, 56f, 42f, Color.White);
         ui.star1 = Star(card, "star1", new Vector2(-130f, -104f), 104f);
         ui.star2 = Star(card, "star2", new Vector2(0f, -88f), 124f);
@@ -130,8 +156,9 @@ internal static class PlaySceneUi
         var restart = TextButton(card, "RestartBtn", "RESTART", top, new Vector2(250f, 62f), new Vector2(132f, -370f), Slate, ui.OnRestart);
         keys.Restart.Add(restart);
         keys.Confirm.Add(restart);
-        TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(250f, 56f), new Vector2(-132f, -446f), Slate, ui.OnMainAndNext);
+        var menu = TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(250f, 56f), new Vector2(-132f, -446f), Slate, ui.OnMainAndNext);
         var doubling = TextButton(card, "DoubleGoldAdBtn", "DOUBLE GOLD", top, new Vector2(250f, 56f), new Vector2(132f, -446f), Orange, ui.DoubleTheGoldBricks);
+        focusable.AddRange([next, restart, menu, doubling]);
         ui.DoubleGoldAdBtn = doubling.Object;
         var badge = Box(doubling.Object, "AdBadge", new Vector2(1f, 1f), new Vector2(44f, 24f), new Vector2(8f, 10f));
         Picture(badge, ImageShape.RoundedRectangle, Gold).CornerRadius = 6f;
@@ -145,10 +172,11 @@ internal static class PlaySceneUi
         return Line(stats, name, "0", down, 38f, 28f, Gold, alignment: TextAlignment.MiddleRight);
     }
 
-    private static void BuildFailPanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
+    private static void BuildFailPanel(SceneObject root, PlayUIManager ui, PlayKeys keys, List<Button> focusable)
     {
         var (screen, card) = Screen(root, "ChallengeFailPanel", new Vector2(560f, 370f));
         ui.ChallengeFailPanel = screen;
+        FitBelowBanner(root, screen, card);
         Line(card, "Title", "CHALLENGE FAILED", 30f, 56f, 42f, Color.White);
         // Why it failed, between the title and the invitation to go again.
         ui.FailCauseText = Line(card, "FailCauseText", "", 90f, 34f, 24f, PlayUiKit.Gold);
@@ -157,7 +185,8 @@ internal static class PlaySceneUi
         var restart = TextButton(card, "RestartBtn", "RESTART", top, new Vector2(340f, 62f), new Vector2(0f, -188f), Orange, ui.OnRestart);
         keys.Restart.Add(restart);
         keys.Confirm.Add(restart);
-        TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(340f, 56f), new Vector2(0f, -264f), Slate, ui.OnMainAndNext);
+        var menu = TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(340f, 56f), new Vector2(0f, -264f), Slate, ui.OnMainAndNext);
+        focusable.AddRange([restart, menu]);
         Line(card, "Keys hint", "Enter restart", 328f, 30f, 18f, Muted, bold: false);
     }
 

@@ -161,9 +161,13 @@ public class SuspensionTests
         Assert.Equal(adSeconds + 3, ad.Seconds);
         Assert.Equal(worldUpdates, world.Updates);
 
+        // The panel's second under way when the ad came up goes on with what it had left (0.55 s), not at once.
         adHold.Dispose();
-        host.RunFor(1f);
+        host.RunFor(0.4f);
         Assert.True(panel.Updates > panelUpdates && panel.HeardKey, "the pause panel did not go on after the ad");
+        Assert.Equal(panelSeconds, panel.Seconds);
+        host.RunFor(0.3f);
+        Assert.Equal(panelSeconds + 1, panel.Seconds);
         Assert.Equal(worldUpdates, world.Updates);
 
         pause.Dispose();
