@@ -50,6 +50,7 @@ internal static class PlaySceneUi
             ConfirmUnframed = keys.PressConfirm,
         });
         MainScene.BuildFocusFrame(runtime, focus, SortOrder + 1);
+        root.AddComponent(new ControlsUnderPanels { Panels = [ui.LoadingPanel, ui.PausePanel!, ui.ChallengeCompletePanel!, ui.ChallengeFailPanel!] });
         keys.Focus = focus;
         ui.PauseKeepsRunning.Add(root);
         ui.PauseKeepsRunning.Add(focus.FrameCanvas!.Object);
