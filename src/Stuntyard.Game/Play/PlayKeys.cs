@@ -24,8 +24,8 @@ public sealed class PlayKeys : Behaviour
     public List<Button> Restart = new();
     /// <summary>The panels' first buttons, in order of preference: resume, next, then restart.</summary>
     public List<Button> Confirm = new();
-    /// <summary>The focus among the pause and outcome panels' buttons.</summary>
-    public Menu.MenuFocus? Focus;
+    /// <summary>The focus among the pause and outcome panels' buttons, which goes with these keys (the level error panel switches both off).</summary>
+    public Behaviour? Focus;
 
     private InputAction? _pause, _restart, _camera;
 
