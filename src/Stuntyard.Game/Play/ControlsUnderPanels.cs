@@ -15,6 +15,8 @@ public sealed class ControlsUnderPanels : Behaviour
     public List<SceneObject> Panels = new();
 
     private bool _covered;
+    // Whether the controls were shown before a panel put them away, so a player's own choice comes back.
+    private bool _shownBefore;
 
     protected override void Start() => Controls ??= FindObjectOfType<DrivingControls>();
 
@@ -25,8 +27,10 @@ public sealed class ControlsUnderPanels : Behaviour
             covered |= panel is { IsDestroyed: false, ActiveInHierarchy: true };
         if (covered == _covered || Controls is null || Controls.IsDestroyed) return;
         _covered = covered;
-        Controls.ShowOnScreen = !covered;
+        if (covered) _shownBefore = Controls.ShowOnScreen;
+        bool show = !covered && _shownBefore;
+        Controls.ShowOnScreen = show;
         // At once: under the pause the controls' own update, which follows the flag, does not run.
-        Controls.Canvas?.Object.SetActive(!covered);
+        Controls.Canvas?.Object.SetActive(show);
     }
 }

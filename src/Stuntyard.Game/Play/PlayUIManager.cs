@@ -196,8 +196,7 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock, IRewardedOut
         AdsManager.Instance.HideBanner();
     }
 
-    /// <summary>The world is held still for the pause.</summary>
-    public bool IsWorldHeld => _pauseHold is { IsReleased: false };
+    private bool IsWorldHeld => _pauseHold is { IsReleased: false };
 
     // Nothing the player cannot see or act on may cost them time: while paused, the car, the props,
     // the physics and the sounds stand where they were, and go on from there on resume. The panel,
