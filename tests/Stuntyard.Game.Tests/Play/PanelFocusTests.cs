@@ -54,6 +54,9 @@ public class PanelFocusTests
     [InlineData("complete", "Pad.DpadRight Pad.DpadRight Pad.DpadDown Pad.DpadLeft Pad.South", "MainMenuBtn")]
     [InlineData("complete", "Tab Tab Tab Tab Pad.South", "DoubleGoldAdBtn")]
     [InlineData("complete", "R", "RestartBtn")]
+    // The mouse hides the frame: Enter then presses the panel's first button, not the one framed before.
+    [InlineData("complete", "Tab Tab Mouse Enter", "NextBtn")]
+    [InlineData("complete", "Tab Tab Mouse Tab Enter", "MainMenuBtn")]
     [InlineData("complete33", "Enter", "RestartBtn")]
     [InlineData("complete33", "Tab Down Left Enter", "MainMenuBtn")]
     // The fail panel: RESTART over MAIN MENU.
@@ -101,10 +104,35 @@ public class PanelFocusTests
         Assert.True(around.Contains(button.Center) && around.Width > button.Width, $"the frame {around} is not round the button {button}");
     }
 
-    /// <summary>A key ("Enter", "Shift+Tab") or a pad button ("Pad.South"), pressed and let go.</summary>
+    [Fact]
+    public void A_direction_held_on_the_pause_panel_repeats_while_the_world_stands_still()
+    {
+        using var rig = new PlayRig().Enter();
+        Open(rig, "pause");
+        var focus = rig.Runtime.Objects.FindObjectOfType<Stuntyard.Game.Menu.MenuFocus>()!;
+        Press(rig, "Tab");
+        Assert.Equal("RestartBtn", focus.Focused?.Object.Name);
+
+        // Down held: one step at once, then one after 0.4 s (the repeat runs on the wall clock).
+        rig.Runtime.Input.SetKey(Key.Down, true);
+        rig.Host.RunFor(0.3f);
+        Assert.Equal("MainMenuBtn", focus.Focused?.Object.Name);
+        rig.Host.RunFor(0.2f);
+        rig.Runtime.Input.SetKey(Key.Down, false);
+        rig.Host.Step();
+        Assert.Equal("RateUsBtn", focus.Focused?.Object.Name);
+    }
+
+    /// <summary>A key ("Enter", "Shift+Tab"), a pad button ("Pad.South"), pressed and let go, or "Mouse": the mouse moves.</summary>
     private static void Press(PlayRig rig, string press)
     {
         var input = rig.Runtime.Input;
+        if (press == "Mouse")
+        {
+            input.SetMouse(input.MousePosition + new System.Numerics.Vector2(40f, 30f), held: false);
+            rig.Host.Step();
+            return;
+        }
         if (press.StartsWith("Pad.", StringComparison.Ordinal))
         {
             PlayControllerTests.Press(rig, Enum.Parse<GamepadButton>(press[4..]));
