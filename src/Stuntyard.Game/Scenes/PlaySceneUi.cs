@@ -27,11 +27,9 @@ internal static class PlaySceneUi
 
         BuildPlayPanel(root, ui, keys);
         BuildPoolTray(root, ui);
-        // In reading order, the order Tab follows; each panel's first is where the frame starts.
-        var focusable = new List<Button>();
-        BuildPausePanel(root, ui, keys, focusable);
-        BuildCompletePanel(root, ui, keys, focusable);
-        BuildFailPanel(root, ui, keys, focusable);
+        BuildPausePanel(root, ui, keys);
+        BuildCompletePanel(root, ui, keys);
+        BuildFailPanel(root, ui, keys);
         BuildHint(root, ui);
         if (records is not null) PlayRecordsUi.Build(ui, records);
 
@@ -42,19 +40,29 @@ internal static class PlaySceneUi
         ui.RewardedOrNotPanel = Panel(root, "RewardedOrNotPanel", new Vector2(0.5f, 0.5f), new Vector2(640f, 120f), new Vector2(0f, -230f), active: false);
         ui.RewardedOrNotText = Line(ui.RewardedOrNotPanel, "RewardedOrNotText", "", 30f, 60f, 26f, Color.White);
 
-        // One panel is up at a time; the focus keeps to it. The driving keys' arrows find no button while driving.
+        BuildPanelFocus(runtime, root, ui, keys);
+        root.AddComponent(new ControlsUnderPanels { Panels = [ui.LoadingPanel, ui.PausePanel!, ui.ChallengeCompletePanel!, ui.ChallengeFailPanel!] });
+        return keys;
+    }
+
+    /// <summary>
+    /// The focus among the pause and outcome panels' buttons, in the order they were built (reading
+    /// order, the order Tab follows). One panel is up at a time and the focus keeps to it; while
+    /// driving there is no button to take it, so the arrows only drive.
+    /// </summary>
+    private static void BuildPanelFocus(Runtime runtime, SceneObject root, PlayUIManager ui, PlayKeys keys)
+    {
+        SceneObject[] panels = [ui.PausePanel!, ui.ChallengeCompletePanel!, ui.ChallengeFailPanel!];
         var focus = root.AddComponent(new Menu.MenuFocus
         {
-            Buttons = focusable,
-            Modals = [ui.PausePanel!, ui.ChallengeCompletePanel!, ui.ChallengeFailPanel!],
+            Buttons = panels.SelectMany(p => p.GetComponentsInChildren<Button>(includeInactive: true)).ToList(),
+            Modals = [.. panels],
             ConfirmUnframed = keys.PressConfirm,
         });
         MainScene.BuildFocusFrame(runtime, focus, SortOrder + 1);
-        root.AddComponent(new ControlsUnderPanels { Panels = [ui.LoadingPanel, ui.PausePanel!, ui.ChallengeCompletePanel!, ui.ChallengeFailPanel!] });
         keys.Focus = focus;
         ui.PauseKeepsRunning.Add(root);
         ui.PauseKeepsRunning.Add(focus.FrameCanvas!.Object);
-        return keys;
     }
 
     /// <summary>
@@ -113,7 +121,7 @@ internal static class PlaySceneUi
         }
     }
 
-    private static void BuildPausePanel(SceneObject root, PlayUIManager ui, PlayKeys keys, List<Button> focusable)
+    private static void BuildPausePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
     {
         var (screen, card) = Screen(root, "PausePanel", new Vector2(460f, 470f));
         ui.PausePanel = screen;
@@ -123,17 +131,15 @@ internal static class PlaySceneUi
         var top = new Vector2(0.5f, 1f);
         keys.Resume = TextButton(card, "ResumeBtn", "RESUME", top, size, new Vector2(0f, -104f), Orange, ui.OnResume);
         keys.Confirm.Add(keys.Resume);
-        var restart = TextButton(card, "RestartBtn", "RESTART", top, size, new Vector2(0f, -174f), Slate, ui.OnRestart);
-        keys.Restart.Add(restart);
-        var menu = TextButton(card, "MainMenuBtn", "MAIN MENU", top, size, new Vector2(0f, -244f), Slate, ui.OnMainAndNext);
+        keys.Restart.Add(TextButton(card, "RestartBtn", "RESTART", top, size, new Vector2(0f, -174f), Slate, ui.OnRestart));
+        TextButton(card, "MainMenuBtn", "MAIN MENU", top, size, new Vector2(0f, -244f), Slate, ui.OnMainAndNext);
         var small = new Vector2(163f, 54f);
-        var rate = TextButton(card, "RateUsBtn", "RATE US", top, small, new Vector2(-88f, -324f), Slate, ui.RateUs);
-        var more = TextButton(card, "MoreGamesBtn", "MORE GAMES", top, small, new Vector2(88f, -324f), Slate, ui.MoreGames);
-        focusable.AddRange([keys.Resume, restart, menu, rate, more]);
-        Line(card, "Keys hint", "Esc resume   R restart   Tab / arrows choose", 400f, 30f, 18f, Muted, bold: false);
+        TextButton(card, "RateUsBtn", "RATE US", top, small, new Vector2(-88f, -324f), Slate, ui.RateUs);
+        TextButton(card, "MoreGamesBtn", "MORE GAMES", top, small, new Vector2(88f, -324f), Slate, ui.MoreGames);
+        Line(card, "Keys hint", "Esc resume   R restart", 400f, 30f, 18f, Muted, bold: false);
     }
 
-    private static void BuildCompletePanel(SceneObject root, PlayUIManager ui, PlayKeys keys, List<Button> focusable)
+    private static void BuildCompletePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
     {
         var (screen, card) = Screen(root, "ChallengeCompletePanel", new Vector2(600f, 560f));
         ui.ChallengeCompletePanel = screen;
@@ -157,9 +163,8 @@ internal static class PlaySceneUi
         var restart = TextButton(card, "RestartBtn", "RESTART", top, new Vector2(250f, 62f), new Vector2(132f, -370f), Slate, ui.OnRestart);
         keys.Restart.Add(restart);
         keys.Confirm.Add(restart);
-        var menu = TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(250f, 56f), new Vector2(-132f, -446f), Slate, ui.OnMainAndNext);
+        TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(250f, 56f), new Vector2(-132f, -446f), Slate, ui.OnMainAndNext);
         var doubling = TextButton(card, "DoubleGoldAdBtn", "DOUBLE GOLD", top, new Vector2(250f, 56f), new Vector2(132f, -446f), Orange, ui.DoubleTheGoldBricks);
-        focusable.AddRange([next, restart, menu, doubling]);
         ui.DoubleGoldAdBtn = doubling.Object;
         var badge = Box(doubling.Object, "AdBadge", new Vector2(1f, 1f), new Vector2(44f, 24f), new Vector2(8f, 10f));
         Picture(badge, ImageShape.RoundedRectangle, Gold).CornerRadius = 6f;
@@ -173,7 +178,7 @@ internal static class PlaySceneUi
         return Line(stats, name, "0", down, 38f, 28f, Gold, alignment: TextAlignment.MiddleRight);
     }
 
-    private static void BuildFailPanel(SceneObject root, PlayUIManager ui, PlayKeys keys, List<Button> focusable)
+    private static void BuildFailPanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
     {
         var (screen, card) = Screen(root, "ChallengeFailPanel", new Vector2(560f, 370f));
         ui.ChallengeFailPanel = screen;
@@ -186,8 +191,7 @@ internal static class PlaySceneUi
         var restart = TextButton(card, "RestartBtn", "RESTART", top, new Vector2(340f, 62f), new Vector2(0f, -188f), Orange, ui.OnRestart);
         keys.Restart.Add(restart);
         keys.Confirm.Add(restart);
-        var menu = TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(340f, 56f), new Vector2(0f, -264f), Slate, ui.OnMainAndNext);
-        focusable.AddRange([restart, menu]);
+        TextButton(card, "MainMenuBtn", "MAIN MENU", top, new Vector2(340f, 56f), new Vector2(0f, -264f), Slate, ui.OnMainAndNext);
         Line(card, "Keys hint", "Enter restart", 328f, 30f, 18f, Muted, bold: false);
     }
 
