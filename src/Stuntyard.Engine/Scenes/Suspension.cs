@@ -6,6 +6,8 @@ namespace Stuntyard.Engine.Scenes;
 /// advances, and input goes only to the holder: the object tree that suspended it (an ad's overlay, a
 /// level's fly-over), which keeps running on the wall clock. Releasing the last hold resumes everything
 /// where it stood. Whatever covers the whole screen and is not the game holds it while it is up.
+/// Holds stack: the newest one decides what runs, so an ad over a paused level holds the pause panel
+/// still as well, and the pause panel goes on where it stood once the ad lets go.
 /// </summary>
 public sealed class Suspension
 {
@@ -26,12 +28,28 @@ public sealed class Suspension
     public SuspendHold Suspend(SceneObject holder, string reason)
     {
         ArgumentNullException.ThrowIfNull(holder);
+        return Suspend([holder], reason, takesKeys: true);
+    }
+
+    /// <summary>
+    /// Suspends the scene until the returned hold is released, with several trees running on (a pause
+    /// panel, the services behind it). With <paramref name="takesKeys"/> false the keys still reach the
+    /// holders' behaviours, the only ones that run: a panel worked by keys, unlike an ad.
+    /// </summary>
+    public SuspendHold Suspend(IReadOnlyList<SceneObject> holders, string reason, bool takesKeys)
+    {
+        ArgumentNullException.ThrowIfNull(holders);
         ArgumentException.ThrowIfNullOrEmpty(reason);
-        if (holder.IsDestroyed) throw new ArgumentException($"'{holder.Name}' is destroyed and cannot hold the scene suspended.", nameof(holder));
-        var hold = new SuspendHold(this, holder, reason);
+        if (holders.Count == 0) throw new ArgumentException("A hold needs at least one object tree that keeps running.", nameof(holders));
+        foreach (var holder in holders)
+        {
+            ArgumentNullException.ThrowIfNull(holder, nameof(holders));
+            if (holder.IsDestroyed) throw new ArgumentException($"'{holder.Name}' is destroyed and cannot hold the scene suspended.", nameof(holders));
+        }
+        var hold = new SuspendHold(this, holders.ToArray(), reason, takesKeys);
         _holds.Add(hold);
         // Keys, gamepad and named actions read as released for the game; the holder reads the pointer.
-        _runtime.Input.Capture(hold);
+        if (takesKeys) _runtime.Input.Capture(hold);
         if (_holds.Count == 1) _runtime.Audio.Suspended = true;
         return hold;
     }
@@ -45,14 +63,15 @@ public sealed class Suspension
 
     /// <summary>
     /// Whether <paramref name="obj"/>'s hooks and sequences run now: always while nothing holds the scene,
-    /// else only inside a holder's tree.
+    /// else only inside a tree of the newest hold.
     /// </summary>
     public bool Runs(SceneObject obj)
     {
         if (_holds.Count == 0) return true;
+        var holders = _holds[^1].Holders;
         for (var o = obj; o is not null; o = o.Parent)
-            for (int i = 0; i < _holds.Count; i++)
-                if (ReferenceEquals(_holds[i].Holder, o)) return true;
+            for (int i = 0; i < holders.Count; i++)
+                if (ReferenceEquals(holders[i], o)) return true;
         return false;
     }
 
@@ -62,8 +81,11 @@ public sealed class Suspension
         for (int i = _holds.Count - 1; i >= 0; i--)
         {
             var hold = _holds[i];
-            if (!hold.Holder.IsDestroyed) continue;
-            _runtime.Log.Error($"'{hold.Holder.Name}' was destroyed while it held the scene suspended ({hold.Reason}); the scene resumes.");
+            SceneObject? dead = null;
+            for (int k = 0; k < hold.Holders.Count && dead is null; k++)
+                if (hold.Holders[k].IsDestroyed) dead = hold.Holders[k];
+            if (dead is null) continue;
+            _runtime.Log.Error($"'{dead.Name}' was destroyed while it held the scene suspended ({hold.Reason}); the scene resumes.");
             hold.Dispose();
         }
     }

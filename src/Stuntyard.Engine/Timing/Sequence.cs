@@ -67,6 +67,16 @@ public sealed class Sequence
     }
 
     /// <summary>
+    /// A frame in which the sequence does not run. A wait on the scene's real time or on game time stands
+    /// still by itself; one on the wall clock (its owner held the scene, and a newer hold covers it: an ad
+    /// over the pause) moves on with the wall clock, so it loses none of what it had left.
+    /// </summary>
+    internal void HoldStill(TimeState time)
+    {
+        if (_wait == WaitKind.Real && _untilOnWall) _until += time.WallDeltaTime;
+    }
+
+    /// <summary>
     /// Runs the routine until its next wait or its end. <paramref name="onWall"/>: the scene is suspended
     /// and this sequence's owner holds it, so a real-time wait is measured on the wall clock.
     /// </summary>

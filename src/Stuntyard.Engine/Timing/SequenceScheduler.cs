@@ -60,7 +60,11 @@ public sealed class SequenceScheduler
             try
             {
                 // A suspended scene's sequences wait where they are, next-frame and condition waits too.
-                if (!suspension.Runs(s.Owner.Object)) continue;
+                if (!suspension.Runs(s.Owner.Object))
+                {
+                    s.HoldStill(time);
+                    continue;
+                }
                 bool onWall = suspension.IsSuspended;
                 if (s.IsDue(time, onWall)) s.Advance(time, onWall);
             }

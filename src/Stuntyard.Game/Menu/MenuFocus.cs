@@ -31,6 +31,11 @@ public sealed class MenuFocus : Behaviour
     public Canvas? FrameCanvas;
     /// <summary>What "back" does where there is no menu to step back in (a panel over another scene).</summary>
     public Action? OnBack;
+    /// <summary>
+    /// What "confirm" does while no button shows the frame (a panel's own first choice); true when it
+    /// pressed something. Null: the focus goes to the first button.
+    /// </summary>
+    public Func<bool>? ConfirmUnframed;
 
     private Button? _focused;
     private bool _usingKeys;
@@ -65,9 +70,10 @@ public sealed class MenuFocus : Behaviour
             Move(Vector2.Zero, back: input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
         if (_confirm!.WasPressed)
         {
+            bool framed = _usingKeys && IsCandidate(_focused);
             _usingKeys = true;
-            if (IsCandidate(_focused)) _focused!.OnClick.Invoke();
-            else _focused = First();
+            if (framed || (ConfirmUnframed is null && IsCandidate(_focused))) _focused!.OnClick.Invoke();
+            else if (ConfirmUnframed?.Invoke() != true) _focused = First();
         }
         if (_back!.WasPressed)
         {
@@ -102,7 +108,8 @@ public sealed class MenuFocus : Behaviour
             _heldDirection = Vector2.Zero;
             return null;
         }
-        _repeat -= Runtime.Time.UnscaledDeltaTime;
+        // The wall clock: a panel that holds the scene suspended (the pause) repeats as well.
+        _repeat -= Runtime.Time.WallDeltaTime;
         if (_repeat > 0f) return null;
         _repeat = RepeatSeconds;
         return _heldDirection;

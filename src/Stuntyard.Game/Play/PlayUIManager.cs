@@ -63,6 +63,14 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock, IRewardedOut
     public int starsawarded;
     /// <summary>The run against the level's best (timing, splits, ghost), or null when the scene keeps none.</summary>
     public PlayRecords? Records;
+    /// <summary>
+    /// The interface trees that go on under the pause (the play canvas, its focus frame); the
+    /// controller's own object and the services that outlive the scene go on too.
+    /// </summary>
+    public List<SceneObject> PauseKeepsRunning = new();
+
+    // Held from the pause button to resume: the level's world stands still behind the cover and the panel.
+    private SuspendHold? _pauseHold;
 
     // The clock's waits are all one real second; one shared wait object keeps the clock free of garbage.
     private static readonly WaitForRealSeconds s_oneSecond = new(1f);
@@ -161,6 +169,7 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock, IRewardedOut
     public void OnPause()
     {
         Click();
+        HoldTheWorld();
         StopCoroutine(TimerName);
         PlayPanel?.SetActive(false);
         StartCoroutine(OpenPauseName, OpenPause());
@@ -179,6 +188,8 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock, IRewardedOut
 
     public void OnResume()
     {
+        // Let go first, so the click is heard.
+        ReleaseTheWorld();
         Click();
         Time.TimeScale = 1f;
         // A fresh count: the part of a second run before the pause is lost.
@@ -187,6 +198,31 @@ public sealed partial class PlayUIManager : Behaviour, ILevelClock, IRewardedOut
         PausePanel?.SetActive(false);
         AdsManager.Instance.HideBanner();
     }
+
+    private bool IsWorldHeld => _pauseHold is { IsReleased: false };
+
+    // Nothing the player cannot see or act on may cost them time: while paused, the car, the props,
+    // the physics and the sounds stand where they were, and go on from there on resume. The panel,
+    // its cover and the ads shown on the way keep running (on the wall clock), and read the keys.
+    private void HoldTheWorld()
+    {
+        if (IsWorldHeld) return;
+        var trees = new List<SceneObject> { Object };
+        foreach (var tree in PauseKeepsRunning)
+            if (tree is { IsDestroyed: false }) trees.Add(tree);
+        foreach (var obj in Runtime.Objects.All)
+            if (obj is { Parent: null, Persistent: true, IsDestroyed: false }) trees.Add(obj);
+        _pauseHold = Runtime.Suspension.Suspend(trees, "the pause", takesKeys: false);
+    }
+
+    private void ReleaseTheWorld()
+    {
+        _pauseHold?.Dispose();
+        _pauseHold = null;
+    }
+
+    // Restart and the menu leave the scene from the pause: its world goes with it.
+    protected override void OnDestroy() => ReleaseTheWorld();
 
     // ---- camera and leaving ----
 

@@ -37,6 +37,7 @@ internal static class LevelErrorPanel
         // Nothing of the level is there to pause, restart or film: the play keys would only open
         // the pause panel over this one. The menu's focus serves the one button instead.
         keys.Enabled = false;
+        if (keys.Focus is not null) keys.Focus.Enabled = false;
         var focus = root.AddComponent(new MenuFocus { Buttons = [menu], OnBack = menu.OnClick.Invoke });
         MainScene.BuildFocusFrame(runtime, focus, sortOrder + 1);
         focus.FocusOn(menu);

@@ -12,7 +12,8 @@ namespace Stuntyard.Game.Scenes;
 /// The play scene's interface: the play panel (clock at the top centre, gold at the top right, pause
 /// and camera buttons, the marker of the next checkpoint), the pool-ball tray, the pause, complete and
 /// fail panels, the vehicle hint, the loading cover and the rewarded-result popup, all bound to the
-/// play controller. Everything but the play panel starts hidden.
+/// play controller. Everything but the play panel starts hidden. On the pause and outcome panels the
+/// keys and a pad's d-pad move a focus frame among the shown panel's buttons.
 /// </summary>
 internal static class PlaySceneUi
 {
@@ -38,8 +39,42 @@ internal static class PlaySceneUi
 
         ui.RewardedOrNotPanel = Panel(root, "RewardedOrNotPanel", new Vector2(0.5f, 0.5f), new Vector2(640f, 120f), new Vector2(0f, -230f), active: false);
         ui.RewardedOrNotText = Line(ui.RewardedOrNotPanel, "RewardedOrNotText", "", 30f, 60f, 26f, Color.White);
+
+        BuildPanelFocus(runtime, root, ui, keys);
+        root.AddComponent(new ControlsUnderPanels { Panels = [ui.LoadingPanel, ui.PausePanel!, ui.ChallengeCompletePanel!, ui.ChallengeFailPanel!] });
         return keys;
     }
+
+    /// <summary>
+    /// The focus among the pause and outcome panels' buttons, in the order they were built (reading
+    /// order, the order Tab follows). One panel is up at a time and the focus keeps to it; while
+    /// driving there is no button to take it, so the arrows only drive.
+    /// </summary>
+    private static void BuildPanelFocus(Runtime runtime, SceneObject root, PlayUIManager ui, PlayKeys keys)
+    {
+        SceneObject[] panels = [ui.PausePanel!, ui.ChallengeCompletePanel!, ui.ChallengeFailPanel!];
+        var focus = root.AddComponent(new Menu.MenuFocus
+        {
+            Buttons = panels.SelectMany(p => p.GetComponentsInChildren<Button>(includeInactive: true)).ToList(),
+            Modals = [.. panels],
+            ConfirmUnframed = keys.PressConfirm,
+        });
+        MainScene.BuildFocusFrame(runtime, focus, SortOrder + 1);
+        keys.Focus = focus;
+        ui.PauseKeepsRunning.Add(root);
+        ui.PauseKeepsRunning.Add(focus.FrameCanvas!.Object);
+    }
+
+    /// <summary>
+    /// The banner is up while a full-screen panel is: its card keeps to the window below it, scaled
+    /// down where the window is too short for it.
+    /// </summary>
+    private static void FitBelowBanner(SceneObject root, SceneObject screen, SceneObject card, float above = 0f) =>
+        screen.AddComponent(new CardFit
+        {
+            Card = card.GetComponent<RectLayout>(), Canvas = root.GetComponent<Canvas>(),
+            BannerHeight = Platform.AdNetworks.House.HouseAdStage.SmartBannerHeight, Above = above,
+        });
 
     private static void BuildPlayPanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
     {
@@ -107,10 +142,12 @@ internal static class PlaySceneUi
     {
         var (screen, card) = Screen(root, "PausePanel", new Vector2(460f, 470f));
         ui.PausePanel = screen;
+        FitBelowBanner(root, screen, card);
         Line(card, "Title", "PAUSED", 26f, 56f, 44f, Color.White);
         var size = new Vector2(340f, 58f);
         var top = new Vector2(0.5f, 1f);
         keys.Resume = TextButton(card, "ResumeBtn", "RESUME", top, size, new Vector2(0f, -104f), Orange, ui.OnResume);
+        keys.Confirm.Add(keys.Resume);
         keys.Restart.Add(TextButton(card, "RestartBtn", "RESTART", top, size, new Vector2(0f, -174f), Slate, ui.OnRestart));
         TextButton(card, "MainMenuBtn", "MAIN MENU", top, size, new Vector2(0f, -244f), Slate, ui.OnMainAndNext);
         var small = new Vector2(163f, 54f);
@@ -125,12 +162,8 @@ internal static class PlaySceneUi
     {
         var (screen, card) = Screen(root, "ChallengeCompletePanel", new Vector2(600f, 560f));
         ui.ChallengeCompletePanel = screen;
-        // The banner is up while the panel is: the card and its time strip keep to the window below it.
-        screen.AddComponent(new CardFit
-        {
-            Card = card.GetComponent<RectLayout>(), Canvas = root.GetComponent<Canvas>(),
-            BannerHeight = Platform.AdNetworks.House.HouseAdStage.SmartBannerHeight, Above = PlayRecordsUi.StripReach,
-        });
+        // The time strip hangs over the card's top edge.
+        FitBelowBanner(root, screen, card, PlayRecordsUi.StripReach);
         Line(card, "Title", "CHALLENGE COMPLETE", 24f, 56f, 42f, Color.White);
         ui.star1 = Star(card, "star1", new Vector2(-130f, -104f), 104f);
         ui.star2 = Star(card, "star2", new Vector2(0f, -88f), 124f);
@@ -169,6 +202,7 @@ internal static class PlaySceneUi
     {
         var (screen, card) = Screen(root, "ChallengeFailPanel", new Vector2(560f, 370f));
         ui.ChallengeFailPanel = screen;
+        FitBelowBanner(root, screen, card);
         Line(card, "Title", "CHALLENGE FAILED", 30f, 56f, 42f, Color.White);
         // Why it failed, between the title and the invitation to go again.
         ui.FailCauseText = Line(card, "FailCauseText", "", 90f, 34f, 24f, PlayUiKit.Gold);

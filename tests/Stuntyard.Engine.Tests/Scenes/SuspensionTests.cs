@@ -129,6 +129,74 @@ public class SuspensionTests
     }
 
     [Fact]
+    public void A_pause_hold_keeps_its_trees_running_on_keys_and_an_ad_over_it_holds_them_still_until_it_lets_go()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        var runtime = host.Runtime;
+        var world = new SceneObject("world").AddComponent<Ticker>();
+        var panel = new SceneObject("panel").AddComponent<Ticker>();
+        var service = new SceneObject("service").AddComponent<Ticker>();
+        var ad = new SceneObject("ad").AddComponent<Ticker>();
+        host.RunFor(0.55f);
+        var pause = runtime.Suspension.Suspend([panel.Object, service.Object], "the pause", takesKeys: false);
+        runtime.Input.SetKey(Key.Space, true);
+        int worldUpdates = world.Updates, serviceUpdates = service.Updates;
+        host.RunFor(2f);
+
+        // Both trees of the pause run, hear the keys and keep their real-time pace; the world stands.
+        Assert.Equal(worldUpdates, world.Updates);
+        Assert.True(panel.HeardKey && service.HeardKey, "the pause's trees did not hear the key");
+        Assert.False(world.HeardKey);
+        Assert.Equal(serviceUpdates + 20, service.Updates);
+        Assert.Equal(2, panel.Seconds);
+
+        // An ad over the pause: the newest hold decides, so the panel stands still and the keys are the ad's.
+        var adHold = runtime.Suspension.Suspend(ad.Object, "an ad");
+        panel.HeardKey = false;
+        int panelUpdates = panel.Updates, panelSeconds = panel.Seconds, adSeconds = ad.Seconds;
+        host.RunFor(3f);
+        Assert.Equal(panelUpdates, panel.Updates);
+        Assert.Equal(panelSeconds, panel.Seconds);
+        Assert.False(panel.HeardKey);
+        Assert.Equal(adSeconds + 3, ad.Seconds);
+        Assert.Equal(worldUpdates, world.Updates);
+
+        // The panel's second under way when the ad came up goes on with what it had left (0.55 s), not at once.
+        adHold.Dispose();
+        host.RunFor(0.4f);
+        Assert.True(panel.Updates > panelUpdates && panel.HeardKey, "the pause panel did not go on after the ad");
+        Assert.Equal(panelSeconds, panel.Seconds);
+        host.RunFor(0.3f);
+        Assert.Equal(panelSeconds + 1, panel.Seconds);
+        Assert.Equal(worldUpdates, world.Updates);
+
+        pause.Dispose();
+        host.Step();
+        Assert.True(world.Updates > worldUpdates, "the world did not resume");
+        Assert.False(runtime.Audio.IsSilenced);
+    }
+
+    [Fact]
+    public void A_hold_of_several_trees_needs_live_ones_and_lets_go_when_one_is_destroyed()
+    {
+        using var host = new HeadlessHost();
+        var runtime = host.Runtime;
+        var gone = new SceneObject("gone");
+        runtime.Objects.DestroyImmediate(gone);
+        var ex = Assert.Throws<ArgumentException>(() => runtime.Suspension.Suspend([new SceneObject("live"), gone], "the pause", takesKeys: false));
+        Assert.Contains("'gone' is destroyed", ex.Message);
+        Assert.Throws<ArgumentException>(() => runtime.Suspension.Suspend([], "the pause", takesKeys: false));
+        Assert.False(runtime.Suspension.IsSuspended);
+
+        var canvas = new SceneObject("canvas");
+        runtime.Suspension.Suspend([new SceneObject("service"), canvas], "the pause", takesKeys: false);
+        runtime.Objects.DestroyImmediate(canvas);
+        host.Step();
+        Assert.False(runtime.Suspension.IsSuspended);
+        Assert.Contains(runtime.Log.Lines, l => l.Message.Contains("'canvas' was destroyed while it held the scene suspended (the pause)"));
+    }
+
+    [Fact]
     public void A_body_hears_which_solid_body_it_began_touching_but_not_a_trigger()
     {
         using var host = new HeadlessHost();
