@@ -87,6 +87,7 @@ public static class PlaySceneSetup
         if (problems is { Any: true }) LevelErrorPanel.Build(runtime, controller, keys, GameManager.Level, problems);
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(keys);
+        controllerObject.AddComponent(new InstantRestart { Controller = controller, Keys = keys });
         return controller;
     }
 
