@@ -33,15 +33,17 @@ public sealed class InstantRestart : Behaviour
     protected override void Update()
     {
         var action = _action!;
-        if (!action.IsHeldOnPad)
+        bool pad = action.IsHeldOnPad;
+        if (!pad)
         {
             _held = 0f;
             _waitForRelease = false;
+            if (action.KeyPressCount == 0) return;
         }
         if (!Driving())
         {
             // A hold begun over a panel (whose restart the press already worked) does not carry over.
-            if (action.IsHeldOnPad) _waitForRelease = true;
+            if (pad) _waitForRelease = true;
             return;
         }
         if (action.KeyPressCount > 0)
@@ -49,13 +51,14 @@ public sealed class InstantRestart : Behaviour
             Restart();
             return;
         }
-        if (!action.IsHeldOnPad || _waitForRelease) return;
+        if (_waitForRelease) return;
         _held += Runtime.Time.UnscaledDeltaTime;
         if (_held >= PadHoldSeconds) Restart();
     }
 
+    // The play panel is up exactly while the car is driven: a pause, an outcome or a fly-over hides it.
     private bool Driving() =>
-        Controller is { PlayPanel: { } panel } && Keys is { Enabled: true } && Runtime.Ui.IsShown(panel);
+        Controller is { PlayPanel: { } panel } && Keys is { Enabled: true } && panel.ActiveInHierarchy;
 
     private void Restart()
     {
