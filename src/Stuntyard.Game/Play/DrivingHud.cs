@@ -18,26 +18,27 @@ public sealed class DrivingHud : Behaviour
     public const string MphLabel = "MPH";
     /// <summary>The speedometer's highest reading; faster shows this.</summary>
     public const int MaxSpeed = 999;
-    /// <summary>Whole seconds of run time the table covers (longer runs are written when they come).</summary>
-    public const int TableSeconds = 3600;
 
     public Text? SpeedText;
     public Text? UnitText;
-    /// <summary>The run's minutes and whole seconds ("1:07").</summary>
-    public Text? RunWholeText;
+    /// <summary>The run's minutes ("1").</summary>
+    public Text? RunMinutesText;
+    /// <summary>The run's seconds within the minute (":07").</summary>
+    public Text? RunSecondsText;
     /// <summary>The run's hundredths (".42").</summary>
     public Text? RunHundredthsText;
     public PlayRecords? Records;
 
     private static readonly string[] s_speeds;
-    private static readonly string[] s_wholes;
+    private static readonly string[] s_seconds;
     private static readonly string[] s_hundredths;
 
-    // Made with the first play scene, not on the first frame that needs them.
+    // Made with the first play scene, not on the first frame that needs them; small, as a start straight
+    // into a level pays for them before its first frame.
     static DrivingHud()
     {
         s_speeds = Table(MaxSpeed + 1, i => i.ToString(CultureInfo.InvariantCulture));
-        s_wholes = Table(TableSeconds, i => WholeOf(i));
+        s_seconds = Table(60, i => ":" + i.ToString("00", CultureInfo.InvariantCulture));
         s_hundredths = Table(100, i => "." + i.ToString("00", CultureInfo.InvariantCulture));
     }
 
@@ -86,14 +87,14 @@ public sealed class DrivingHud : Behaviour
         long whole = hundredths / 100;
         if (_hundredths < 0 || whole != _hundredths / 100)
         {
-            if (RunWholeText is not null) RunWholeText.Value = whole < s_wholes.Length ? s_wholes[whole] : WholeOf(whole);
+            long minutes = whole / 60;
+            if (RunMinutesText is not null)
+                RunMinutesText.Value = minutes < s_speeds.Length ? s_speeds[minutes] : minutes.ToString(CultureInfo.InvariantCulture);
+            if (RunSecondsText is not null) RunSecondsText.Value = s_seconds[whole % 60];
         }
         _hundredths = hundredths;
         if (RunHundredthsText is not null) RunHundredthsText.Value = s_hundredths[hundredths % 100];
     }
-
-    private static string WholeOf(long seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
 
     private static string[] Table(int count, Func<int, string> make)
     {

@@ -79,8 +79,9 @@ internal static class PlaySceneUi
         var hud = play.AddComponent(new DrivingHud { Records = ui.Records });
         var strip = Panel(play, "RunClock", new Vector2(0.5f, 1f), new Vector2(180f, 40f), new Vector2(0f, -122f));
         strip.GetComponent<Image>()!.RaycastTarget = false;
-        hud.RunWholeText = Label(strip, "RunWholeText", "0:00", new Vector2(0.5f, 0.5f), new Vector2(90f, 36f), new Vector2(-37f, 0f), 28f, Color.White, TextAlignment.MiddleRight);
-        hud.RunHundredthsText = Label(strip, "RunHundredthsText", ".00", new Vector2(0.5f, 0.5f), new Vector2(56f, 36f), new Vector2(36f, 0f), 28f, Muted, TextAlignment.MiddleLeft);
+        hud.RunMinutesText = Label(strip, "RunMinutesText", "0", new Vector2(0.5f, 0.5f), new Vector2(60f, 36f), new Vector2(-67f, 0f), 28f, Color.White, TextAlignment.MiddleRight);
+        hud.RunSecondsText = Label(strip, "RunSecondsText", ":00", new Vector2(0.5f, 0.5f), new Vector2(50f, 36f), new Vector2(-12f, 0f), 28f, Color.White, TextAlignment.MiddleLeft);
+        hud.RunHundredthsText = Label(strip, "RunHundredthsText", ".00", new Vector2(0.5f, 0.5f), new Vector2(50f, 36f), new Vector2(31f, 0f), 28f, Muted, TextAlignment.MiddleLeft);
 
         // Beside the clock, where the eye already goes: the bottom belongs to the car and the on-screen controls.
         var meter = Panel(play, "Speedometer", new Vector2(0.5f, 1f), new Vector2(150f, 104f), new Vector2(212f, -14f));

@@ -39,7 +39,7 @@ public class DrivingHudTests
         Assert.True(rig.Driver.IsShown("RunClock"));
 
         rig.Host.RunFor(3.3f);
-        string shown = rig.Driver.TextOf("RunWholeText") + rig.Driver.TextOf("RunHundredthsText");
+        string shown = rig.Driver.TextOf("RunMinutesText") + rig.Driver.TextOf("RunSecondsText") + rig.Driver.TextOf("RunHundredthsText");
         Assert.Equal(LevelRecord.Format(recorder.Seconds), shown);
         Assert.StartsWith("0:03.", shown);
         Assert.Equal("27", rig.Driver.TextOf("SecondsText"));   // the whole-second clock is still there
