@@ -12,7 +12,7 @@ public static class GameActions
     public static readonly InputActionDefinition Restart = new("restart", "R", "Pad.Select");
     /// <summary>
     /// Restarts the level at once while driving: a key acts when pressed, a gamepad binding once held
-    /// for <see cref="Play.InstantRestart.PadHoldSeconds"/> (a short press of Back keeps its own meaning).
+    /// for half a second (a short press of Back keeps its own meaning).
     /// </summary>
     public static readonly InputActionDefinition RestartNow = new("restart-now", "Backspace", "Pad.Select");
     public static readonly InputActionDefinition Confirm = new("confirm", "Enter", "KeypadEnter", "Pad.South");
