@@ -16,9 +16,10 @@ public static class GameSetup
 {
     /// <summary>
     /// Everything a desktop run has: the development scenes (demo, props showcase, save-stress,
-    /// playground with its remembered choices), the personal bests with their ghost setting, and the
+    /// playground with its remembered choices), the personal bests with their ghost setting, the driving
+    /// display's speed unit, and the
     /// game itself (<see cref="Register(Runtime, IClipboard?)"/>). The settings sections keep the
-    /// playground's choices and the ghost switch; <paramref name="seed"/> is the run's --seed;
+    /// playground's choices, the ghost switch and the speed unit; <paramref name="seed"/> is the run's --seed;
     /// <paramref name="host"/> is what the options screen changes (display, volume levels).
     /// </summary>
     public static IHostedGame Register(Runtime runtime, ISettingsSections settings, PlaygroundOptions playground, int? seed, IClipboard clipboard,
@@ -35,6 +36,8 @@ public static class GameSetup
         var ghosts = GhostSettings.Read(settings.Section(GhostSettings.SectionName), settings.FilePath, runtime.Log);
         var bests = PersonalBests.Install(runtime, Path.GetDirectoryName(settings.FilePath), ghosts,
             on => settings.SetSection(GhostSettings.SectionName, GhostSettings.ToJson(on)));
+        Play.HudSettings.Install(runtime, settings.Section(Play.HudSettings.SectionName), settings.FilePath,
+            units => settings.SetSection(Play.HudSettings.SectionName, Play.HudSettings.ToJson(units)));
         return new HostedGame(Register(runtime, clipboard), bests);
     }
 

@@ -64,11 +64,7 @@ internal sealed class ProvingGround : IDisposable
         Drive(vehicle, seconds, _ => input, eachFrame);
 
     /// <summary>Holds a speed with the throttle and brake, steering as asked.</summary>
-    public static DrivingInput Cruise(VehicleController vehicle, float speed, float steer)
-    {
-        float error = speed - vehicle.ForwardSpeed;
-        return new DrivingInput(steer, Math.Clamp(error * 0.5f, 0f, 1f), error < -1.5f ? Math.Clamp(-error * 0.2f, 0f, 1f) : 0f);
-    }
+    public static DrivingInput Cruise(VehicleController vehicle, float speed, float steer) => VehicleProving.Cruise(vehicle, speed, steer);
 
     public void Dispose() => Host.Dispose();
 }

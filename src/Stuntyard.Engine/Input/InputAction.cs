@@ -9,8 +9,8 @@ public sealed class InputAction
 {
     private readonly InputState _state;
     private InputBinding[] _bindings;
-    private int _presses;
-    private bool _held, _wasHeld;
+    private int _presses, _keyPresses;
+    private bool _held, _wasHeld, _padHeld;
     private float _value;
 
     internal InputAction(InputState state, InputActionDefinition definition)
@@ -30,6 +30,10 @@ public sealed class InputAction
     public bool IsHeld => !Blocked && _held;
     public bool WasReleased => !Blocked && _wasHeld && !_held;
     public float Value => Blocked ? 0f : _value;
+    /// <summary>Presses since the last frame through the keyboard bindings alone.</summary>
+    public int KeyPressCount => Blocked ? 0 : _keyPresses;
+    /// <summary>Held through a gamepad binding (a button, or a stick or trigger past its press point).</summary>
+    public bool IsHeldOnPad => !Blocked && _padHeld;
 
     private bool Blocked => !Definition.IgnoresCapture && _state.IsCaptured;
 
@@ -37,8 +41,8 @@ public sealed class InputAction
 
     internal void Update(InputActions table, KeyModifiers modifiers)
     {
-        int presses = 0;
-        bool held = false;
+        int presses = 0, keyPresses = 0;
+        bool held = false, padHeld = false;
         float value = 0f;
         foreach (var b in _bindings)
         {
@@ -49,23 +53,29 @@ public sealed class InputAction
                         ? !table.ModifiedBindingApplies(b.Key, modifiers)
                         : (modifiers & b.Modifiers) == b.Modifiers;
                     if (!applies) continue;
-                    presses += _state.RawKeyPresses(b.Key);
+                    int keyed = _state.RawKeyPresses(b.Key);
+                    presses += keyed;
+                    keyPresses += keyed;
                     if (_state.RawKeyHeld(b.Key)) { held = true; value = 1f; }
                     break;
                 case InputBindingKind.GamepadButton:
                     if (_state.RawButtonPressed(b.Button)) presses++;
-                    if (_state.RawButtonHeld(b.Button)) { held = true; value = 1f; }
+                    if (_state.RawButtonHeld(b.Button)) { held = true; padHeld = true; value = 1f; }
                     break;
                 default:
                     if (_state.RawHalfAxisPressed(b.Axis, b.Direction)) presses++;
-                    held |= _state.RawHalfAxisHeld(b.Axis, b.Direction);
+                    bool axisHeld = _state.RawHalfAxisHeld(b.Axis, b.Direction);
+                    held |= axisHeld;
+                    padHeld |= axisHeld;
                     value = MathF.Max(value, _state.RawHalfAxis(b.Axis, b.Direction));
                     break;
             }
         }
         _wasHeld = _held;
         _presses = presses;
+        _keyPresses = keyPresses;
         _held = held;
+        _padHeld = padHeld;
         _value = value;
     }
 

@@ -10,6 +10,11 @@ public static class GameActions
 {
     public static readonly InputActionDefinition Pause = new("pause", "P", "Escape", "Pad.Start");
     public static readonly InputActionDefinition Restart = new("restart", "R", "Pad.Select");
+    /// <summary>
+    /// Restarts the level at once while driving: a key acts when pressed, a gamepad binding once held
+    /// for half a second (a short press of Back keeps its own meaning).
+    /// </summary>
+    public static readonly InputActionDefinition RestartNow = new("restart-now", "Backspace", "Pad.Select");
     public static readonly InputActionDefinition Confirm = new("confirm", "Enter", "KeypadEnter", "Pad.South");
     public static readonly InputActionDefinition Back = new("back", "Escape", "Backspace", "Pad.East");
     public static readonly InputActionDefinition FocusUp = new("focus-up", "Up", "Pad.DpadUp", "Pad.LeftStickUp");
@@ -30,7 +35,7 @@ public static class GameActions
     { Sensitivity = 3f, Gravity = 3f };
 
     public static IReadOnlyList<InputActionDefinition> All { get; } =
-        [Pause, Restart, Confirm, Back, FocusUp, FocusDown, FocusLeft, FocusRight, FocusNext];
+        [Pause, Restart, RestartNow, Confirm, Back, FocusUp, FocusDown, FocusLeft, FocusRight, FocusNext];
 
     /// <summary>Defines every action and axis of the game and the vehicle package, so players can rebind them all.</summary>
     public static void DefineAll(InputActions actions)

@@ -20,7 +20,7 @@ internal static class PlayRecordsUi
     {
         if (ui.PlayPanel is { } play)
         {
-            var split = Panel(play, "SplitHolder", new Vector2(0.5f, 1f), new Vector2(200f, 54f), new Vector2(0f, -126f), active: false);
+            var split = Panel(play, "SplitHolder", new Vector2(0.5f, 1f), new Vector2(200f, 54f), new Vector2(0f, -PlaySceneUi.ClockReach - 4f), active: false);
             split.GetComponent<Image>()!.RaycastTarget = false;
             records.SplitHolder = split;
             records.SplitText = Line(split, "SplitText", "", 4f, 46f, 36f, PlayRecords.Ahead);

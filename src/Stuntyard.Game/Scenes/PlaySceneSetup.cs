@@ -88,6 +88,7 @@ public static class PlaySceneSetup
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(keys);
         if (LevelAutodrive.Asked) controllerObject.AddComponent(new LevelAutodrive { Ui = controller });
+        controllerObject.AddComponent(new InstantRestart { Controller = controller, Keys = keys });
         return controller;
     }
 

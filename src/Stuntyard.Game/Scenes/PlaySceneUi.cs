@@ -9,11 +9,12 @@ using static Stuntyard.Game.Scenes.PlayUiKit;
 namespace Stuntyard.Game.Scenes;
 
 /// <summary>
-/// The play scene's interface: the play panel (clock at the top centre, gold at the top right, pause
-/// and camera buttons, the marker of the next checkpoint), the pool-ball tray, the pause, complete and
-/// fail panels, the vehicle hint, the loading cover and the rewarded-result popup, all bound to the
-/// play controller. Everything but the play panel starts hidden. On the pause and outcome panels the
-/// keys and a pad's d-pad move a focus frame among the shown panel's buttons.
+/// The play scene's interface: the play panel (clock at the top centre with the run's exact time under
+/// it and the speedometer beside it, gold at the top right, pause and camera buttons, the marker of
+/// the next checkpoint), the pool-ball tray, the pause, complete and fail panels, the vehicle hint,
+/// the loading cover and the rewarded-result popup, all bound to the play controller. Everything but
+/// the play panel starts hidden. On the pause and outcome panels the keys and a pad's d-pad move a
+/// focus frame among the shown panel's buttons.
 /// </summary>
 internal static class PlaySceneUi
 {
@@ -92,6 +93,8 @@ internal static class PlaySceneUi
         Label(clock, "Clock colon", ":", new Vector2(0.5f, 0f), new Vector2(20f, 70f), new Vector2(0f, 8f), 56f, Color.White);
         ui.SecondsText = Label(clock, "SecondsText", "00", new Vector2(0.5f, 0f), new Vector2(96f, 70f), new Vector2(58f, 4f), 60f, Color.White, TextAlignment.MiddleLeft);
 
+        BuildDrivingHud(play, ui);
+
         var gold = Panel(play, "PlayGoldHolder", new Vector2(1f, 1f), new Vector2(190f, 84f), new Vector2(-18f, -18f), active: false);
         gold.GetComponent<Image>()!.RaycastTarget = false;
         Picture(Box(gold, "Gold icon", new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(18f, 0f)), ImageShape.Icon, Gold, "gold");
@@ -105,6 +108,26 @@ internal static class PlaySceneUi
         Picture(marker, ImageShape.Circle, Navy);
         var arrow = Picture(Fill(marker, "Arrow", inset: 12f), ImageShape.Icon, PlayColors.Checkpoint, "arrow-right");
         play.AddComponent(new CheckpointMarker { Marker = marker.GetComponent<RectLayout>(), Arrow = arrow, Canvas = root.GetComponent<Canvas>() });
+    }
+
+    /// <summary>How far below the top the clock's panels reach (the exact time's strip under the clock).</summary>
+    public const float ClockReach = 166f;
+
+    /// <summary>The run's exact time in a strip under the clock, and the speedometer to the clock's right.</summary>
+    private static void BuildDrivingHud(SceneObject play, PlayUIManager ui)
+    {
+        var hud = play.AddComponent(new DrivingHud { Records = ui.Records });
+        var strip = Panel(play, "RunClock", new Vector2(0.5f, 1f), new Vector2(180f, 40f), new Vector2(0f, -122f));
+        strip.GetComponent<Image>()!.RaycastTarget = false;
+        hud.RunMinutesText = Label(strip, "RunMinutesText", "0", new Vector2(0.5f, 0.5f), new Vector2(60f, 36f), new Vector2(-67f, 0f), 28f, Color.White, TextAlignment.MiddleRight);
+        hud.RunSecondsText = Label(strip, "RunSecondsText", ":00", new Vector2(0.5f, 0.5f), new Vector2(50f, 36f), new Vector2(-12f, 0f), 28f, Color.White, TextAlignment.MiddleLeft);
+        hud.RunHundredthsText = Label(strip, "RunHundredthsText", ".00", new Vector2(0.5f, 0.5f), new Vector2(50f, 36f), new Vector2(31f, 0f), 28f, Muted, TextAlignment.MiddleLeft);
+
+        // Beside the clock, where the eye already goes: the bottom belongs to the car and the on-screen controls.
+        var meter = Panel(play, "Speedometer", new Vector2(0.5f, 1f), new Vector2(150f, 104f), new Vector2(212f, -14f));
+        meter.GetComponent<Image>()!.RaycastTarget = false;
+        hud.SpeedText = Label(meter, "SpeedText", "0", new Vector2(0.5f, 1f), new Vector2(140f, 66f), new Vector2(0f, -6f), 56f, Color.White);
+        hud.UnitText = Label(meter, "SpeedUnitText", DrivingHud.KmhLabel, new Vector2(0.5f, 0f), new Vector2(140f, 28f), new Vector2(0f, 8f), 18f, Muted);
     }
 
     /// <summary>

@@ -6,7 +6,10 @@ using Stuntyard.Game.Menu;
 
 namespace Stuntyard.Game.Scenes;
 
-/// <summary>The settings panel: four handling modes, three control schemes, sound on or off, ghosts on or off, back.</summary>
+/// <summary>
+/// The settings panel: four handling modes and three control schemes, each row with a line saying what
+/// the chosen one does, sound on or off, ghosts on or off, back.
+/// </summary>
 internal static class SettingsPanel
 {
     private static readonly Vector2 s_optionSize = new(176, 62);
@@ -29,6 +32,9 @@ internal static class SettingsPanel
         m.AccelerationBtn = Option(b, box, "AccelerationBtn", "TILT", 1, 0, () => m.DrivingControl("Acc")).GetComponent<Button>();
         m.SteeringBtn = Option(b, box, "SteeringBtn", "WHEEL", 1, 1, () => m.DrivingControl("Steering")).GetComponent<Button>();
         m.ArrowsBtn = Option(b, box, "ArrowsBtn", "BUTTONS", 1, 2, () => m.DrivingControl("Arrows")).GetComponent<Button>();
+
+        // What the chosen mode and scheme do, a line under each row.
+        box.AddComponent(new SettingsNotes { HandlingNote = Note(box, "HandlingNote", 0), ControlsNote = Note(box, "ControlsNote", 1) });
 
         Row(box, "SOUND", 2);
         m.SoundOn = Option(b, box, "SoundOn", "ON", 2, 0, m.SoundOnOff);
@@ -57,6 +63,10 @@ internal static class SettingsPanel
     private static void Row(SceneObject box, string label, int row) =>
         MenuKit.Label(box, label, label, new Vector2(0f, 1f), new Vector2(200, 62), new Vector2(40, RowY(row)), 26, MenuKit.Muted,
             alignment: TextAlignment.MiddleLeft);
+
+    private static Text Note(SceneObject box, string name, int row) =>
+        MenuKit.Label(box, name, "", new Vector2(0f, 1f), new Vector2(780, 30), new Vector2(240, RowY(row) - s_optionSize.Y - 3), 17, MenuKit.Muted,
+            bold: false, alignment: TextAlignment.MiddleLeft);
 
     private static SceneObject Option(MenuBuild b, SceneObject box, string name, string label, int row, int column, Action onClick,
         float? x = null, float? width = null)

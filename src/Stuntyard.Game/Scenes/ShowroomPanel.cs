@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntyard.Engine.Rendering;
+using Stuntyard.Engine.Scenes;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Core;
 using Stuntyard.Game.Menu;
@@ -9,8 +10,8 @@ using Stuntyard.Game.Ui;
 namespace Stuntyard.Game.Scenes;
 
 /// <summary>
-/// The vehicle-selection panel over the showroom: back, the vehicle's name, gold, the two arrows,
-/// select or unlock, change colour with its label, and a new backdrop.
+/// The vehicle-selection panel over the showroom: back, the vehicle's name, gold, the two arrows, the
+/// vehicle's measured figures as bars, select or unlock, change colour with its label, and a new backdrop.
 /// </summary>
 internal static class ShowroomPanel
 {
@@ -30,6 +31,8 @@ internal static class ShowroomPanel
 
         m.LeftBtn = b.IconButton(panel, "LeftBtn", "arrow-left", new Vector2(0f, 0.5f), 96, new Vector2(60, -10), MenuKit.Orange, () => m.LeftRight(-1)).Object;
         m.RightBtn = b.IconButton(panel, "RightBtn", "arrow-right", new Vector2(1f, 0.5f), 96, new Vector2(-60, -10), MenuKit.Orange, () => m.LeftRight(1)).Object;
+
+        BuildFigures(panel, m);
 
         var bottom = new Vector2(0.5f, 0f);
         var paint = MenuKit.Panel(panel, "Paint", new Vector2(0f, 0f), new Vector2(280, 150), new Vector2(36, 40));
@@ -51,6 +54,37 @@ internal static class ShowroomPanel
             SoundManager.Instance.PlaySfx("Btn");
             NewBackdrop(backdrop);
         }, icon: "camera", fontSize: 22);
+    }
+
+    private static readonly (string Name, string Label)[] s_figures =
+        [("TopSpeed", "TOP SPEED"), ("ZeroTo100", "0-100 KM/H"), ("Grip", "GRIP"), ("Weight", "WEIGHT")];
+
+    /// <summary>The vehicle's measured figures as bars, left of the turntable between the arrow and the car.</summary>
+    private static void BuildFigures(SceneObject panel, MainUIManager m)
+    {
+        const float width = 290f, row = 56f;
+        var box = MenuKit.Panel(panel, "VehicleFigures", new Vector2(0f, 0.5f), new Vector2(width, 16f + 4 * row), new Vector2(174, 6));
+        var figures = box.AddComponent(new VehicleFiguresPanel { Menu = m });
+        for (int i = 0; i < s_figures.Length; i++)
+        {
+            var (name, label) = s_figures[i];
+            float top = -10f - i * row;
+            MenuKit.Label(box, name + " label", label, new Vector2(0f, 1f), new Vector2(150, 24), new Vector2(16, top), 16, MenuKit.Muted,
+                alignment: TextAlignment.MiddleLeft);
+            figures.Values[i] = MenuKit.Label(box, name + " value", "", new Vector2(1f, 1f), new Vector2(150, 24), new Vector2(-16, top), 17,
+                alignment: TextAlignment.MiddleRight);
+            var track = UiBuild.At(box, name + " bar", new Vector2(0f, 1f), new Vector2(width - 32f, 12f), new Vector2(16, top - 30f));
+            UiBuild.Fill(track, new Color(1f, 1f, 1f, 0.12f), ImageShape.RoundedRectangle).CornerRadius = 6f;
+            var fill = UiBuild.Element(track, "Fill", r =>
+            {
+                r.AnchorMin = Vector2.Zero;
+                r.AnchorMax = new Vector2(0f, 1f);
+                r.Pivot = Vector2.Zero;
+                r.SizeDelta = Vector2.Zero;
+            });
+            UiBuild.Fill(fill, MenuKit.Orange, ImageShape.RoundedRectangle).CornerRadius = 6f;
+            figures.Bars[i] = fill.GetComponent<RectLayout>();
+        }
     }
 
     /// <summary>

@@ -123,3 +123,55 @@ public class SettingsTests
         Assert.All(s_modeButtons.Concat(s_controlButtons), n => Assert.True(rig.Driver.Find(n).GetComponent<Button>()!.Interactable));
     }
 }
+
+/// <summary>The line under the handling and control rows: it follows the choice and says only what the package's figures do.</summary>
+public class SettingsNotesTests
+{
+    [Theory]
+    [InlineData("DefaultMode", HandlingBehaviour.Custom)]
+    [InlineData("RacingMode", HandlingBehaviour.Racing)]
+    [InlineData("SimulationMode", HandlingBehaviour.Simulator)]
+    [InlineData("SemiArcadeMode", HandlingBehaviour.SemiArcade)]
+    public void Each_handling_mode_says_in_one_line_what_it_does(string button, HandlingBehaviour behaviour)
+    {
+        using var rig = new GameRig().Start().SkipFeedback();
+        rig.Click("SettingsBtn");
+        if (button != "DefaultMode") rig.Click(button);
+        rig.Host.Step();
+        string line = rig.TextOf("HandlingNote");
+        Assert.Equal(Game.Menu.SettingsNotes.Handling(behaviour), line);
+        Assert.DoesNotContain('\n', line);
+
+        // Each claim the line makes holds in the behaviour's figures, and each aid it names as missing is off.
+        var p = HandlingProfile.For(behaviour);
+        var claims = new (string Words, bool Holds)[]
+        {
+            ("more grip", p.GripScale > 1f), ("Less grip", p.GripScale < 1f), ("harder brakes", p.BrakeScale > 1f),
+            ("downforce", p.DownforceScale > 1f), ("more power", p.PowerScale > 1f), ("no easy drifts", p.DriftEase == 0f),
+            ("drifts start easily", p.DriftEase > HandlingProfile.Custom.DriftEase), ("no traction control", !p.TractionControl),
+            ("no anti-lock", !p.AntiLock), ("with traction control and anti-lock", p.TractionControl && p.AntiLock),
+            ("self-levelling jumps", p.AirControl >= 1f), ("no help in slides or in the air", p.StabilityAssist == 0f && p.AirControl == 0f),
+            ("strong assists", p.StabilityAssist > 0.5f), ("as its maker tuned it", p.GripScale == 1f && p.PowerScale == 1f && p.StabilityAssist is null),
+        };
+        var said = claims.Where(c => line.Contains(c.Words, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(said);
+        Assert.All(said, c => Assert.True(c.Holds, $"\"{c.Words}\" is said of {behaviour} but its figures do not show it"));
+    }
+
+    [Theory]
+    [InlineData("AccelerationBtn", MobileControlScheme.Tilt, "tilting")]
+    [InlineData("SteeringBtn", MobileControlScheme.SteeringWheel, "wheel")]
+    [InlineData("ArrowsBtn", MobileControlScheme.TouchButtons, "buttons")]
+    public void Each_control_scheme_says_in_one_line_what_it_puts_on_screen(string button, MobileControlScheme scheme, string word)
+    {
+        using var rig = new GameRig().Start().SkipFeedback();
+        rig.Click("SettingsBtn");
+        if (button != "ArrowsBtn") rig.Click(button);
+        rig.Host.Step();
+        Assert.Equal(scheme, VehicleSettings.ControlScheme);
+        Assert.Equal(Game.Menu.SettingsNotes.Controls(scheme), rig.TextOf("ControlsNote"));
+        Assert.Contains(word, rig.TextOf("ControlsNote"), StringComparison.Ordinal);
+        // Every scheme's line differs, and all three schemes have their own.
+        Assert.Equal(3, Enum.GetValues<MobileControlScheme>().Select(Game.Menu.SettingsNotes.Controls).Distinct().Count());
+    }
+}

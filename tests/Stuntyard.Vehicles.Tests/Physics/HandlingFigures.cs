@@ -38,33 +38,6 @@ internal readonly record struct HandlingFigures(float LateralGrip, float Stoppin
         return distance;
     }
 
-    /// <summary>
-    /// Strongest cornering, in g, held for a second: half steering lock while the speed climbs from
-    /// 5 to 35 m/s. Measured as the turn of the velocity (not the spin of the body), so a car that
-    /// spins out scores what it actually held.
-    /// </summary>
-    public static float LateralGripOf(int vehicle, HandlingBehaviour handling)
-    {
-        using var ground = new ProvingGround(handling);
-        var car = ground.Spawn(vehicle);
-        ground.Drive(car, 1f, DrivingInput.None);
-        var window = new Queue<float>();
-        float sum = 0f, best = 0f;
-        var last = car.Body.Velocity;
-        float dt = ground.Host.FrameSeconds;
-        ground.Drive(car, 30f, t => ProvingGround.Cruise(car, 5f + t, 0.5f), _ =>
-        {
-            var v = car.Body.Velocity;
-            var flatV = v with { Y = 0 };
-            var accel = ((v - last) / dt) with { Y = 0 };
-            last = v;
-            float speed = flatV.Length();
-            float lateral = speed < 1f ? 0f : MathF.Abs(Vector3.Cross(flatV / speed, accel).Y);
-            window.Enqueue(lateral);
-            sum += lateral;
-            if (window.Count > 60) sum -= window.Dequeue();
-            if (window.Count == 60) best = MathF.Max(best, sum / 60f);
-        });
-        return best / 9.81f;
-    }
+    /// <summary>Strongest cornering, in g, held for a second (the showroom's grip figure is the same run).</summary>
+    public static float LateralGripOf(int vehicle, HandlingBehaviour handling) => VehicleProving.LateralGrip(vehicle, handling);
 }
