@@ -84,7 +84,8 @@ internal static class PlaySceneUi
 
         // On the pool table the balls come into the top-down view from the top of the screen: the
         // clock stands beside the pause and camera buttons there, and the tray in the right corner.
-        var clock = PlayUIManager.IsPoolLevel(Core.GameManager.Level)
+        bool pool = PlayUIManager.IsPoolLevel(Core.GameManager.Level);
+        var clock = pool
             ? Panel(play, "Clock", new Vector2(0f, 1f), new Vector2(250f, 104f), new Vector2(214f, -14f))
             : Panel(play, "Clock", new Vector2(0.5f, 1f), new Vector2(250f, 104f), new Vector2(0f, -14f));
         clock.GetComponent<Image>()!.RaycastTarget = false;
@@ -93,7 +94,7 @@ internal static class PlaySceneUi
         Label(clock, "Clock colon", ":", new Vector2(0.5f, 0f), new Vector2(20f, 70f), new Vector2(0f, 8f), 56f, Color.White);
         ui.SecondsText = Label(clock, "SecondsText", "00", new Vector2(0.5f, 0f), new Vector2(96f, 70f), new Vector2(58f, 4f), 60f, Color.White, TextAlignment.MiddleLeft);
 
-        BuildDrivingHud(play, ui);
+        BuildDrivingHud(play, ui, pool);
 
         var gold = Panel(play, "PlayGoldHolder", new Vector2(1f, 1f), new Vector2(190f, 84f), new Vector2(-18f, -18f), active: false);
         gold.GetComponent<Image>()!.RaycastTarget = false;
@@ -113,18 +114,25 @@ internal static class PlaySceneUi
     /// <summary>How far below the top the clock's panels reach (the exact time's strip under the clock).</summary>
     public const float ClockReach = 166f;
 
-    /// <summary>The run's exact time in a strip under the clock, and the speedometer to the clock's right.</summary>
-    private static void BuildDrivingHud(SceneObject play, PlayUIManager ui)
+    /// <summary>
+    /// The run's exact time in a strip under the clock, and the speedometer to the clock's right; on a
+    /// pool table both stay left with the clock (under it and under the buttons), clear of the balls.
+    /// </summary>
+    private static void BuildDrivingHud(SceneObject play, PlayUIManager ui, bool pool)
     {
         var hud = play.AddComponent(new DrivingHud { Records = ui.Records });
-        var strip = Panel(play, "RunClock", new Vector2(0.5f, 1f), new Vector2(180f, 40f), new Vector2(0f, -122f));
+        var strip = pool
+            ? Panel(play, "RunClock", new Vector2(0f, 1f), new Vector2(180f, 40f), new Vector2(249f, -122f))
+            : Panel(play, "RunClock", new Vector2(0.5f, 1f), new Vector2(180f, 40f), new Vector2(0f, -122f));
         strip.GetComponent<Image>()!.RaycastTarget = false;
         hud.RunMinutesText = Label(strip, "RunMinutesText", "0", new Vector2(0.5f, 0.5f), new Vector2(60f, 36f), new Vector2(-67f, 0f), 28f, Color.White, TextAlignment.MiddleRight);
         hud.RunSecondsText = Label(strip, "RunSecondsText", ":00", new Vector2(0.5f, 0.5f), new Vector2(50f, 36f), new Vector2(-12f, 0f), 28f, Color.White, TextAlignment.MiddleLeft);
         hud.RunHundredthsText = Label(strip, "RunHundredthsText", ".00", new Vector2(0.5f, 0.5f), new Vector2(50f, 36f), new Vector2(31f, 0f), 28f, Muted, TextAlignment.MiddleLeft);
 
         // Beside the clock, where the eye already goes: the bottom belongs to the car and the on-screen controls.
-        var meter = Panel(play, "Speedometer", new Vector2(0.5f, 1f), new Vector2(150f, 104f), new Vector2(212f, -14f));
+        var meter = pool
+            ? Panel(play, "Speedometer", new Vector2(0f, 1f), new Vector2(150f, 104f), new Vector2(18f, -122f))
+            : Panel(play, "Speedometer", new Vector2(0.5f, 1f), new Vector2(150f, 104f), new Vector2(212f, -14f));
         meter.GetComponent<Image>()!.RaycastTarget = false;
         hud.SpeedText = Label(meter, "SpeedText", "0", new Vector2(0.5f, 1f), new Vector2(140f, 66f), new Vector2(0f, -6f), 56f, Color.White);
         hud.UnitText = Label(meter, "SpeedUnitText", DrivingHud.KmhLabel, new Vector2(0.5f, 0f), new Vector2(140f, 28f), new Vector2(0f, 8f), 18f, Muted);
@@ -178,7 +186,7 @@ internal static class PlaySceneUi
         TextButton(card, "MoreGamesBtn", "MORE GAMES", top, small, new Vector2(88f, -324f), Slate, ui.MoreGames);
         Menu.Options.ControlsHint.Attach(Line(card, "Keys hint", "", 400f, 30f, 18f, Muted, bold: false),
             (a, d) => $"{Menu.Options.ControlsHint.Key(a, d, Core.GameActions.Pause, 2)} resume   {Menu.Options.ControlsHint.Key(a, d, Core.GameActions.Restart)} restart");
-        IconButton(card, "OptionsBtn", "gear", new Vector2(1f, 1f), new Vector2(-16f, -16f), 60f, Options.OptionsMenu.OpenOverPause(root.Runtime, screen));
+        IconButton(card, "OptionsBtn", "gear", new Vector2(1f, 1f), new Vector2(-16f, -16f), 60f, Options.OptionsMenu.OpenOverPause(root.Runtime, screen, ui.PauseKeepsRunning));
     }
 
     private static void BuildCompletePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)

@@ -23,7 +23,7 @@ internal static class OptionsMenu
     /// Over the pause panel: a canvas and focus of its own (Escape and B close it). The pause panel
     /// steps aside while it is up, so its keys do nothing underneath, and comes back once it closes.
     /// </summary>
-    public static OptionsScreen OverPause(Runtime runtime, SceneObject pausePanel)
+    public static OptionsScreen OverPause(Runtime runtime, SceneObject pausePanel, ICollection<SceneObject>? keepRunning = null)
     {
         var canvas = new SceneObject(runtime, "Options Canvas");
         canvas.AddComponent(new Canvas { SortOrder = PauseSortOrder });
@@ -35,13 +35,16 @@ internal static class OptionsMenu
         screen.OnClosed = () => pausePanel.SetActive(true);
         canvas.AddComponent(new OptionsCloseReport { Screen = screen });
         MainScene.BuildFocusFrame(runtime, focus, PauseSortOrder + 1);
+        // The pause holds the level's world; the screen opened over it must go on running and take the pointer.
+        keepRunning?.Add(canvas);
+        if (focus.FrameCanvas is { } frame) keepRunning?.Add(frame.Object);
         return screen;
     }
 
     /// <summary>The pause panel's OPTIONS button: hides the pause panel and opens the screen.</summary>
-    public static Action OpenOverPause(Runtime runtime, SceneObject pausePanel)
+    public static Action OpenOverPause(Runtime runtime, SceneObject pausePanel, ICollection<SceneObject>? keepRunning = null)
     {
-        var screen = OverPause(runtime, pausePanel);
+        var screen = OverPause(runtime, pausePanel, keepRunning);
         return () =>
         {
             pausePanel.SetActive(false);
