@@ -16,17 +16,21 @@ public class ControlsWindowTests
         using var game = new EndToEndSession(dir.File("data"), artefacts, "--ads", "off", "--seed", "16");
 
         game.WaitFor("the home panel", r => r.Scene == "Main" && r.Shows("MainPanel") && r.CanClick("SettingsBtn"), TimeSpan.FromSeconds(60));
-        game.ClickUntil("SettingsBtn", "the settings panel", r => r.Shows("SettingPanel") && r.CanClick("ControlsBtn"));
-        game.ClickUntil("ControlsBtn", "the controls page", r => r.Shows("ControlsPanel") && r.CanClick("throttle.keys.2"));
+        game.ClickUntil("SettingsBtn", "the settings panel", r => r.Shows("SettingPanel") && r.CanClick("OptionsBtn"));
+        game.ClickUntil("OptionsBtn", "the options screen", r => r.Shows("OptionsScreen") && r.CanClick("OptionsTabControls"));
+        game.ClickUntil("OptionsTabControls", "the options' controls page", r => r.CanClick("ControlsBtn"));
+        game.ClickUntil("ControlsBtn", "the controls list", r => r.Shows("ControlsPanel") && r.CanClick("throttle.keys.2"));
         game.ClickUntil("throttle.keys.2", "the slot waiting for a key", r => r.Button("throttle.keys.2")?.Label == "PRESS…");
         game.Tap("i");
         var bound = game.WaitFor("throttle's second key shown as I", r => r.Button("throttle.keys.2")?.Label == "I");
         Assert.Equal("THROTTLE: I.", bound.TextOf("ControlsStatus"));
         game.Screenshot("controls-rebound");
 
-        // Esc closes the page, then the settings; the rest of the way is the player's first level.
+        // Esc closes the list, then the options screen, then the settings; the rest of the way is the player's first level.
         game.Tap("Escape");
-        game.WaitFor("the settings panel again", r => r.Shows("SettingPanel") && !r.Shows("ControlsPanel"));
+        game.WaitFor("the options screen again", r => r.Shows("OptionsScreen") && !r.Shows("ControlsPanel"));
+        game.Tap("Escape");
+        game.WaitFor("the settings panel again", r => r.Shows("SettingPanel") && !r.Shows("OptionsScreen"));
         game.Tap("Escape");
         game.ClickUntil("PlayBtn", "level selection", r => r.Shows("ChallengePanel") && r.CanClick("Level 1"));
         game.ClickUntil("Level 1", "the showroom", r => r.Shows("VehicleSelectionPanel") && r.CanClick("SelectVehicleBtn"));

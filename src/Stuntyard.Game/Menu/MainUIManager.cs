@@ -24,8 +24,6 @@ public sealed partial class MainUIManager : Behaviour, IRewardedOutcomeReceiver
     public SceneObject? ChallengePanel;
     public SceneObject? Loading;
     public SceneObject? SettingPanel;
-    /// <summary>The controls page's pop-up, opened from the settings panel.</summary>
-    public SceneObject? ControlsPanel;
     public SceneObject? NotEnoughGoldPopUp;
     public SceneObject? GiveFeedbackPopUp;
     public SceneObject? LeftBtn, RightBtn;

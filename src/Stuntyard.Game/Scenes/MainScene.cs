@@ -51,7 +51,6 @@ public static class MainScene
         MenuFooter.Build(build);
         menu.OpenOptions = Options.OptionsMenu.Build(build).Open;
         MenuPopups.Build(build);
-        ControlsPanel.Build(build);
         FitToWindow(canvas, menu.MainPanel!, menu.VehicleSelectionPanel!);
         BuildFocusFrame(runtime, focus);
         if (Environment.GetEnvironmentVariable(MenuTour.EnvironmentVariable) is { Length: > 0 } tour)

@@ -13,6 +13,8 @@ public class ControlsPageTests
     {
         var rig = new GameRig().Start().SkipFeedback();
         rig.Click("SettingsBtn");
+        rig.Click("OptionsBtn");
+        rig.Click("OptionsTabControls");
         rig.Click("ControlsBtn");
         Assert.True(rig.Shown("ControlsPanel"));
         return rig;
@@ -108,9 +110,10 @@ public class ControlsPageTests
         Assert.Equal("ENTER", rig.TextOf("handbrake.keys.1"));
         Assert.Equal("handbrake.keys.1", focus.Focused?.Object.Name);
 
+        // Escape closes the list first, back on the options screen it was opened from.
         Press(rig, Key.Escape);
         Assert.False(rig.Shown("ControlsPanel"));
-        Assert.True(rig.Shown("SettingPanel"));
+        Assert.True(rig.Shown("OptionsScreen"));
     }
 
     [Fact]

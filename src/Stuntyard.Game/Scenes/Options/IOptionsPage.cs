@@ -33,7 +33,8 @@ internal interface IOptionsPage
 /// rows of <see cref="RowStep"/> from the top), the focus
 /// every button must join so keys and the pad reach it, the host's options and the runtime.
 /// </summary>
-internal sealed class OptionsPageBuild(SceneObject page, Func<Button, Button> join, IHostOptions host, Runtime runtime)
+internal sealed class OptionsPageBuild(SceneObject page, Func<Button, Button> join, IHostOptions host, Runtime runtime,
+    List<SceneObject>? modals = null)
 {
     public const float Width = 1040f;
     public const float Height = 372f;
@@ -47,6 +48,9 @@ internal sealed class OptionsPageBuild(SceneObject page, Func<Button, Button> jo
 
     /// <summary>Adds a button to the screen's focus (arrows, Tab, d-pad, Enter, A).</summary>
     public Button Join(Button button) => join(button);
+
+    /// <summary>A pop-up the page opens over the whole screen: it holds the focus while up, and Escape or B closes it first.</summary>
+    public void AddModal(SceneObject popUp) => modals?.Add(popUp);
 
     /// <summary>Distance from the page's top to row <paramref name="row"/>'s top edge.</summary>
     public static float RowY(int row) => -row * RowStep;

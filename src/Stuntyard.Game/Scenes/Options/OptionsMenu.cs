@@ -13,6 +13,7 @@ internal static class OptionsMenu
     {
         var screen = OptionsScreen.Build(b.Canvas, b.Join);
         b.Focus.Modals.Add(screen.Object);
+        b.Focus.Modals.AddRange(screen.InnerModals);
         return screen;
     }
 
@@ -31,7 +32,8 @@ internal static class OptionsMenu
         var focus = canvas.AddComponent(new MenuFocus());
         var screen = OptionsScreen.Build(canvas, button => { focus.Buttons.Add(button); return button; });
         focus.Modals.Add(screen.Object);
-        focus.OnBack = screen.Close;
+        focus.Modals.AddRange(screen.InnerModals);
+        focus.OnBack = screen.Back;
         screen.OnClosed = () => pausePanel.SetActive(true);
         canvas.AddComponent(new OptionsCloseReport { Screen = screen });
         MainScene.BuildFocusFrame(runtime, focus, PauseSortOrder + 1);

@@ -36,6 +36,12 @@ internal sealed class OptionsScreen : Behaviour
 
     public IOptionsPage Shown => _pages[_shown].Page;
 
+    /// <summary>
+    /// Pop-ups a page opens over the screen (the controls list): the host's focus takes them as modals
+    /// after the screen itself, so Escape and B close the top one before the screen.
+    /// </summary>
+    public List<SceneObject> InnerModals { get; } = new();
+
     public bool IsOpen => Object.ActiveSelf;
 
     /// <summary>
@@ -61,7 +67,7 @@ internal sealed class OptionsScreen : Behaviour
                 new Vector2(left + i * (tabWidth + gap), -64), MenuValues.NotActiveBtnColor, () => screen.ShowPage(index, click: true), fontSize: 22));
             var area = UiBuild.At(box, $"OptionsPage{pages[i].Name}", new Vector2(0.5f, 1f),
                 new Vector2(OptionsPageBuild.Width, OptionsPageBuild.Height), new Vector2(0, -128));
-            pages[i].Build(new OptionsPageBuild(area, join, host, runtime));
+            pages[i].Build(new OptionsPageBuild(area, join, host, runtime, screen.InnerModals));
             area.SetActive(false);
             screen._pages.Add((pages[i], area, tab));
         }
@@ -79,8 +85,22 @@ internal sealed class OptionsScreen : Behaviour
     {
         Click();
         _closing = false;
+        foreach (var modal in InnerModals) modal.SetActive(false);
         Object.SetActive(true);
         ShowPage(0, click: false);
+    }
+
+    /// <summary>One step back where no menu steps back for it: the top pop-up of a page, else the screen.</summary>
+    public void Back()
+    {
+        for (int i = InnerModals.Count - 1; i >= 0; i--)
+        {
+            if (!InnerModals[i].ActiveSelf) continue;
+            Click();
+            InnerModals[i].SetActive(false);
+            return;
+        }
+        Close();
     }
 
     public void Close()
