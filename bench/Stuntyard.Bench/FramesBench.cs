@@ -61,6 +61,7 @@ public static class FramesBench
         window.Start(scene);
         runtime.Rendering.Look.Shadows = shadows;
         if (level > 0 && args.Contains("--overview")) Overview(runtime);
+        if (level > 0) LookFrom(runtime, args);
 
         Rss("scene built");
         window.Frame();
@@ -140,6 +141,33 @@ public static class FramesBench
         eye.AddComponent(new Stuntyard.Engine.Rendering.Camera { Depth = 100, Far = 4000f });
         // From this far up the play fog would hide the course.
         runtime.Rendering.Look.FogDensity *= 0.3f;
+    }
+
+    /// <summary>
+    /// With --level N: --eye X,Y,Z and --target X,Y,Z put a camera there (a bend, a junction, to look
+    /// at); --time morning|noon|sunset|dusk lights the level at another time of day.
+    /// </summary>
+    private static void LookFrom(Runtime runtime, string[] args)
+    {
+        if (Options.Text(args, "--time") is string time)
+        {
+            int level = Stuntyard.Game.Core.GameManager.Level;
+            var data = new Stuntyard.Game.Levels.LevelCatalog(Stuntyard.Game.Levels.LevelCatalog.ShippedFolder).Get(level)
+                ?? throw new ArgumentException($"level {level} cannot be read");
+            runtime.Rendering.Look = new Stuntyard.Game.Levels.LevelPalette(data.Accent, time).Look();
+        }
+        if (Options.Text(args, "--eye") is not string eye || Options.Text(args, "--target") is not string target) return;
+        static System.Numerics.Vector3 Point(string text, string name)
+        {
+            var parts = text.Split(',');
+            if (parts.Length != 3) throw new ArgumentException($"{name} needs X,Y,Z, got '{text}'.");
+            var v = parts.Select(p => float.Parse(p, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            return new System.Numerics.Vector3(v[0], v[1], v[2]);
+        }
+        var camera = new Stuntyard.Engine.Scenes.SceneObject(runtime, "Look camera");
+        camera.Transform.LocalPosition = Point(eye, "--eye");
+        camera.Transform.LookAt(Point(target, "--target"), System.Numerics.Vector3.UnitY);
+        camera.AddComponent(new Stuntyard.Engine.Rendering.Camera { Depth = 100, Far = 1500f });
     }
 
     private static string PlayLevel(Runtime runtime, int level)

@@ -45,6 +45,22 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void A_mesh_of_several_paints_lands_with_each_vertex_in_its_own_palette_slot()
+    {
+        var (builder, chunks) = NewBuilder();
+        var bounds = Bounds.Empty;
+        // Three vertices painted with the mesh's materials 0, 1 and 2, which the level palette holds at 9, 3 and 40.
+        var mesh = new MeshGeometry([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, 2], [0, 2, 1]);
+        builder.Add(mesh, Matrix4x4.CreateTranslation(5, 0, 0), [9, 3, 40], ref bounds);
+        builder.Flush();
+
+        var c = Assert.Single(chunks);
+        Assert.Equal([9, 3, 40], Enumerable.Range(0, 3).Select(v => (int)c.Rgba[v * 4]));
+        Assert.Equal(new Vector3(6, 0, 0), c.Positions[1]);
+        Assert.Equal([0, 2, 1], c.Indices.Select(i => (int)i));
+    }
+
+    [Fact]
     public void Vertices_land_in_world_space_with_their_material_slot()
     {
         var (builder, chunks) = NewBuilder();

@@ -44,4 +44,41 @@ public class StaticLedgerTests
         act(piece, prop);
         Assert.True(ledger.Matches(rt.Rendering.Renderers) == stillMatches, change);
     }
+
+    public static TheoryData<string, Action<MeshRenderer, MeshRenderer>, bool> MeshChanges => new()
+    {
+        { "nothing", (_, _) => { }, true },
+        { "a vehicle body moves", (_, body) => body.Transform.Position += Vector3.UnitX, true },
+        { "a road piece moves", (road, _) => road.Transform.Position += Vector3.UnitX, false },
+        { "a road piece gets another mesh", (road, _) => road.Mesh = Triangle(), false },
+        { "a road piece gets other materials", (road, _) => road.Materials = [new Material("red", Color.Red)], false },
+        { "a road piece stops casting shadows", (road, _) => road.CastShadows = false, false },
+        { "a road piece is switched off", (road, _) => road.Enabled = false, false },
+        { "a vehicle body becomes static", (_, body) => body.IsStatic = true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MeshChanges))]
+    public void The_ledger_notices_changes_to_static_meshes_only(string change, Action<MeshRenderer, MeshRenderer> act, bool stillMatches)
+    {
+        using var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var grey = new Material("grey", Color.Grey);
+        var road = new SceneObject(rt, "Road").AddComponent(new MeshRenderer { Mesh = Triangle(), Materials = [grey], IsStatic = true });
+        var body = new SceneObject(rt, "Body").AddComponent(new MeshRenderer { Mesh = Triangle(), Materials = [grey] });
+
+        var ledger = new StaticLedger();
+        foreach (var r in rt.Rendering.Meshes)
+            if (r.IsStatic) ledger.Record(r);
+        int version = rt.Rendering.StaticVersion;
+        Assert.True(ledger.Matches(rt.Rendering.Meshes));
+
+        act(road, body);
+        // Switching one on or off changes the registry's static version instead of the ledger's view of the list.
+        bool unchanged = ledger.Matches(rt.Rendering.Meshes) && rt.Rendering.StaticVersion == version;
+        Assert.True(unchanged == stillMatches, change);
+    }
+
+    private static MeshGeometry Triangle() =>
+        new([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 0, 0], [0, 2, 1]);
 }

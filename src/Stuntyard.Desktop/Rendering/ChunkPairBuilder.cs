@@ -37,6 +37,16 @@ internal sealed class ChunkPairBuilder
         _round |= UnitShapes.IsRound(shape);
     }
 
+    /// <summary>A static mesh (a road's surface): the same in both forms.</summary>
+    public void Add(MeshGeometry mesh, in Matrix4x4 localToWorld, byte[] slots, ref Bounds bounds)
+    {
+        if (_vertices + mesh.Positions.Count > MeshUpload.MaxVertices) Flush();
+        _vertices += mesh.Positions.Count;
+        _near.Add(mesh, localToWorld, slots, ref bounds);
+        var ignored = Bounds.Empty;
+        _far.Add(mesh, localToWorld, slots, ref ignored);
+    }
+
     public void Flush()
     {
         _near.Flush();

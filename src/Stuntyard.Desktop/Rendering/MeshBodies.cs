@@ -65,7 +65,8 @@ internal sealed class MeshBodies : IDisposable
         for (int i = 0; i < meshes.Count; i++)
         {
             var r = meshes[i];
-            if (r.Mesh is not { TriangleCount: > 0 } geometry) continue;
+            // Static meshes (roads) are merged into the level's chunks instead.
+            if (r.IsStatic || r.Mesh is not { TriangleCount: > 0 } geometry) continue;
             if (!_uploaded.ContainsKey(geometry)) _uploaded.Add(geometry, Upload(geometry));
             var world = r.Transform.LocalToWorld;
             bool clear = IsTranslucent(r.Materials);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Stuntyard.Engine.Rendering;
 
 namespace Stuntyard.Desktop.Rendering;
 
@@ -19,20 +20,29 @@ internal sealed class MeshBuilder(MeshChunkReady sink)
     private readonly List<ushort> _indices = new();
     private Bounds _chunk = Bounds.Empty;
 
-    public void Add(ShapeGeometry shape, in Matrix4x4 localToWorld, int slot, ref Bounds bounds)
+    public void Add(ShapeGeometry shape, in Matrix4x4 localToWorld, int slot, ref Bounds bounds) =>
+        Add(shape.Positions, shape.Normals, null, shape.Indices, localToWorld, slot, ref bounds);
+
+    /// <summary>A mesh of the game's own making; <paramref name="slots"/> maps its material slots to the palette's.</summary>
+    public void Add(MeshGeometry mesh, in Matrix4x4 localToWorld, byte[] slots, ref Bounds bounds) =>
+        Add(mesh.Positions, mesh.Normals, (mesh.MaterialSlots, slots), mesh.Indices, localToWorld, 0, ref bounds);
+
+    private void Add(IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, (IReadOnlyList<byte> Own, byte[] Palette)? painted,
+        IReadOnlyList<ushort> idx, in Matrix4x4 localToWorld, int slot, ref Bounds bounds)
     {
-        if (_positions.Count + shape.VertexCount > MeshUpload.MaxVertices) Flush();
+        if (_positions.Count + positions.Count > MeshUpload.MaxVertices) Flush();
         int baseIndex = _positions.Count;
         Matrix4x4.Invert(localToWorld, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        for (int i = 0; i < shape.VertexCount; i++)
+        for (int i = 0; i < positions.Count; i++)
         {
-            var p = Vector3.Transform(shape.Positions[i], localToWorld);
-            var n = Vector3.TransformNormal(shape.Normals[i], normalMatrix);
+            var p = Vector3.Transform(positions[i], localToWorld);
+            var n = Vector3.TransformNormal(normals[i], normalMatrix);
             float len = n.Length();
             _positions.Add(p);
             _normals.Add(len > 1e-12f ? n / len : Vector3.UnitY);
-            _colors.Add((byte)slot);
+            int own = painted is { } pm && pm.Own[i] < pm.Palette.Length ? pm.Palette[pm.Own[i]] : slot;
+            _colors.Add((byte)own);
             _colors.Add(0);
             _colors.Add(0);
             _colors.Add(255);
@@ -41,7 +51,6 @@ internal sealed class MeshBuilder(MeshChunkReady sink)
         }
         // A mirrored object turns its faces inside out; swap the winding back.
         bool mirrored = localToWorld.GetDeterminant() < 0f;
-        var idx = shape.Indices;
         for (int i = 0; i < idx.Count; i += 3)
         {
             _indices.Add((ushort)(baseIndex + idx[i]));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntyard.Engine.Rendering;
+using Material = Stuntyard.Engine.Rendering.Material;
 
 namespace Stuntyard.Desktop.Rendering;
 
@@ -15,7 +16,7 @@ internal sealed class StaticLevel : IDisposable
     private readonly ChunkPairBuilder _casting;
     private readonly ChunkPairBuilder _plain;
     private readonly StaticLedger _built = new();
-    private readonly List<ShapeRenderer> _order = new();
+    private readonly List<Piece> _order = new();
     /// <summary>Side in metres of the squares the level is merged by.</summary>
     private const float CellSize = 32f;
     private RenderRegistry? _registry;
@@ -49,7 +50,8 @@ internal sealed class StaticLevel : IDisposable
 
     public void Sync(RenderRegistry registry, Material fallback)
     {
-        if (ReferenceEquals(registry, _registry) && registry.StaticVersion == _version && _built.Matches(registry.Renderers)) return;
+        if (ReferenceEquals(registry, _registry) && registry.StaticVersion == _version && _built.Matches(registry.Renderers)
+            && _built.Matches(registry.Meshes)) return;
         _registry = registry;
         _version = registry.StaticVersion;
         Rebuild(registry, fallback);
@@ -61,24 +63,40 @@ internal sealed class StaticLevel : IDisposable
         var bounds = Bounds.Empty;
         var ignored = Bounds.Empty;
         var renderers = registry.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i].IsStatic) _built.Record(renderers[i]);
+        var meshes = registry.Meshes;
         // Merged by area, so a chunk out of sight (or out of the sun's box) can be skipped whole.
         _order.Clear();
         for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i].IsStatic) _order.Add(renderers[i]);
-        _order.Sort(static (a, b) => Cell(a).CompareTo(Cell(b)));
+        {
+            if (!renderers[i].IsStatic) continue;
+            _built.Record(renderers[i]);
+            _order.Add(new Piece(Cell(renderers[i].Transform.Position), _order.Count, renderers[i], null));
+        }
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            if (!meshes[i].IsStatic) continue;
+            _built.Record(meshes[i]);
+            if (meshes[i].Mesh is { TriangleCount: > 0 } geometry)
+                _order.Add(new Piece(Cell(meshes[i].Transform.LocalToWorld, geometry), _order.Count, null, meshes[i]));
+        }
+        // The order within a square is the registry's, so a rebuild of the same level merges alike.
+        _order.Sort(static (a, b) => a.Cell != b.Cell ? a.Cell.CompareTo(b.Cell) : a.Rank.CompareTo(b.Rank));
         long cell = long.MinValue;
         for (int i = 0; i < _order.Count; i++)
         {
-            var r = _order[i];
-            long c = Cell(r);
-            if (c != cell)
+            var piece = _order[i];
+            if (piece.Cell != cell)
             {
                 _casting.Flush();
                 _plain.Flush();
-                cell = c;
+                cell = piece.Cell;
             }
+            if (piece.Mesh is { } mesh)
+            {
+                AddMesh(mesh, fallback, ref bounds, ref ignored);
+                continue;
+            }
+            var r = piece.Shape!;
             int slot = Palette.SlotFor(r.Material ?? fallback);
             if (slot < 0)
             {
@@ -95,10 +113,31 @@ internal sealed class StaticLevel : IDisposable
         Rebuilds++;
     }
 
-    /// <summary>Which square of the ground a piece stands on (its centre), as one sortable number.</summary>
-    private static long Cell(ShapeRenderer r)
+    /// <summary>A static mesh's materials mapped to palette slots (the first one past the palette's reach stands for the rest).</summary>
+    private void AddMesh(MeshRenderer r, Material fallback, ref Bounds bounds, ref Bounds ignored)
     {
-        var p = r.Transform.Position;
+        var materials = r.Materials;
+        var slots = new byte[Math.Max(materials.Count, 1)];
+        int unpainted = Math.Max(Palette.SlotFor(fallback), 0);
+        for (int k = 0; k < slots.Length; k++)
+        {
+            int slot = k < materials.Count ? Palette.SlotFor(materials[k]) : unpainted;
+            slots[k] = (byte)(slot < 0 ? unpainted : slot);
+        }
+        if (r.CastShadows) _casting.Add(r.Mesh!, r.Transform.LocalToWorld, slots, ref bounds);
+        else _plain.Add(r.Mesh!, r.Transform.LocalToWorld, slots, ref ignored);
+    }
+
+    /// <summary>What one merged piece is: a primitive shape or a mesh, with its square and its place in the registry.</summary>
+    private readonly record struct Piece(long Cell, int Rank, ShapeRenderer? Shape, MeshRenderer? Mesh);
+
+    /// <summary>A mesh stands in the square of its box's middle.</summary>
+    private static long Cell(in Matrix4x4 localToWorld, MeshGeometry geometry) =>
+        Cell(Vector3.Transform((geometry.Min + geometry.Max) * 0.5f, localToWorld));
+
+    /// <summary>Which square of the ground a point (a piece's centre) stands on, as one sortable number.</summary>
+    private static long Cell(Vector3 p)
+    {
         long x = (long)MathF.Floor(p.X / CellSize), z = (long)MathF.Floor(p.Z / CellSize);
         return (x << 32) ^ (z & 0xFFFFFFFFL);
     }

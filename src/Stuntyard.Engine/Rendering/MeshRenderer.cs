@@ -13,6 +13,8 @@ public sealed class MeshRenderer : Component
     /// <summary>The materials the mesh's vertex slots refer to; a slot beyond the list is drawn unpainted.</summary>
     public IReadOnlyList<Material> Materials { get; set; } = [];
     public bool CastShadows { get; set; } = true;
+    /// <summary>Never moves after set-up: the renderer may merge it with the static level (a road's surface).</summary>
+    public bool IsStatic { get; set; }
 
     protected internal override void OnEnable() => Runtime.Rendering.Add(this);
     protected internal override void OnDisable() => Runtime.Rendering.Remove(this);

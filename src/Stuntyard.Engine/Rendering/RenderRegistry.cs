@@ -9,7 +9,7 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<ShapeRenderer> Renderers => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
-    /// <summary>The switched-on renderers of whole meshes (vehicle bodies), drawn one draw each.</summary>
+    /// <summary>The switched-on renderers of whole meshes: vehicle bodies (one draw each) and static ones merged with the level.</summary>
     public IReadOnlyList<MeshRenderer> Meshes => _meshes;
     public SceneLook Look { get; set; } = new();
 
@@ -27,9 +27,16 @@ public sealed class RenderRegistry
         if (_renderers.Remove(r) && r.IsStatic) StaticVersion++;
     }
 
-    internal void Add(MeshRenderer r) => _meshes.Add(r);
+    internal void Add(MeshRenderer r)
+    {
+        _meshes.Add(r);
+        if (r.IsStatic) StaticVersion++;
+    }
 
-    internal void Remove(MeshRenderer r) => _meshes.Remove(r);
+    internal void Remove(MeshRenderer r)
+    {
+        if (_meshes.Remove(r) && r.IsStatic) StaticVersion++;
+    }
 
     internal void Add(Camera c)
     {

@@ -22,7 +22,7 @@ public sealed class LevelBuilder
 
     /// <summary>How far under the cloth's top a pocket's mouth reaches up.</summary>
     private const float MouthTop = 0.05f;
-    private const float DeckStripe = 0.35f, Kerb = 0.8f, StripeInset = 0.3f, RoadThickness = 0.6f;
+    private const float DeckStripe = 0.35f, StripeInset = 0.3f;
     /// <summary>How much wider than a pocket's hole its white rim and its red ring are drawn.</summary>
     private const float PocketRim = 1.4f, PocketRing = 4.4f;
     /// <summary>Height over the cloth of the tip of the arrow that hangs over each pocket.</summary>
@@ -151,7 +151,16 @@ public sealed class LevelBuilder
         var surface = new SceneObject(_runtime, name + " surface", _course);
         surface.AddComponent(new MeshCollider { Vertices = vertices, Indices = indices });
 
-        // Drawn as slabs between samples, each a little longer than its stretch so curves show no gaps.
+        // Drawn as one ribbon on the collider's own samples, in pieces the renderer merges by area.
+        var materials = RoadRibbon.Materials(_palette, paint);
+        var (startWidth, endWidth) = NeighbourWidths(piece);
+        foreach (var mesh in RoadRibbon.Build(path, piece.Width, startWidth, endWidth))
+        {
+            var look = new SceneObject(_runtime, name, _course);
+            look.AddComponent(new MeshRenderer { Mesh = mesh, Materials = materials, IsStatic = true });
+        }
+
+        if (!piece.Rails) return;
         var frames = path.Frames;
         for (int i = 0; i < frames.Count - 1; i++)
         {
@@ -164,23 +173,29 @@ public sealed class LevelBuilder
             up = Vector3.Cross(right, forward);
             var rotation = RoadPath.Orientation(forward, right, up);
             float length = Vector3.Distance(a.Position, b.Position) + 0.35f;
-            Scenery(name, Shape.Box, paint, mid - up * (RoadThickness / 2f), new Vector3(piece.Width, RoadThickness, length), rotation);
-            // Kerbs in the level's accent and white, a stretch each, so each course reads as its own.
-            float edge = piece.Width / 2f - Kerb / 2f - 0.1f;
-            var kerb = i % 2 == 0 ? _palette.Accent : _palette.Stripe;
-            Scenery(name + " kerb", Shape.Box, kerb, mid + right * edge + up * 0.02f, new Vector3(Kerb, 0.04f, length), rotation, shadows: false);
-            Scenery(name + " kerb", Shape.Box, kerb, mid - right * edge + up * 0.02f, new Vector3(Kerb, 0.04f, length), rotation, shadows: false);
-            Scenery(name + " underside", Shape.Box, _palette.AccentDeep, mid - up * (RoadThickness + 0.6f), new Vector3(piece.Width * 0.7f, 1.2f, length), rotation, shadows: false);
-            if (piece.Rails)
+            foreach (float side in stackalloc[] { -1f, 1f })
             {
-                foreach (float side in stackalloc[] { -1f, 1f })
-                {
-                    var rail = Scenery(name + " rail", Shape.Box, _palette.Warning, mid + right * (side * (piece.Width / 2f + 0.25f)) + up * 0.45f,
-                        new Vector3(0.5f, 0.9f, length), rotation);
-                    rail.AddComponent(new BoxCollider());
-                }
+                var rail = Scenery(name + " rail", Shape.Box, _palette.Warning, mid + right * (side * (piece.Width / 2f + 0.25f)) + up * 0.45f,
+                    new Vector3(0.5f, 0.9f, length), rotation);
+                rail.AddComponent(new BoxCollider());
             }
         }
+    }
+
+    /// <summary>The widths of the roads this one runs on from and into (its own where there is none), for the paint's taper.</summary>
+    private (float Start, float End) NeighbourWidths(LevelFile.Piece road)
+    {
+        const float touching = 0.5f;
+        var first = V(road.Points![0]);
+        var last = V(road.Points[^1]);
+        float start = road.Width, end = road.Width;
+        foreach (var other in _built.Data.Pieces)
+        {
+            if (ReferenceEquals(other, road) || other.Kind != "road" || other.Points is not { Count: >= 2 } pts) continue;
+            if (Vector3.Distance(V(pts[^1]), first) < touching) start = other.Width;
+            if (Vector3.Distance(V(pts[0]), last) < touching) end = other.Width;
+        }
+        return (start, end);
     }
 
     /// <summary>A flat platform with its top at <paramref name="top"/>'s height, white edge stripes and a stepped underside.</summary>

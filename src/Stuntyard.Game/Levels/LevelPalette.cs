@@ -51,28 +51,45 @@ public sealed class LevelPalette
         _ => Asphalt,
     };
 
-    /// <summary>Sun, sky and fog for the level's time of day.</summary>
+    /// <summary>
+    /// Sun, sky and fog for the level's time of day. Each keeps the sun's light warm and the sky's
+    /// light cool, so a shadow reads blue against a lit face; the fog is the horizon's colour and
+    /// thin enough that far islands and stacks stay as silhouettes instead of melting away.
+    /// </summary>
     public SceneLook Look() => TimeOfDay switch
     {
         "morning" => new SceneLook
         {
             SunDirection = Vector3.Normalize(new Vector3(-0.7f, -0.55f, -0.2f)),
-            SunColor = new Color(1f, 0.93f, 0.8f),
-            SkyTop = Color.FromHex("#3A78C9"), SkyHorizon = Color.FromHex("#F3E3CF"), FogColor = Color.FromHex("#EADFD2"),
+            SunColor = new Color(1f, 0.88f, 0.72f), SunIntensity = 1.05f,
+            SkyTop = Color.FromHex("#2F6FC4"), SkyHorizon = Color.FromHex("#F2D2B0"), FogColor = Color.FromHex("#E9CFB4"),
+            SkyAmbient = new Color(0.42f, 0.5f, 0.68f), GroundAmbient = new Color(0.3f, 0.27f, 0.26f),
+            FogDensity = 0.0017f,
+        },
+        "noon" => new SceneLook
+        {
+            SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f)),
+            SunColor = new Color(1f, 0.95f, 0.84f), SunIntensity = 1f,
+            SkyTop = Color.FromHex("#1A56B5"), SkyHorizon = Color.FromHex("#A7CFEE"), FogColor = Color.FromHex("#A9CDEA"),
+            SkyAmbient = new Color(0.4f, 0.49f, 0.68f), GroundAmbient = new Color(0.28f, 0.27f, 0.26f),
+            FogDensity = 0.0016f,
         },
         "sunset" => new SceneLook
         {
             SunDirection = Vector3.Normalize(new Vector3(0.8f, -0.35f, -0.3f)),
-            SunColor = new Color(1f, 0.72f, 0.5f), SunIntensity = 0.95f,
-            SkyTop = Color.FromHex("#33306B"), SkyHorizon = Color.FromHex("#F79A5C"), FogColor = Color.FromHex("#E89A72"),
-            SkyAmbient = new Color(0.6f, 0.5f, 0.6f),
+            SunColor = new Color(1f, 0.7f, 0.46f), SunIntensity = 1f,
+            SkyTop = Color.FromHex("#33306B"), SkyHorizon = Color.FromHex("#F79A5C"), FogColor = Color.FromHex("#E99670"),
+            SkyAmbient = new Color(0.5f, 0.44f, 0.62f), GroundAmbient = new Color(0.3f, 0.24f, 0.24f),
+            FogDensity = 0.0018f,
         },
         "dusk" => new SceneLook
         {
-            SunDirection = Vector3.Normalize(new Vector3(0.4f, -0.6f, 0.5f)),
-            SunColor = new Color(0.75f, 0.78f, 1f), SunIntensity = 0.75f,
-            SkyTop = Color.FromHex("#101B3F"), SkyHorizon = Color.FromHex("#5B6C9E"), FogColor = Color.FromHex("#4D5C88"),
-            SkyAmbient = new Color(0.42f, 0.46f, 0.62f), GroundAmbient = new Color(0.25f, 0.24f, 0.3f),
+            // The last of the sun, low and rose, against a violet sky: lit faces still stand out.
+            SunDirection = Vector3.Normalize(new Vector3(0.55f, -0.32f, 0.6f)),
+            SunColor = new Color(1f, 0.66f, 0.62f), SunIntensity = 0.9f,
+            SkyTop = Color.FromHex("#141A46"), SkyHorizon = Color.FromHex("#B77593"), FogColor = Color.FromHex("#8F6F93"),
+            SkyAmbient = new Color(0.4f, 0.42f, 0.66f), GroundAmbient = new Color(0.26f, 0.22f, 0.3f),
+            FogDensity = 0.0016f,
         },
         _ => new SceneLook(),
     };

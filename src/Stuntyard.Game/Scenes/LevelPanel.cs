@@ -17,6 +17,8 @@ internal static class LevelPanel
     public const int Columns = 11;
     public static readonly Color UnlitStar = new(0.42f, 0.46f, 0.56f, 0.9f);
     public static readonly Color LockedTile = Color.FromHex("#2E374D");
+    /// <summary>Dark ink for the small name line: white that small does not read on orange.</summary>
+    public static readonly Color NameInk = Color.FromHex("#241A3A");
 
     public static void Build(MenuBuild b)
     {
@@ -37,7 +39,10 @@ internal static class LevelPanel
             obj.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = 16, Color = MenuKit.Orange });
             var button = obj.AddComponent(new Button { Interactable = false, HighlightedColor = new Color(1.12f, 1.12f, 1.12f), DisabledColor = Color.White });
             button.OnClick.AddListener(() => m.LoadLevel(level));
-            MenuKit.Label(obj, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(80, 60), new Vector2(0, -14), 40);
+            MenuKit.Label(obj, "Number", level.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(80, 48), new Vector2(0, -6), 40);
+            // The level's name, small, between the number and the stars (the padlock covers it while locked).
+            var name = MenuKit.Label(obj, "LevelName", "", new Vector2(0.5f, 1f), new Vector2(84, 36), new Vector2(0, -50), 16, NameInk);
+            obj.AddComponent(new LevelNameLabel { Level = level, Label = name });
             // The padlock covers the whole tile in slate; the stars stay on top of it.
             var padlock = UiBuild.Element(obj, "Lock");
             padlock.AddComponent(new Image { Shape = ImageShape.RoundedRectangle, CornerRadius = 16, Color = LockedTile, RaycastTarget = false });

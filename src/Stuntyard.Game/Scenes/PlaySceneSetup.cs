@@ -84,6 +84,7 @@ public static class PlaySceneSetup
         controller.Records = records;
         var keys = PlaySceneUi.Build(runtime, controller, records);
         if (built is not null) MazeMiniMap.Attach(runtime, built);
+        if (built is not null) LevelBannerUi.Build(runtime, GameManager.Level, built.Data.Name);
         if (problems is { Any: true }) LevelErrorPanel.Build(runtime, controller, keys, GameManager.Level, problems);
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(keys);
