@@ -10,7 +10,8 @@ using static Stuntyard.Game.Scenes.PlayUiKit;
 namespace Stuntyard.Game.Scenes;
 
 /// <summary>
-/// The start banner: the level's number and name in a navy card under the clock, on a canvas of its
+/// The start banner: the level's number and name in a navy card under the clock and the run's time (on
+/// a pool table low on the screen, since the balls come into view from the top), on a canvas of its
 /// own beneath the play panels (a pause or outcome panel covers it).
 /// </summary>
 internal static class LevelBannerUi
@@ -20,7 +21,9 @@ internal static class LevelBannerUi
         if (string.IsNullOrWhiteSpace(name)) return null;
         var root = new SceneObject(runtime, "Level Banner Canvas");
         root.AddComponent(new Canvas { SortOrder = PlaySceneUi.SortOrder - 1 });
-        var card = Panel(root, "LevelBanner", new Vector2(0.5f, 1f), new Vector2(560f, 112f), new Vector2(0f, -134f));
+        var card = PlayUIManager.IsPoolLevel(level)
+            ? Panel(root, "LevelBanner", new Vector2(0.5f, 0f), new Vector2(560f, 112f), new Vector2(0f, 150f))
+            : Panel(root, "LevelBanner", new Vector2(0.5f, 1f), new Vector2(560f, 112f), new Vector2(0f, -PlaySceneUi.ClockReach - 12f));
         card.GetComponent<Image>()!.RaycastTarget = false;
         Line(card, "Level number", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 12f, 26f, 22f, Muted);
         Line(card, "Level name", name.ToUpperInvariant(), 40f, 60f, 46f, Color.White);
