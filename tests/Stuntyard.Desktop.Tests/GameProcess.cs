@@ -66,17 +66,36 @@ public static class GameProcess
     /// <summary>Starts the program on <paramref name="display"/> and leaves it running.</summary>
     public static RunningGame StartOn(VirtualDisplay display, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        // A test run started in the background (a CI job, `cmd &`) has SIGINT ignored, and a child
+        // keeps that: the game would rightly never hear the Ctrl+C the shutdown test sends. The game is
+        // started as from a terminal, SIGINT at its default, through env (which then execs it).
+        bool resetInt = InterruptIgnored() && FindOnPath("env") is not null;
+        var psi = new ProcessStartInfo(resetInt ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (resetInt)
+        {
+            psi.ArgumentList.Add("--default-signal=INT");
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display.Name;
         psi.Environment.Remove("WAYLAND_DISPLAY");
         return new RunningGame(Process.Start(psi) ?? throw new InvalidOperationException("Could not start the program."));
+    }
+
+    /// <summary>Whether this process ignores SIGINT (bit 2 of the kernel's SigIgn mask, signal 2).</summary>
+    private static bool InterruptIgnored()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << 1)) != 0;
+        return false;
     }
 
     private static ProcessResult Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
