@@ -28,7 +28,7 @@ internal static class PlaySceneUi
 
         BuildPlayPanel(root, ui, keys);
         BuildPoolTray(root, ui);
-        BuildPausePanel(root, ui, keys);
+        var optionsOverPause = BuildPausePanel(root, ui, keys);
         BuildCompletePanel(root, ui, keys);
         BuildFailPanel(root, ui, keys);
         BuildHint(root, ui);
@@ -42,7 +42,7 @@ internal static class PlaySceneUi
         ui.RewardedOrNotText = Line(ui.RewardedOrNotPanel, "RewardedOrNotText", "", 30f, 60f, 26f, Color.White);
 
         BuildPanelFocus(runtime, root, ui, keys);
-        root.AddComponent(new ControlsUnderPanels { Panels = [ui.LoadingPanel, ui.PausePanel!, ui.ChallengeCompletePanel!, ui.ChallengeFailPanel!] });
+        root.AddComponent(new ControlsUnderPanels { Panels = [ui.LoadingPanel, ui.PausePanel!, optionsOverPause, ui.ChallengeCompletePanel!, ui.ChallengeFailPanel!] });
         return keys;
     }
 
@@ -169,7 +169,8 @@ internal static class PlaySceneUi
         }
     }
 
-    private static void BuildPausePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
+    /// <returns>The options screen the pause panel's gear opens in its place.</returns>
+    private static SceneObject BuildPausePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)
     {
         var (screen, card) = Screen(root, "PausePanel", new Vector2(460f, 470f));
         ui.PausePanel = screen;
@@ -186,7 +187,9 @@ internal static class PlaySceneUi
         TextButton(card, "MoreGamesBtn", "MORE GAMES", top, small, new Vector2(88f, -324f), Slate, ui.MoreGames);
         Menu.Options.ControlsHint.Attach(Line(card, "Keys hint", "", 400f, 30f, 18f, Muted, bold: false),
             (a, d) => $"{Menu.Options.ControlsHint.Key(a, d, Core.GameActions.Pause, 2)} resume   {Menu.Options.ControlsHint.Key(a, d, Core.GameActions.Restart)} restart");
-        IconButton(card, "OptionsBtn", "gear", new Vector2(1f, 1f), new Vector2(-16f, -16f), 60f, Options.OptionsMenu.OpenOverPause(root.Runtime, screen, ui.PauseKeepsRunning));
+        IconButton(card, "OptionsBtn", "gear", new Vector2(1f, 1f), new Vector2(-16f, -16f), 60f,
+            Options.OptionsMenu.OpenOverPause(root.Runtime, screen, ui.PauseKeepsRunning, out var options));
+        return options;
     }
 
     private static void BuildCompletePanel(SceneObject root, PlayUIManager ui, PlayKeys keys)

@@ -61,6 +61,7 @@ public sealed class PauseAndFailLayoutTests
 
     [Theory]
     [InlineData("pause")]
+    [InlineData("options over the pause")]
     [InlineData("fail")]
     public void The_on_screen_controls_are_put_away_under_the_panel_and_back_once_driving_again(string panel)
     {
@@ -68,10 +69,23 @@ public sealed class PauseAndFailLayoutTests
         var controls = rig.Runtime.Objects.FindObjectOfType<DrivingControls>()!;
         Assert.True(controls.Canvas!.Object.ActiveInHierarchy);
 
-        Open(rig, panel);
+        Open(rig, panel == "fail" ? "fail" : "pause");
+        if (panel == "options over the pause")
+        {
+            // The gear puts the options screen in the pause panel's place: the pedals stay away under it.
+            rig.Driver.Click("OptionsBtn");
+            rig.Host.RunFrames(2);
+            Assert.True(rig.Driver.IsShown("OptionsScreen"));
+        }
         Assert.False(controls.Canvas.Object.ActiveInHierarchy, $"the pedals show under the {panel} panel");
 
         if (panel == "fail") return;
+        if (panel == "options over the pause")
+        {
+            PlayControllerTests.Press(rig, Key.Escape);
+            rig.Host.RunFrames(2);
+            Assert.True(rig.Driver.IsShown("PausePanel"));
+        }
         PlayControllerTests.Press(rig, Key.Escape);
         rig.Host.RunFrames(2);
         Assert.True(controls.Canvas.Object.ActiveInHierarchy, "the pedals did not come back after the pause");

@@ -44,9 +44,10 @@ internal static class OptionsMenu
     }
 
     /// <summary>The pause panel's OPTIONS button: hides the pause panel and opens the screen.</summary>
-    public static Action OpenOverPause(Runtime runtime, SceneObject pausePanel, ICollection<SceneObject>? keepRunning = null)
+    public static Action OpenOverPause(Runtime runtime, SceneObject pausePanel, ICollection<SceneObject>? keepRunning, out SceneObject layer)
     {
         var screen = OverPause(runtime, pausePanel, keepRunning);
+        layer = screen.Object;
         return () =>
         {
             pausePanel.SetActive(false);
