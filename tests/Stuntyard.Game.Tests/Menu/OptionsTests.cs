@@ -4,6 +4,7 @@ using Stuntyard.Engine.Hosting;
 using Stuntyard.Engine.Input;
 using Stuntyard.Engine.UI;
 using Stuntyard.Game.Menu;
+using Stuntyard.Game.Play;
 using Stuntyard.Game.Scenes.Options;
 using Stuntyard.Game.Scenes;
 using Stuntyard.Game.Tests.Play;
@@ -302,5 +303,28 @@ public class OptionsTests
         Assert.False(rig.Driver.IsShown("PlayPanel"));
         PlayControllerTests.Press(rig, Key.Escape);
         Assert.True(rig.Driver.IsShown("PlayPanel"));
+    }
+    [Fact]
+    public void The_speedometers_unit_is_chosen_on_the_hud_page_kept_and_put_back_by_defaults()
+    {
+        var (rig, _) = InOptions();
+        using (rig)
+        {
+            var kept = new List<SpeedUnit>();
+            HudSettings.Of(rig.Runtime).Remember = kept.Add;
+
+            rig.Click("OptionsTabHud");
+            Assert.True(Marked(rig, "OptionsSpeedKmh"));
+            rig.Click("OptionsSpeedMph");
+            Assert.Equal(SpeedUnit.Mph, HudSettings.Of(rig.Runtime).Units);
+            Assert.Equal([SpeedUnit.Mph], kept);
+            Assert.True(Marked(rig, "OptionsSpeedMph"));
+            Assert.False(Marked(rig, "OptionsSpeedKmh"));
+
+            rig.Click("OptionsDefaultsBtn");
+            Assert.Equal(SpeedUnit.Kmh, HudSettings.Of(rig.Runtime).Units);
+            Assert.Equal([SpeedUnit.Mph, SpeedUnit.Kmh], kept);
+            Assert.True(Marked(rig, "OptionsSpeedKmh"));
+        }
     }
 }

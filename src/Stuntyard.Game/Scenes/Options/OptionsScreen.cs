@@ -23,7 +23,7 @@ internal sealed class OptionsScreen : Behaviour
     public static readonly Vector2 BoxOffset = new(0, -36);
 
     /// <summary>The pages behind the tabs, left to right.</summary>
-    public static IOptionsPage[] Pages() => [new OptionsDisplayPage(), new OptionsSoundPage(), new OptionsControlsPage()];
+    public static IOptionsPage[] Pages() => [new OptionsDisplayPage(), new OptionsSoundPage(), new OptionsHudPage(), new OptionsControlsPage()];
 
     private readonly List<(IOptionsPage Page, SceneObject Area, Button Tab)> _pages = new();
     private int _shown;
