@@ -105,6 +105,13 @@ internal sealed class GameWindow : IDisposable, IDisplayTarget
         }
         else DefineInput();
         var log = _held ?? _runtime.Log;
+        // The controller database is 600 KB of text: read and merged meanwhile too (25–40 ms on the main thread).
+        var mappingsReady = Task.Run(() =>
+        {
+            var mappings = GamepadMappings.Load(Path.Combine(AppContext.BaseDirectory, GamepadMappings.FileName), _dataDir,
+                Environment.GetEnvironmentVariable(GamepadMappings.EnvironmentVariable), log);
+            return (mappings, mappings.Count > 0 ? mappings.Text() : "");
+        });
         try
         {
             RaylibLogBridge.Attach(log);
@@ -118,7 +125,7 @@ internal sealed class GameWindow : IDisposable, IDisplayTarget
             Raylib.SetWindowTitle(s_title);
             SetIcon(iconReady.GetAwaiter().GetResult());
             Raylib.SetWindowMinSize(LaunchFlags.MinWindowWidth, LaunchFlags.MinWindowHeight);
-            LoadGamepadMappings(log);
+            UseGamepadMappings(mappingsReady.GetAwaiter().GetResult(), log);
             // Escape belongs to the game (back, pause), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(settings.FrameCap);
@@ -167,11 +174,10 @@ internal sealed class GameWindow : IDisposable, IDisplayTarget
     }
 
     /// <summary>The shipped, the player's and the variable's controller mappings, handed to the window library once it is up.</summary>
-    private void LoadGamepadMappings(GameLog log)
+    private void UseGamepadMappings((GamepadMappings Mappings, string Text) loaded, GameLog log)
     {
-        var mappings = GamepadMappings.Load(Path.Combine(AppContext.BaseDirectory, GamepadMappings.FileName), _dataDir,
-            Environment.GetEnvironmentVariable(GamepadMappings.EnvironmentVariable), log);
-        if (mappings.Count > 0 && Raylib.SetGamepadMappings(mappings.Text()) == 0)
+        var (mappings, text) = loaded;
+        if (mappings.Count > 0 && Raylib.SetGamepadMappings(text) == 0)
             log.Error("Gamepad mappings: the window library refused them; pads it does not know by itself may read wrong.");
         _input.Mappings = mappings;
     }
